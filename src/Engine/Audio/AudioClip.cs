@@ -1,0 +1,15 @@
+namespace Backstep.Engine;
+
+/// <summary>A sound file by its path inside the assets folder, with its length in seconds.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string path, float length)
+    {
+        this.path = path;
+        this.length = length;
+    }
+
+    public string path { get; }
+    public float length { get; }
+    public string name => Path.GetFileNameWithoutExtension(path);
+}

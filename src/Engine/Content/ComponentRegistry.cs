@@ -1,0 +1,28 @@
+namespace Backstep.Engine;
+
+/// <summary>The component types a content file may name: the engine's own and those the
+/// game registers. Nothing else can be created from a file.</summary>
+public sealed class ComponentRegistry
+{
+    private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
+
+    public ComponentRegistry()
+    {
+        foreach (var t in typeof(Component).Assembly.GetTypes())
+            if (t.IsPublic && !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t != typeof(Transform) && t.GetConstructor(Type.EmptyTypes) != null)
+                types[t.Name] = t;
+    }
+
+    public void Register(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+            throw new ArgumentException($"{type.Name} is not a component type that content can create");
+        types[type.Name] = type;
+    }
+
+    public void Register<T>() where T : Component, new() => Register(typeof(T));
+
+    public Type? Find(string name) => types.GetValueOrDefault(name);
+
+    public IEnumerable<Type> Types => types.Values;
+}

@@ -1,0 +1,151 @@
+using System.Text.Json;
+
+namespace Backstep.Engine;
+
+/// <summary>A host's content: the scene list, scene templates (parsed once, instantiated on
+/// every load), prefabs and the asset resolvers that turn names into materials, sprites and
+/// clips.</summary>
+public sealed class ContentLibrary
+{
+    public const string SceneListPath = "scenes/scenes.json";
+
+    private readonly GameHost host;
+    private readonly Dictionary<string, ObjectTreeTemplate> scenes = new();
+    private readonly Dictionary<string, (string file, JsonDocument doc)> prefabJson = new();
+    private readonly Dictionary<string, ObjectTreeTemplate> prefabTemplates = new();
+    private readonly Dictionary<string, GameObject> prefabAssets = new();
+    private readonly HashSet<string> prefabsInProgress = new();
+    private readonly Dictionary<Type, Func<string, object?>> resolvers = new();
+    private SceneList? sceneList;
+
+    internal ContentLibrary(GameHost host, IContentSource source, ComponentRegistry registry)
+    {
+        this.host = host;
+        Source = source;
+        Registry = registry;
+    }
+
+    public IContentSource Source { get; }
+    public ComponentRegistry Registry { get; }
+
+    /// <summary>The scene list, read on first use. A bad list is a content error.</summary>
+    public SceneList SceneList
+    {
+        get
+        {
+            if (sceneList != null) return sceneList;
+            var text = Source.ReadText(SceneListPath);
+            sceneList = text == null ? SceneList.Empty(SceneListPath) : SceneList.Parse(SceneListPath, text);
+            return sceneList;
+        }
+    }
+
+    /// <summary>Lets content name assets of type <typeparamref name="T"/> by text.</summary>
+    public void RegisterAsset<T>(Func<string, T?> resolve) where T : class => resolvers[typeof(T)] = resolve;
+
+    internal Func<string, object?>? AssetResolver(Type t) => resolvers.GetValueOrDefault(t);
+
+    /// <summary>The parsed template of a scene; parsed and checked on first use only.</summary>
+    internal ObjectTreeTemplate SceneTemplate(SceneEntry entry)
+    {
+        if (scenes.TryGetValue(entry.file, out var t)) return t;
+        var path = "scenes/" + entry.file;
+        var text = Source.ReadText(path) ?? throw new ContentError(path, "", "file not found");
+        using var doc = JsonText.Parse(path, text);
+        t = new TreeParser(this).ParseScene(path, doc.RootElement);
+        scenes[entry.file] = t;
+        return t;
+    }
+
+    /// <summary>Parses and checks a scene given as text (fixtures and tools).</summary>
+    internal ObjectTreeTemplate ParseSceneText(string displayName, string json)
+    {
+        using var doc = JsonText.Parse(displayName, json);
+        return new TreeParser(this).ParseScene(displayName, doc.RootElement);
+    }
+
+    /// <summary>Checks every scene in the list; returns one message per bad file.</summary>
+    public List<string> CheckAll()
+    {
+        var problems = new List<string>();
+        foreach (var e in SceneList.Entries)
+        {
+            try { SceneTemplate(e); }
+            catch (ContentError err) { problems.Add(err.Message); }
+        }
+        return problems;
+    }
+
+    internal (string file, JsonElement root) PrefabJson(string name)
+    {
+        if (prefabJson.TryGetValue(name, out var cached)) return (cached.file, cached.doc.RootElement);
+        if (name.Contains("..", StringComparison.Ordinal) || name.StartsWith('/')) throw new FileNotFoundException(name);
+        var path = "prefabs/" + name + ".json";
+        var text = Source.ReadText(path) ?? throw new FileNotFoundException(path);
+        var doc = JsonText.Parse(path, text);
+        prefabJson[name] = (path, doc);
+        return (path, doc.RootElement);
+    }
+
+    /// <summary>The template of a prefab used as an asset ("prefab:name"); null while that
+    /// prefab is itself being parsed (a prefab may name itself as a template).</summary>
+    internal ObjectTreeTemplate? TryPrefabAssetTemplate(string name, string file, string at)
+    {
+        if (prefabTemplates.TryGetValue(name, out var t)) return t;
+        if (!prefabsInProgress.Add(name)) return null;
+        try
+        {
+            t = new TreeParser(this).ParsePrefab(name);
+        }
+        catch (FileNotFoundException) { throw new ContentError(file, at, $"no prefab '{name}'"); }
+        finally { prefabsInProgress.Remove(name); }
+        prefabTemplates[name] = t;
+        return t;
+    }
+
+    /// <summary>The live template object of a prefab: outside every scene, copied by Instantiate.</summary>
+    public GameObject PrefabAsset(string name)
+    {
+        if (prefabAssets.TryGetValue(name, out var go)) return go;
+        var t = TryPrefabAssetTemplate(name, "prefab:" + name, "") ?? throw new ContentError("prefab:" + name, "", "prefab is still being read");
+        go = Build(t)[0];
+        prefabAssets[name] = go;
+        return go;
+    }
+
+    /// <summary>Makes the objects of a template (not yet in any scene).</summary>
+    internal List<GameObject> Build(ObjectTreeTemplate t)
+    {
+        var objs = new GameObject[t.nodes.Count];
+        var roots = new List<GameObject>(t.roots.Count);
+        for (int i = 0; i < objs.Length; i++)
+        {
+            var n = t.nodes[i];
+            var go = new GameObject(n.name) { tag = n.tag, layer = n.layer };
+            go.SetHost(host);
+            go.SetActiveRaw(n.active);
+            go.transform.SetPoseRaw(n.position, n.rotation, n.scale);
+            if (n.parent != null) objs[n.parent.index].transform.AddChildRaw(go.transform);
+            else roots.Add(go);
+            go.activeInHierarchyFlag = n.active && (n.parent == null || objs[n.parent.index].activeInHierarchyFlag);
+            foreach (var ct in n.components)
+            {
+                var c = (Component)Activator.CreateInstance(ct.type)!;
+                c.Attach(go);
+                go.components.Add(c);
+            }
+            objs[i] = go;
+        }
+        var ctx = new InstanceContext { host = host, objects = objs };
+        for (int i = 0; i < objs.Length; i++)
+        {
+            var n = t.nodes[i];
+            for (int j = 0; j < n.components.Count; j++)
+            {
+                var c = objs[i].components[j + 1];
+                foreach (var a in n.components[j].fields) a.member.Set(c, a.value.Make(ctx));
+            }
+        }
+        return roots;
+    }
+}

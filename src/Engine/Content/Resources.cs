@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace Backstep.Engine;
+
+/// <summary>
+/// Named resources of <c>resources.json</c> (materials and sprites such as "Materials/cl3" and
+/// "Sprite/eye1") and audio clips by file path. Each host makes its own copies once, so a
+/// behaviour changing a material changes it for everything of that host that uses it.
+/// </summary>
+public sealed class Resources
+{
+    public const string FilePath = "resources.json";
+
+    private readonly GameHost host;
+    private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private bool loaded;
+
+    internal Resources(GameHost host)
+    {
+        this.host = host;
+        host.Content.RegisterAsset(LoadMaterial);
+        host.Content.RegisterAsset(LoadSprite);
+        host.Content.RegisterAsset(LoadClip);
+    }
+
+    public Material? LoadMaterial(string name) { EnsureLoaded(); return materials.GetValueOrDefault(name); }
+    public Sprite? LoadSprite(string name) { EnsureLoaded(); return sprites.GetValueOrDefault(name); }
+
+    public IEnumerable<string> MaterialNames { get { EnsureLoaded(); return materials.Keys; } }
+    public IEnumerable<string> SpriteNames { get { EnsureLoaded(); return sprites.Keys; } }
+
+    /// <summary>A sound by its path inside the assets folder ("audio/jump.wav"); null when absent.</summary>
+    public AudioClip? LoadClip(string path)
+    {
+        if (clips.TryGetValue(path, out var c)) return c;
+        if (path.Contains("..", StringComparison.Ordinal) || !host.Content.Source.Exists(path)) return null;
+        c = new AudioClip(path, ClipLength.Of(host.Content.Source, path));
+        clips[path] = c;
+        return c;
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        var text = host.Content.Source.ReadText(FilePath);
+        if (text == null) return;
+        using var doc = JsonText.Parse(FilePath, text);
+        var root = doc.RootElement;
+        var parser = new TreeParser(host.Content);
+        if (root.TryGetProperty("materials", out var mats))
+            foreach (var p in mats.EnumerateObject())
+            {
+                var m = (Material)parser.BindPlain(typeof(Material), p.Value, FilePath, "materials." + p.Name, host);
+                m.name = p.Name;
+                materials[p.Name] = m;
+            }
+        if (root.TryGetProperty("sprites", out var spr))
+            foreach (var p in spr.EnumerateObject())
+            {
+                var s = (Sprite)parser.BindPlain(typeof(Sprite), p.Value, FilePath, "sprites." + p.Name, host);
+                s.name = p.Name;
+                sprites[p.Name] = s;
+            }
+    }
+}

@@ -1,0 +1,360 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Backstep.Engine;
+
+/// <summary>Turns scene and prefab JSON into checked object-tree templates.</summary>
+internal sealed class TreeParser
+{
+    private readonly ContentLibrary lib;
+    private readonly List<RefNode> refs = new();
+    private readonly List<string> prefabStack = new();
+
+    private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
+        { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "prefab", "set" };
+
+    public TreeParser(ContentLibrary lib) => this.lib = lib;
+
+    private readonly record struct Ctx(string file, ObjectTemplate? baseNode, ObjectTemplate? selfNode);
+
+    public ObjectTreeTemplate ParseScene(string file, JsonElement root)
+    {
+        var tree = new ObjectTreeTemplate { file = file };
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new ContentError(file, "objects", "expected an array of objects");
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != "objects") throw new ContentError(file, p.Name, "unknown key");
+        int i = 0;
+        foreach (var e in objects.EnumerateArray())
+            tree.roots.Add(ParseEntry(e, $"objects[{i++}]", null, new Ctx(file, null, null)));
+        Finish(tree);
+        return tree;
+    }
+
+    public ObjectTreeTemplate ParsePrefab(string name)
+    {
+        var (file, root) = lib.PrefabJson(name);
+        var tree = new ObjectTreeTemplate { file = file };
+        prefabStack.Add(name);
+        var node = new ObjectTemplate();
+        ParseInto(node, root, "", new Ctx(file, node, node));
+        prefabStack.RemoveAt(prefabStack.Count - 1);
+        tree.roots.Add(node);
+        Finish(tree);
+        return tree;
+    }
+
+    private void Finish(ObjectTreeTemplate tree)
+    {
+        tree.Index();
+        foreach (var r in refs) Resolve(r, tree);
+        refs.Clear();
+    }
+
+    private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path, "expected an object");
+        var node = new ObjectTemplate { parent = parent };
+        if (e.TryGetProperty("prefab", out var prefabName))
+        {
+            if (prefabName.ValueKind != JsonValueKind.String) throw new ContentError(outer.file, path + ".prefab", "expected a string");
+            var name = prefabName.GetString()!;
+            if (prefabStack.Contains(name))
+                throw new ContentError(outer.file, path + ".prefab", $"prefab '{name}' includes itself ({string.Join(" > ", prefabStack)} > {name})");
+            (string pfile, JsonElement proot) = Wrap(outer.file, path + ".prefab", () => lib.PrefabJson(name));
+            prefabStack.Add(name);
+            ParseInto(node, proot, "", new Ctx(pfile, node, node));
+            prefabStack.RemoveAt(prefabStack.Count - 1);
+            ApplyInstance(node, e, path, outer);
+        }
+        else
+        {
+            ParseInto(node, e, path, outer with { selfNode = node });
+        }
+        return node;
+    }
+
+    private static T Wrap<T>(string file, string path, Func<T> f)
+    {
+        try { return f(); }
+        catch (FileNotFoundException) { throw new ContentError(file, path, "no such prefab file"); }
+    }
+
+    private void ParseInto(ObjectTemplate node, JsonElement e, string path, Ctx ctx)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentError(ctx.file, path, "expected an object");
+        if (e.TryGetProperty("prefab", out _) && path.Length == 0) throw new ContentError(ctx.file, "prefab", "a prefab file's root cannot itself be a prefab instance");
+        foreach (var p in e.EnumerateObject())
+            if (!ObjectKeys.Contains(p.Name) || p.Name == "set") throw new ContentError(ctx.file, Join(path, p.Name), "unknown key");
+        ApplyObjectProperties(node, e, path, ctx.file);
+        if (e.TryGetProperty("components", out var comps)) ParseComponents(node, comps, Join(path, "components"), ctx with { selfNode = node });
+        if (e.TryGetProperty("children", out var kids)) ParseChildren(node, kids, Join(path, "children"), ctx);
+    }
+
+    private void ApplyInstance(ObjectTemplate node, JsonElement e, string path, Ctx outer)
+    {
+        foreach (var p in e.EnumerateObject())
+            if (!ObjectKeys.Contains(p.Name)) throw new ContentError(outer.file, Join(path, p.Name), "unknown key");
+        ApplyObjectProperties(node, e, path, outer.file);
+        if (e.TryGetProperty("set", out var set))
+        {
+            if (set.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path + ".set", "expected an object of \"child/Component.field\": value");
+            foreach (var p in set.EnumerateObject()) ApplyOverride(node, p.Name, p.Value, $"{path}.set.{p.Name}", outer);
+        }
+        if (e.TryGetProperty("components", out var comps)) ParseComponents(node, comps, Join(path, "components"), outer with { selfNode = node });
+        if (e.TryGetProperty("children", out var kids)) ParseChildren(node, kids, Join(path, "children"), outer);
+    }
+
+    private void ParseChildren(ObjectTemplate node, JsonElement kids, string path, Ctx ctx)
+    {
+        if (kids.ValueKind != JsonValueKind.Array) throw new ContentError(ctx.file, path, "expected an array");
+        int i = 0;
+        foreach (var k in kids.EnumerateArray())
+            node.children.Add(ParseEntry(k, $"{path}[{i++}]", node, ctx));
+    }
+
+    private static string Join(string path, string key) => path.Length == 0 ? key : path + "." + key;
+
+    private static void ApplyObjectProperties(ObjectTemplate node, JsonElement e, string path, string file)
+    {
+        foreach (var p in e.EnumerateObject())
+        {
+            string at = Join(path, p.Name);
+            var v = p.Value;
+            switch (p.Name)
+            {
+                case "name": node.name = Str(v, file, at); break;
+                case "tag": node.tag = Str(v, file, at); break;
+                case "layer":
+                    if (!v.TryGetInt32Safe(out int layer) || layer < 0 || layer > 31) throw new ContentError(file, at, "expected a layer from 0 to 31");
+                    node.layer = layer; break;
+                case "active":
+                    if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, at, "expected true or false");
+                    node.active = v.GetBoolean(); break;
+                case "position": node.position = Vec3(v, file, at, 0f); break;
+                case "rotation": node.rotation = Num(v, file, at); break;
+                case "scale": node.scale = Vec3(v, file, at, 1f); break;
+            }
+        }
+    }
+
+    private void ParseComponents(ObjectTemplate node, JsonElement comps, string path, Ctx ctx)
+    {
+        if (comps.ValueKind != JsonValueKind.Array) throw new ContentError(ctx.file, path, "expected an array");
+        int i = 0;
+        foreach (var c in comps.EnumerateArray())
+        {
+            string at = $"{path}[{i++}]";
+            if (c.ValueKind != JsonValueKind.Object) throw new ContentError(ctx.file, at, "expected an object");
+            if (!c.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+                throw new ContentError(ctx.file, at + ".type", "expected a component type name");
+            var type = lib.Registry.Find(typeName.GetString()!)
+                       ?? throw new ContentError(ctx.file, at + ".type", $"unknown component type '{typeName.GetString()}'");
+            var ct = new ComponentTemplate { type = type };
+            foreach (var p in c.EnumerateObject())
+            {
+                if (p.Name == "type") continue;
+                ct.fields.Add(ParseAssignment(type, p.Name, p.Value, $"{at}.{p.Name}", ctx));
+            }
+            node.components.Add(ct);
+        }
+    }
+
+    private Assignment ParseAssignment(Type type, string field, JsonElement value, string at, Ctx ctx)
+    {
+        if (!MemberSetter.For(type).TryGetValue(field, out var member))
+            throw new ContentError(ctx.file, at, $"unknown field '{field}' of {type.Name}");
+        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx) };
+    }
+
+    private void ApplyOverride(ObjectTemplate instance, string key, JsonElement value, string at, Ctx outer)
+    {
+        int slash = key.LastIndexOf('/');
+        string objPath = slash < 0 ? "" : key[..slash];
+        string compField = slash < 0 ? key : key[(slash + 1)..];
+        int dot = compField.IndexOf('.');
+        if (dot <= 0) throw new ContentError(outer.file, at, "expected a key of the form \"child/Component.field\"");
+        string compName = compField[..dot], field = compField[(dot + 1)..];
+        var target = instance;
+        foreach (var part in objPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            target = target.Child(part) ?? throw new ContentError(outer.file, at, $"the prefab has no object '{objPath}'");
+        var ct = target.components.FirstOrDefault(c => c.type.Name == compName)
+                 ?? throw new ContentError(outer.file, at, $"object '{target.name}' has no component {compName}");
+        var assignment = ParseAssignment(ct.type, field, value, at, outer with { selfNode = target });
+        ct.fields.RemoveAll(a => a.member.Name == field);
+        ct.fields.Add(assignment);
+    }
+
+    // --- values ---
+
+    private ValueNode ParseValue(Type t, JsonElement v, string at, Ctx ctx)
+    {
+        string file = ctx.file;
+        if (t == typeof(int))
+        {
+            if (!v.TryGetInt32Safe(out int i)) throw new ContentError(file, at, "expected an integer");
+            return new ConstNode(i);
+        }
+        if (t == typeof(float)) return new ConstNode(Num(v, file, at));
+        if (t == typeof(double)) return new ConstNode((double)Num(v, file, at));
+        if (t == typeof(bool))
+        {
+            if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, at, "expected true or false");
+            return new ConstNode(v.GetBoolean());
+        }
+        if (t == typeof(string))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return new ConstNode(null);
+            return new ConstNode(Str(v, file, at));
+        }
+        if (t.IsEnum)
+        {
+            if (v.ValueKind != JsonValueKind.String || !Enum.TryParse(t, v.GetString(), true, out var ev))
+                throw new ContentError(file, at, $"expected one of {string.Join(", ", Enum.GetNames(t))}");
+            return new ConstNode(ev);
+        }
+        if (t == typeof(Vector2)) { var x = Vec3(v, file, at, 0f); return new ConstNode(new Vector2(x.X, x.Y)); }
+        if (t == typeof(Vector3)) return new ConstNode(Vec3(v, file, at, 0f));
+        if (t == typeof(Color)) return new ConstNode(ParseColor(v, file, at));
+        if (typeof(EngineObject).IsAssignableFrom(t))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return new ConstNode(null);
+            var s = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+            if (s.StartsWith('@'))
+            {
+                var r = new RefNode { text = s, target = t, baseNode = ctx.baseNode, selfNode = ctx.selfNode, file = file, jsonPath = at };
+                refs.Add(r);
+                return r;
+            }
+            if (s.StartsWith("prefab:", StringComparison.Ordinal))
+            {
+                var name = s["prefab:".Length..];
+                var asset = lib.TryPrefabAssetTemplate(name, file, at);
+                if (asset != null && !asset.roots[0].HasComponent(t))
+                    throw new ContentError(file, at, $"prefab '{name}' has no {t.Name}");
+                return new AssetObjectNode { prefab = name, target = t };
+            }
+            throw new ContentError(file, at, "expected a reference: \"@path/to/object\" or \"prefab:name\"");
+        }
+        var resolver = lib.AssetResolver(t);
+        if (resolver != null)
+        {
+            if (v.ValueKind == JsonValueKind.Null) return new ConstNode(null);
+            var name = Str(v, file, at);
+            return new ConstNode(resolver(name) ?? throw new ContentError(file, at, $"unknown {t.Name} '{name}'"));
+        }
+        if (t.IsArray || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            var elem = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
+            if (v.ValueKind != JsonValueKind.Array) throw new ContentError(file, at, "expected an array");
+            var items = new List<ValueNode>();
+            int i = 0;
+            foreach (var item in v.EnumerateArray()) items.Add(ParseValue(elem, item, $"{at}[{i++}]", ctx));
+            return new ListNode { type = t, elementType = elem, items = items.ToArray() };
+        }
+        if (t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null && t.Namespace != null && !t.Namespace.StartsWith("System", StringComparison.Ordinal))
+        {
+            if (v.ValueKind == JsonValueKind.Null) return new ConstNode(null);
+            if (v.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object");
+            var fields = new List<Assignment>();
+            foreach (var p in v.EnumerateObject()) fields.Add(ParseAssignment(t, p.Name, p.Value, $"{at}.{p.Name}", ctx));
+            return new NestedNode { type = t, fields = fields };
+        }
+        throw new ContentError(file, at, $"a value of type {t.Name} cannot be written in a file");
+    }
+
+    /// <summary>Binds a JSON object to a fresh plain data object (resources, settings).</summary>
+    public object BindPlain(Type t, JsonElement v, string file, string at, GameHost host)
+    {
+        var node = ParseValue(t, v, at, new Ctx(file, null, null));
+        if (refs.Count > 0) throw new ContentError(file, refs[0].jsonPath, "references are not allowed here");
+        return node.Make(new InstanceContext { host = host, objects = Array.Empty<GameObject>() })!;
+    }
+
+    private static void Resolve(RefNode r, ObjectTreeTemplate tree)
+    {
+        string s = r.text[1..];
+        ObjectTemplate? node;
+        IEnumerable<string> parts;
+        if (s.StartsWith('/'))
+        {
+            var segs = s.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            node = segs.Length == 0 ? null : tree.roots.FirstOrDefault(x => x.name == segs[0]);
+            parts = segs.Skip(1);
+        }
+        else if (s == "." || s == ".." || s.StartsWith("./", StringComparison.Ordinal) || s.StartsWith("../", StringComparison.Ordinal))
+        {
+            node = r.selfNode;
+            parts = s.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        }
+        else if (r.baseNode != null)
+        {
+            node = r.baseNode;
+            parts = s.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        }
+        else
+        {
+            var segs = s.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            node = segs.Length == 0 ? null : tree.roots.FirstOrDefault(x => x.name == segs[0]);
+            parts = segs.Skip(1);
+        }
+        foreach (var part in parts)
+        {
+            if (node == null) break;
+            node = part switch { "." => node, ".." => node.parent, _ => node.Child(part) };
+        }
+        if (node == null) throw new ContentError(r.file, r.jsonPath, $"no object at '{r.text}'");
+        if (!node.HasComponent(r.target)) throw new ContentError(r.file, r.jsonPath, $"object at '{r.text}' has no {r.target.Name}");
+        r.resolved = node;
+    }
+
+    // --- primitives ---
+
+    private static string Str(JsonElement v, string file, string at)
+    {
+        if (v.ValueKind != JsonValueKind.String) throw new ContentError(file, at, "expected a string");
+        return v.GetString()!;
+    }
+
+    private static float Num(JsonElement v, string file, string at)
+    {
+        if (v.ValueKind != JsonValueKind.Number) throw new ContentError(file, at, "expected a number");
+        return v.GetSingle();
+    }
+
+    private static Vector3 Vec3(JsonElement v, string file, string at, float defaultZ)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is < 2 or > 3)
+            throw new ContentError(file, at, "expected [x, y] or [x, y, z]");
+        float x = Num(v[0], file, at + "[0]"), y = Num(v[1], file, at + "[1]");
+        float z = v.GetArrayLength() == 3 ? Num(v[2], file, at + "[2]") : defaultZ;
+        return new Vector3(x, y, z);
+    }
+
+    internal static Color ParseColor(JsonElement v, string file, string at)
+    {
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            var s = v.GetString()!.TrimStart('#');
+            if ((s.Length == 6 || s.Length == 8) && uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out uint hex))
+            {
+                if (s.Length == 6) hex = (hex << 8) | 0xFF;
+                return new Color((hex >> 24 & 0xFF) / 255f, (hex >> 16 & 0xFF) / 255f, (hex >> 8 & 0xFF) / 255f, (hex & 0xFF) / 255f);
+            }
+            throw new ContentError(file, at, "expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]");
+        }
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is < 3 or > 4)
+            throw new ContentError(file, at, "expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]");
+        return new Color(Num(v[0], file, at + "[0]"), Num(v[1], file, at + "[1]"), Num(v[2], file, at + "[2]"),
+            v.GetArrayLength() == 4 ? Num(v[3], file, at + "[3]") : 1f);
+    }
+}
+
+internal static class JsonElementExtensions
+{
+    public static bool TryGetInt32Safe(this JsonElement v, out int value)
+    {
+        value = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
+}

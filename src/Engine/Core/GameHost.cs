@@ -1,0 +1,469 @@
+using System.Numerics;
+
+namespace Backstep.Engine;
+
+/// <summary>What a host is made from.</summary>
+public sealed class HostOptions
+{
+    public IContentSource? content;
+    public ComponentRegistry? registry;
+    /// <summary>Folder of the progress file; null keeps progress in memory only.</summary>
+    public string? dataFolder;
+    public int seed = 1;
+    public IClock? clock;
+}
+
+/// <summary>
+/// One game world: its time, scene, physics, store, random generator, log and services.
+/// Nothing is shared between hosts, so many can run side by side in one process.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<GameObject> roots = new();
+    private readonly List<Behaviour> newBehaviours = new();
+    private readonly List<Behaviour> unstarted = new();
+    private readonly List<Behaviour> updates = new();
+    private readonly List<Behaviour> fixedUpdates = new();
+    private readonly List<Behaviour> lateUpdates = new();
+    private readonly List<(GameObject obj, Component? comp)> destroyQueue = new();
+    private readonly List<GameObject> removalScratch = new();
+    private bool listsNeedCompaction;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Log = new Log();
+        Time = new Time();
+        Random = new Chance(options.seed);
+        Application = new ApplicationSettings();
+        Services = new Services(options.clock ?? new FakeClock());
+        Store = options.dataFolder == null ? new ProgressStore(Log) : new ProgressStore(options.dataFolder, Log);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem();
+        Audio = new AudioSystem();
+        Particles = new ParticleWorld();
+        Ui = new UiSystem();
+        Content = new ContentLibrary(this, options.content ?? new MemorySource(), options.registry ?? new ComponentRegistry());
+        Resources = new Resources(this);
+    }
+
+    public Log Log { get; }
+    public Time Time { get; }
+    public Chance Random { get; }
+    public ApplicationSettings Application { get; }
+    public Services Services { get; }
+    public ProgressStore Store { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public ParticleWorld Particles { get; }
+    public UiSystem Ui { get; }
+    public ContentLibrary Content { get; }
+    public Resources Resources { get; }
+
+    /// <summary>The root objects of the active scene, in sibling order.</summary>
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs one frame of <paramref name="realDt"/> seconds of real time.</summary>
+    public void Frame(float realDt)
+    {
+        var t = Time;
+        float real = Math.Clamp(realDt, 0f, t.maximumDeltaTime);
+        float dt = real * Math.Max(0f, t.timeScale);
+        t.frameCount++;
+        t.realDelta = real;
+        t.frameDelta = dt;
+        t.realClock += real;
+
+        // 1. input
+        Ui.ProcessInput();
+
+        // 2. start
+        RunStarts();
+
+        // 3. fixed steps
+        t.gameClock += dt;
+        int steps = 0;
+        double fdt = t.fixedDeltaTime;
+        while (dt > 0f && t.fixedClock + fdt <= t.gameClock + 1e-9)
+        {
+            if (steps == t.maximumFixedSteps) { t.fixedClock = t.gameClock; break; }
+            t.fixedClock += fdt;
+            t.inFixedStep = true;
+            for (int i = 0; i < fixedUpdates.Count; i++)
+            {
+                var b = fixedUpdates[i];
+                if (b.started && b.Runs) b.CallFixedUpdate();
+            }
+            Physics.Step(t.fixedDeltaTime);
+            t.inFixedStep = false;
+            steps++;
+        }
+
+        // 4. update
+        for (int i = 0; i < updates.Count; i++)
+        {
+            var b = updates[i];
+            if (b.started && b.Runs) b.CallUpdate();
+        }
+
+        // 5. delayed calls and routines
+        Scheduler.RunDue();
+
+        // 6. animation, then the engine's audio clocks and particles
+        Animation.Step(dt);
+        Audio.Step(dt);
+        Particles.Step(dt);
+
+        // 7. late update
+        for (int i = 0; i < lateUpdates.Count; i++)
+        {
+            var b = lateUpdates[i];
+            if (b.started && b.Runs) b.CallLateUpdate();
+        }
+
+        // 8. end of frame
+        EndOfFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (newBehaviours.Count > 0)
+        {
+            foreach (var b in newBehaviours)
+            {
+                if (b.removed) continue;
+                unstarted.Add(b);
+                if (b.Has(Hook.Update)) updates.Add(b);
+                if (b.Has(Hook.FixedUpdate)) fixedUpdates.Add(b);
+                if (b.Has(Hook.LateUpdate)) lateUpdates.Add(b);
+            }
+            newBehaviours.Clear();
+        }
+        if (unstarted.Count == 0) return;
+        int keep = 0;
+        int count = unstarted.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = unstarted[i];
+            if (b.removed) continue;
+            if (!b.Runs) { unstarted[keep++] = b; continue; }
+            b.started = true;
+            if (b.Has(Hook.Start)) b.CallStart();
+        }
+        // behaviours that joined during these starts wait in newBehaviours, so the list only shrinks here
+        unstarted.RemoveRange(keep, count - keep);
+    }
+
+    private void EndOfFrame()
+    {
+        if (destroyQueue.Count > 0) ProcessDestroys();
+        if (listsNeedCompaction) Compact();
+        if (Scenes.requested != null)
+        {
+            var entry = Scenes.requested;
+            Scenes.requested = null;
+            LoadNow(entry);
+        }
+        Store.Flush();
+    }
+
+    // ---------------------------------------------------------------- scenes
+
+    /// <summary>Replaces the active scene by the listed scene now (outside a frame). A bad
+    /// file is logged and the current scene stays.</summary>
+    public bool LoadScene(string nameOrNumber)
+    {
+        var list = Content.SceneList;
+        var entry = int.TryParse(nameOrNumber, out int n) ? list.ByNumber(n) : list.ByName(nameOrNumber);
+        if (entry == null) { Log.Error($"{list.File}: no scene '{nameOrNumber}'"); return false; }
+        return LoadNow(entry);
+    }
+
+    private bool LoadNow(SceneEntry entry)
+    {
+        ObjectTreeTemplate template;
+        try { template = Content.SceneTemplate(entry); }
+        catch (ContentError e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+        UnloadAll();
+        Scenes.Active = new SceneInfo(entry.number, entry.name);
+        foreach (var root in Content.Build(template)) EnterWorld(root, null);
+        return true;
+    }
+
+    /// <summary>Puts a template built in code or from text into the active scene (fixtures).</summary>
+    public void LoadSceneText(string displayName, string json, int number = 0, string? name = null)
+    {
+        var template = Content.ParseSceneText(displayName, json);
+        UnloadAll();
+        Scenes.Active = new SceneInfo(number, name ?? displayName);
+        foreach (var root in Content.Build(template)) EnterWorld(root, null);
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var r in roots.ToArray()) RemoveTree(r);
+        ProcessRemovals();
+        roots.Clear();
+        Scheduler.Clear();
+        Physics.Reset();
+        destroyQueue.Clear();
+        Compact();
+        newBehaviours.Clear();
+    }
+
+    // ---------------------------------------------------------------- objects
+
+    /// <summary>Creates an empty object in the active scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        go.SetHost(this);
+        if (parent != null) parent.AddChildRaw(go.transform);
+        go.activeInHierarchyFlag = parent == null || parent.gameObject.activeInHierarchyFlag;
+        EnterWorld(go, parent);
+        return go;
+    }
+
+    internal List<GameObject>? RootList(GameObject go) => go.inWorld && go.transform.parent == null ? roots : null;
+    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+
+    private void EnterWorld(GameObject root, Transform? parent)
+    {
+        if (parent == null) roots.Add(root);
+        root.activeInHierarchyFlag = root.activeSelf && (parent == null || parent.gameObject.activeInHierarchyFlag);
+        MarkInWorld(root);
+        AttachAll(root);
+        EnableAll(root);
+    }
+
+    private static void MarkInWorld(GameObject go)
+    {
+        go.inWorld = true;
+        var p = go.transform.parent;
+        go.activeInHierarchyFlag = go.activeSelf && (p == null || p.gameObject.activeInHierarchyFlag);
+        for (int i = 0; i < go.transform.childCount; i++) MarkInWorld(go.transform.GetChild(i).gameObject);
+    }
+
+    private static void AttachAll(GameObject go)
+    {
+        for (int i = 0; i < go.components.Count; i++)
+        {
+            var c = go.components[i];
+            if (c.attachedToWorld) continue;
+            c.attachedToWorld = true;
+            c.OnEngineAttach();
+        }
+        for (int i = 0; i < go.transform.childCount; i++) AttachAll(go.transform.GetChild(i).gameObject);
+    }
+
+    private static void EnableAll(GameObject go)
+    {
+        for (int i = 0; i < go.components.Count; i++) go.components[i].RefreshEnabled();
+        for (int i = 0; i < go.transform.childCount; i++) EnableAll(go.transform.GetChild(i).gameObject);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        c.attachedToWorld = true;
+        c.OnEngineAttach();
+        c.RefreshEnabled();
+    }
+
+    internal void BehaviourAttached(Behaviour b) => newBehaviours.Add(b);
+
+    internal GameObject Instantiate(GameObject original, Vector3? position, float? rotation, Transform? parent)
+    {
+        var map = new CopyMap();
+        var copy = CopyTree(original, map);
+        FillCopies(original, copy, map);
+        if (parent != null) parent.AddChildRaw(copy.transform);
+        if (position.HasValue) copy.transform.position = position.Value;
+        if (rotation.HasValue) copy.transform.rotation = rotation.Value;
+        EnterWorld(copy, parent);
+        return copy;
+    }
+
+    private GameObject CopyTree(GameObject src, CopyMap map)
+    {
+        var go = new GameObject(src.name) { tag = src.tag, layer = src.layer };
+        go.SetHost(this);
+        go.SetActiveRaw(src.activeSelf);
+        go.transform.CopyPose(src.transform);
+        map.Add(src, go);
+        map.Add(src.transform, go.transform);
+        for (int i = 1; i < src.components.Count; i++)
+        {
+            var sc = src.components[i];
+            if (sc.removed) continue;
+            var c = (Component)Activator.CreateInstance(sc.GetType())!;
+            c.Attach(go);
+            go.components.Add(c);
+            map.Add(sc, c);
+        }
+        for (int i = 0; i < src.transform.childCount; i++)
+            go.transform.AddChildRaw(CopyTree(src.transform.GetChild(i).gameObject, map).transform);
+        return go;
+    }
+
+    private static void FillCopies(GameObject src, GameObject copy, CopyMap map)
+    {
+        int j = 1;
+        for (int i = 1; i < src.components.Count; i++)
+        {
+            if (src.components[i].removed) continue;
+            copy.components[j++].CopyFrom(src.components[i], map);
+        }
+        for (int i = 0; i < src.transform.childCount; i++)
+            FillCopies(src.transform.GetChild(i).gameObject, copy.transform.GetChild(i).gameObject, map);
+    }
+
+    internal void Destroy(GameObject go, Component? comp, float delay)
+    {
+        if (go.removed) return;
+        if (delay > 0f && comp == null) { Scheduler.DestroyLater(go, delay); return; }
+        if (comp is Transform) { Log.Error($"{go.path}: a Transform cannot be destroyed; destroy the object"); return; }
+        if (comp == null) go.pendingDestroy = true;
+        destroyQueue.Add((go, comp));
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var (go, comp) = destroyQueue[i];
+            if (go.removed) continue;
+            if (comp != null)
+            {
+                if (comp.removed) continue;
+                comp.removed = true;
+                comp.RefreshEnabled();
+                if (comp.attachedToWorld) comp.OnEngineRemove();
+                go.components.Remove(comp);
+                listsNeedCompaction = true;
+                continue;
+            }
+            RemoveTree(go);
+        }
+        destroyQueue.Clear();
+        ProcessRemovals();
+    }
+
+    private void RemoveTree(GameObject go)
+    {
+        if (go.removed) return;
+        removalScratch.Add(go);
+        Collect(go);
+        void Collect(GameObject g)
+        {
+            for (int i = 0; i < g.transform.childCount; i++)
+            {
+                var c = g.transform.GetChild(i).gameObject;
+                if (!c.removed) { removalScratch.Add(c); Collect(c); }
+            }
+        }
+    }
+
+    private void ProcessRemovals()
+    {
+        if (removalScratch.Count == 0) return;
+        // every object of the trees counts as gone before any handler runs
+        foreach (var g in removalScratch) { g.removed = true; g.activationEpoch++; }
+        foreach (var g in removalScratch)
+            foreach (var c in g.components) { c.removed = true; c.RefreshEnabled(); }
+        foreach (var g in removalScratch)
+            foreach (var c in g.components) if (c.attachedToWorld) c.OnEngineRemove();
+        foreach (var g in removalScratch)
+        {
+            var p = g.transform.parent;
+            if (p != null) { if (!p.gameObject.removed) p.RemoveChildRaw(g.transform); }
+            else roots.Remove(g);
+            g.inWorld = false;
+        }
+        removalScratch.Clear();
+        listsNeedCompaction = true;
+    }
+
+    private void Compact()
+    {
+        updates.RemoveAll(b => b.removed);
+        fixedUpdates.RemoveAll(b => b.removed);
+        lateUpdates.RemoveAll(b => b.removed);
+        unstarted.RemoveAll(b => b.removed);
+        listsNeedCompaction = false;
+    }
+
+    // ---------------------------------------------------------------- look-ups
+
+    /// <summary>An active object by name (depth first over the scene) or by path from the root ("/a/b").</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.StartsWith('/'))
+        {
+            var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) return null;
+            foreach (var r in roots)
+            {
+                if (r.name != parts[0] || !r.activeInHierarchy) continue;
+                var t = parts.Length == 1 ? r.transform : r.transform.Find(string.Join('/', parts, 1, parts.Length - 1));
+                if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var r in roots)
+        {
+            var found = FindIn(r, nameOrPath);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.name == name) return go;
+        for (int i = 0; i < go.transform.childCount; i++)
+        {
+            var f = FindIn(go.transform.GetChild(i).gameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Any object by path, active or not (tests and tools).</summary>
+    public GameObject? FindAny(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var r in roots)
+        {
+            if (r.name != parts[0]) continue;
+            var t = parts.Length == 1 ? r.transform : r.transform.Find(string.Join('/', parts, 1, parts.Length - 1));
+            if (t != null) return t.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T in the active scene (tests and tools; allocates).</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in roots) Walk(r);
+        return list;
+        void Walk(GameObject g)
+        {
+            foreach (var c in g.components) if (c is T t && !c.removed) list.Add(t);
+            for (int i = 0; i < g.transform.childCount; i++) Walk(g.transform.GetChild(i).gameObject);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Backstep.Engine;
+
+/// <summary>A scene object: a name, tag, layer, active flag, transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new();
+    private GameHost? host;
+    private bool activeSelfFlag = true;
+
+    public string name;
+    public string tag = "Untagged";
+    private int layerValue;
+
+    /// <summary>True while the object lives in a scene and gets hooks.</summary>
+    internal bool inWorld;
+    /// <summary>True once the end-of-frame removal has taken the object out of its scene.</summary>
+    internal bool removed;
+    internal bool pendingDestroy;
+    /// <summary>Bumped whenever the object stops being active in the hierarchy; routines
+    /// started on it end when it changes.</summary>
+    internal int activationEpoch;
+    internal bool activeInHierarchyFlag = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+    }
+
+    internal GameHost Host => host ?? throw new InvalidOperationException($"object '{name}' belongs to no host");
+    internal GameHost? HostOrNull => host;
+    internal void SetHost(GameHost h) => host = h;
+
+    public Transform transform { get; }
+
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (value < 0 || value > 31) throw new ArgumentOutOfRangeException(nameof(layer), "layers are 0 to 31");
+            layerValue = value;
+        }
+    }
+
+    public bool activeSelf => activeSelfFlag;
+    public bool activeInHierarchy => activeInHierarchyFlag && !removed;
+
+    /// <summary>False once the object has been destroyed and removed from its scene.</summary>
+    public bool exists => !removed;
+
+    public bool CompareTag(string t) => tag == t;
+
+    internal void SetActiveRaw(bool value) => activeSelfFlag = value;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value) return;
+        activeSelfFlag = value;
+        bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchyFlag;
+        UpdateActiveInHierarchy(parentActive);
+    }
+
+    internal void UpdateActiveInHierarchy(bool parentActive)
+    {
+        bool now = parentActive && activeSelfFlag;
+        if (now == activeInHierarchyFlag) return;
+        activeInHierarchyFlag = now;
+        if (!now) activationEpoch++;
+        if (inWorld)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (now) c.Activated(); else c.Deactivated();
+            }
+        }
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.UpdateActiveInHierarchy(now);
+    }
+
+    /// <summary>Slash-separated names from the scene root, as used in fault messages and content paths.</summary>
+    public string path => transform.parent == null ? "/" + name : transform.parent.gameObject.path + "/" + name;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        c.Attach(this);
+        components.Add(c);
+        if (inWorld) host!.ComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].removed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i]) && !components[i].removed) return components[i];
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].removed) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>First component of type T on this object or its descendants (active ones
+    /// only unless <paramref name="includeInactive"/>), depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && inWorld) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal int IndexOfComponent(Component c) => components.IndexOf(c);
+    internal Component ComponentAt(int i) => components[i];
+    public IReadOnlyList<Component> Components => components;
+
+    public override string ToString() => path;
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Backstep.Engine;
+
+/// <summary>Position, rotation (degrees about the out-of-screen axis) and scale, local to the
+/// parent; z of a position is depth and passes through parents unscaled and unrotated.</summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPos;
+    private float localRot;
+    private Vector3 localScl = Vector3.One;
+
+    /// <summary>Bumped on every change of this transform or of a parent; physics compares it
+    /// to notice objects moved by code.</summary>
+    internal int version;
+
+    public Transform? parent { get; private set; }
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public Transform root => parent == null ? this : parent.root;
+
+    public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
+    public float localRotation { get => localRot; set { localRot = value; Changed(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
+    public float localEulerZ { get => localRot; set => localRotation = value; }
+
+    private void Changed()
+    {
+        version++;
+        for (int i = 0; i < children.Count; i++) children[i].Changed();
+    }
+
+    /// <summary>The 2D part of the local-to-world transform.</summary>
+    public Matrix3x2 localToWorld
+    {
+        get
+        {
+            var m = Matrix3x2.CreateScale(localScl.X, localScl.Y)
+                    * Matrix3x2.CreateRotation(localRot * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+            return parent == null ? m : m * parent.localToWorld;
+        }
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            if (parent == null) return localPos;
+            var p = Vector2.Transform(new Vector2(localPos.X, localPos.Y), parent.localToWorld);
+            return new Vector3(p, parent.position.Z + localPos.Z);
+        }
+        set
+        {
+            if (parent == null) { localPosition = value; return; }
+            Matrix3x2.Invert(parent.localToWorld, out var inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            localPosition = new Vector3(p, value.Z - parent.position.Z);
+        }
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float rotation
+    {
+        get => parent == null ? localRot : parent.rotation + localRot;
+        set => localRotation = parent == null ? value : value - parent.rotation;
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parent == null) return localScl;
+            var p = parent.lossyScale;
+            return new Vector3(localScl.X * p.X, localScl.Y * p.Y, localScl.Z * p.Z);
+        }
+    }
+
+    public Vector2 right
+    {
+        get { float a = rotation * MathF.PI / 180f; return new Vector2(MathF.Cos(a), MathF.Sin(a)); }
+        set => rotation = MathF.Atan2(value.Y, value.X) * 180f / MathF.PI;
+    }
+
+    public Vector2 up
+    {
+        get { float a = rotation * MathF.PI / 180f; return new Vector2(-MathF.Sin(a), MathF.Cos(a)); }
+        set => rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(localToWorld, out var inv);
+        return Vector2.Transform(world, inv);
+    }
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    public int GetSiblingIndex()
+    {
+        if (parent != null) return parent.children.IndexOf(this);
+        var roots = gameObject.HostOrNull?.RootList(gameObject);
+        return roots?.IndexOf(gameObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+            return;
+        }
+        var roots = gameObject.HostOrNull?.RootList(gameObject);
+        if (roots == null) return;
+        roots.Remove(gameObject);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), gameObject);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Moves this object under <paramref name="newParent"/> (null: to the scene root).
+    /// With <paramref name="worldPositionStays"/> the object keeps its world position,
+    /// rotation and scale.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == parent) return;
+        for (var t = newParent; t != null; t = t.parent)
+            if (t == this) throw new InvalidOperationException("an object cannot become its own descendant");
+        Vector3 worldPos = position, worldScale = lossyScale;
+        float worldRot = rotation;
+        var host = gameObject.HostOrNull;
+        if (parent != null) parent.children.Remove(this);
+        else host?.RootList(gameObject)?.Remove(gameObject);
+        parent = newParent;
+        if (parent != null) parent.children.Add(this);
+        else if (gameObject.inWorld) host?.AddRoot(gameObject);
+        if (worldPositionStays)
+        {
+            var ps = parent?.lossyScale ?? Vector3.One;
+            localScl = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            localRot = parent == null ? worldRot : worldRot - parent.rotation;
+            position = worldPos;
+        }
+        Changed();
+        gameObject.UpdateActiveInHierarchy(parent == null || parent.gameObject.activeInHierarchyFlag);
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("eyemain/eye").</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            for (int i = 0; i < t.children.Count; i++)
+                if (t.children[i].gameObject.name == part) { next = t.children[i]; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void AddChildRaw(Transform child)
+    {
+        child.parent = this;
+        children.Add(child);
+    }
+
+    internal void RemoveChildRaw(Transform child) => children.Remove(child);
+    internal void ClearParentRaw() => parent = null;
+
+    internal void CopyPose(Transform src)
+    {
+        localPos = src.localPos; localRot = src.localRot; localScl = src.localScl; version++;
+    }
+
+    internal void SetPoseRaw(Vector3 pos, float rot, Vector3 scale)
+    {
+        localPos = pos; localRot = rot; localScl = scale; version++;
+    }
+
+    protected internal override void CopyFrom(Component source, CopyMap map) { }
+}

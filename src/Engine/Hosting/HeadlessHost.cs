@@ -1,0 +1,57 @@
+namespace Backstep.Engine;
+
+/// <summary>
+/// A host with no window and no sound, stepped at a fixed 60 Hz with a fake wall clock and a
+/// captured log: what tests, replays and the bench run on.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Clock = options.clock as FakeClock ?? new FakeClock();
+        options.clock = Clock;
+        Host = new GameHost(options);
+    }
+
+    /// <summary>A host on the shipped assets with <paramref name="registry"/>, on scene
+    /// <paramref name="scene"/> (name or number).</summary>
+    public static HeadlessHost Load(string scene, ComponentRegistry registry, string? dataFolder = null, int seed = 1)
+    {
+        var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = registry, dataFolder = dataFolder, seed = seed });
+        if (!h.Host.LoadScene(scene)) throw new InvalidOperationException(string.Join("\n", h.Log.Errors.Select(e => e.Message)));
+        return h;
+    }
+
+    public GameHost Host { get; }
+    public FakeClock Clock { get; }
+    public Log Log => Host.Log;
+    public ProgressStore Store => Host.Store;
+    public Time Time => Host.Time;
+    public SceneInfo Scene => Host.Scenes.Active;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Host.Frame(FrameSeconds);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Frame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);
+
+    /// <summary>Every logged error so far, one per line; empty when the run was clean.</summary>
+    public string Faults => string.Join("\n", Log.Errors.Select(e => e.Message));
+}

@@ -1,0 +1,7 @@
+namespace Backstep.Engine;
+
+/// <summary>A render target an image effect reads from or writes to.</summary>
+public sealed class RenderImage
+{
+    public int width, height;
+}

@@ -1,0 +1,16 @@
+namespace Backstep.Engine;
+
+/// <summary>The local wall clock. The engine reads the time of day only through this.</summary>
+public interface IClock
+{
+    /// <summary>Local hour, minute and second, each from its own reading of the clock.</summary>
+    int Hour { get; }
+    int Minute { get; }
+    int Second { get; }
+}
+
+public static class ClockExtensions
+{
+    /// <summary>hour × 3600 + minute × 60 + second, 0 … 86399.</summary>
+    public static int SecondsOfDay(this IClock clock) => clock.Hour * 3600 + clock.Minute * 60 + clock.Second;
+}
