@@ -43,6 +43,8 @@ public abstract class Behaviour : Component
     public Log Log => Host.Log;
     public ApplicationSettings Application => Host.Application;
     public Services Services => Host.Services;
+    public PhysicsWorld Physics2D => Host.Physics;
+    public Resources Resources => Host.Resources;
 
     /// <summary>An active object of the active scene by name ("hero") or by path from the
     /// root ("/canvas+hero/hero"); null when there is none.</summary>
