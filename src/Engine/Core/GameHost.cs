@@ -102,6 +102,7 @@ public sealed class GameHost
                 if (b.started && b.Runs) b.CallFixedUpdate();
             }
             Physics.Step(t.fixedDeltaTime);
+            Particles.FixedStep(t.fixedDeltaTime);
             t.inFixedStep = false;
             steps++;
         }
