@@ -266,7 +266,11 @@ internal sealed class TreeParser
     /// <summary>Binds a JSON object to a fresh plain data object (resources, settings).</summary>
     public object BindPlain(Type t, JsonElement v, string file, string at, GameHost host)
     {
-        var node = ParseValue(t, v, at, new Ctx(file, null, null));
+        if (v.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object");
+        var ctx = new Ctx(file, null, null);
+        var fields = new List<Assignment>();
+        foreach (var p in v.EnumerateObject()) fields.Add(ParseAssignment(t, p.Name, p.Value, $"{at}.{p.Name}", ctx));
+        var node = new NestedNode { type = t, fields = fields };
         if (refs.Count > 0) throw new ContentError(file, refs[0].jsonPath, "references are not allowed here");
         return node.Make(new InstanceContext { host = host, objects = Array.Empty<GameObject>() })!;
     }
