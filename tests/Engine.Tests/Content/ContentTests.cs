@@ -43,7 +43,7 @@ public class ContentTests
                     "list": ["@/canvas+hero/deco", "@./eye"], "material": "Materials/red" } ],
                 "children": [ { "name": "eye" } ] } ] },
           { "name": "spikes", "children": [
-              { "prefab": "spike", "name": "s1", "position": [5, 0], "set": { "Tuned.count": 9, "tip/Transform.x": 1 } } ] } ] }
+              { "prefab": "spike", "name": "s1", "position": [5, 0], "set": { "Tuned.count": 9, "tip/Transform.position": [0, 3] } } ] } ] }
         """;
 
     private static HeadlessHost Host(MemorySource src)
@@ -57,7 +57,7 @@ public class ContentTests
     private static MemorySource Files() => new MemorySource()
         .Add("scenes/scenes.json", SceneList)
         .Add("scenes/menu.json", """{ "objects": [ { "name": "title" } ] }""")
-        .Add("scenes/one.json", One.Replace(", \"tip/Transform.x\": 1", ""))
+        .Add("scenes/one.json", One)
         .Add("prefabs/spike.json", Spike)
         .Add("resources.json", """{ "materials": { "Materials/red": { "color": [1, 0, 0, 1] } } }""");
 
@@ -78,6 +78,7 @@ public class ContentTests
         Assert.Equal((9, 2f, "diken"), (t.other!.count, t.other.speed, s1.tag));
         Assert.Same(s1.transform.GetChild(0).gameObject, t.other.target);
         Assert.Equal(new[] { "deco", "eye" }, t.list.Select(g => g.name));
+        Assert.Equal(new Vector3(5, 3, 0), s1.transform.GetChild(0).position);
         Assert.Equal(new Color(1, 0, 0, 1), t.material!.color);
         Assert.False(t.template!.inWorld);           // a template outside the scene
         Assert.Equal(1, h.Scene.number);
