@@ -1,0 +1,8 @@
+using Backstep.Engine;
+
+namespace Backstep.Game;
+
+public sealed class oyuniciodullu : Behaviour
+{
+    public void olmekontrol() { }
+}
