@@ -178,11 +178,31 @@ internal sealed class TreeParser
         var target = instance;
         foreach (var part in objPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
             target = target.Child(part) ?? throw new ContentError(outer.file, at, $"the prefab has no object '{objPath}'");
+        if (compName == "Transform")
+        {
+            SetPose(target, field, value, outer.file, at);
+            return;
+        }
         var ct = target.components.FirstOrDefault(c => c.type.Name == compName)
                  ?? throw new ContentError(outer.file, at, $"object '{target.name}' has no component {compName}");
         var assignment = ParseAssignment(ct.type, field, value, at, outer with { selfNode = target });
         ct.fields.RemoveAll(a => a.member.Name == field);
         ct.fields.Add(assignment);
+    }
+
+    /// <summary>"child/Transform.position" in a prefab instance places a child of the prefab.</summary>
+    private static void SetPose(ObjectTemplate node, string field, JsonElement v, string file, string at)
+    {
+        switch (field)
+        {
+            case "position" or "localPosition": node.position = Vec3(v, file, at, node.position.Z); break;
+            case "rotation" or "localRotation": node.rotation = Num(v, file, at); break;
+            case "scale" or "localScale": node.scale = Vec3(v, file, at, node.scale.Z); break;
+            case "active":
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, at, "expected true or false");
+                node.active = v.GetBoolean(); break;
+            default: throw new ContentError(file, at, $"unknown field '{field}' of Transform (position, rotation, scale, active)");
+        }
     }
 
     // --- values ---
@@ -280,7 +300,11 @@ internal sealed class TreeParser
     /// <summary>Binds a JSON object to a fresh plain data object (resources, settings).</summary>
     public object BindPlain(Type t, JsonElement v, string file, string at, GameHost host)
     {
-        var node = ParseValue(t, v, at, new Ctx(file, null, null));
+        if (v.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object");
+        var ctx = new Ctx(file, null, null);
+        var fields = new List<Assignment>();
+        foreach (var p in v.EnumerateObject()) fields.Add(ParseAssignment(t, p.Name, p.Value, $"{at}.{p.Name}", ctx));
+        var node = new NestedNode { type = t, fields = fields };
         if (refs.Count > 0) throw new ContentError(file, refs[0].jsonPath, "references are not allowed here");
         return node.Make(new InstanceContext { host = host, objects = Array.Empty<GameObject>() })!;
     }
