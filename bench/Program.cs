@@ -1,9 +1,19 @@
 namespace Backstep.Bench;
 
+/// <summary>Prints performance figures, one per line: "SUITE.FIGURE VALUE UNIT". Progress goes to stderr.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var suite = args.Length > 0 ? args[0] : "all";
+        bool all = suite == "all";
+        bool ran = false;
+        if (all || suite == "engine") { EngineBench.Run(); ran = true; }
+        if (!ran)
+        {
+            Console.Error.WriteLine($"unknown suite '{suite}'; suites: engine, physics, models, draw, level, all");
+            return 2;
+        }
         return 0;
     }
 }

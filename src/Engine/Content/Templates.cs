@@ -25,7 +25,7 @@ internal sealed class ObjectTemplate
 
     public bool HasComponent(Type t)
     {
-        if (t == typeof(Transform) || t == typeof(Component)) return true;
+        if (t == typeof(GameObject) || t == typeof(Transform) || t == typeof(Component)) return true;
         foreach (var c in components) if (t.IsAssignableFrom(c.type)) return true;
         return false;
     }

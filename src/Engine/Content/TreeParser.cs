@@ -178,11 +178,31 @@ internal sealed class TreeParser
         var target = instance;
         foreach (var part in objPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
             target = target.Child(part) ?? throw new ContentError(outer.file, at, $"the prefab has no object '{objPath}'");
+        if (compName == "Transform")
+        {
+            SetPose(target, field, value, outer.file, at);
+            return;
+        }
         var ct = target.components.FirstOrDefault(c => c.type.Name == compName)
                  ?? throw new ContentError(outer.file, at, $"object '{target.name}' has no component {compName}");
         var assignment = ParseAssignment(ct.type, field, value, at, outer with { selfNode = target });
         ct.fields.RemoveAll(a => a.member.Name == field);
         ct.fields.Add(assignment);
+    }
+
+    /// <summary>"child/Transform.position" in a prefab instance places a child of the prefab.</summary>
+    private static void SetPose(ObjectTemplate node, string field, JsonElement v, string file, string at)
+    {
+        switch (field)
+        {
+            case "position" or "localPosition": node.position = Vec3(v, file, at, node.position.Z); break;
+            case "rotation" or "localRotation": node.rotation = Num(v, file, at); break;
+            case "scale" or "localScale": node.scale = Vec3(v, file, at, node.scale.Z); break;
+            case "active":
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, at, "expected true or false");
+                node.active = v.GetBoolean(); break;
+            default: throw new ContentError(file, at, $"unknown field '{field}' of Transform (position, rotation, scale, active)");
+        }
     }
 
     // --- values ---
@@ -213,6 +233,19 @@ internal sealed class TreeParser
                 throw new ContentError(file, at, $"expected one of {string.Join(", ", Enum.GetNames(t))}");
             return new ConstNode(ev);
         }
+        if (t == typeof(object))
+        {
+            // a loosely typed argument (bindings, animation events): whole numbers are ints
+            return v.ValueKind switch
+            {
+                JsonValueKind.Null => new ConstNode(null),
+                JsonValueKind.String => new ConstNode(v.GetString()),
+                JsonValueKind.True or JsonValueKind.False => new ConstNode(v.GetBoolean()),
+                JsonValueKind.Number when v.TryGetInt32(out int whole) => new ConstNode(whole),
+                JsonValueKind.Number => new ConstNode(v.GetSingle()),
+                _ => throw new ContentError(file, at, "expected a number, a string or true/false"),
+            };
+        }
         if (t == typeof(Vector2)) { var x = Vec3(v, file, at, 0f); return new ConstNode(new Vector2(x.X, x.Y)); }
         if (t == typeof(Vector3)) return new ConstNode(Vec3(v, file, at, 0f));
         if (t == typeof(Color)) return new ConstNode(ParseColor(v, file, at));
@@ -237,7 +270,8 @@ internal sealed class TreeParser
             throw new ContentError(file, at, "expected a reference: \"@path/to/object\" or \"prefab:name\"");
         }
         var resolver = lib.AssetResolver(t);
-        if (resolver != null)
+        // an asset by name; a class asset may also be written inline as an object
+        if (resolver != null && v.ValueKind is JsonValueKind.String or JsonValueKind.Null)
         {
             if (v.ValueKind == JsonValueKind.Null) return new ConstNode(null);
             var name = Str(v, file, at);
@@ -266,7 +300,11 @@ internal sealed class TreeParser
     /// <summary>Binds a JSON object to a fresh plain data object (resources, settings).</summary>
     public object BindPlain(Type t, JsonElement v, string file, string at, GameHost host)
     {
-        var node = ParseValue(t, v, at, new Ctx(file, null, null));
+        if (v.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object");
+        var ctx = new Ctx(file, null, null);
+        var fields = new List<Assignment>();
+        foreach (var p in v.EnumerateObject()) fields.Add(ParseAssignment(t, p.Name, p.Value, $"{at}.{p.Name}", ctx));
+        var node = new NestedNode { type = t, fields = fields };
         if (refs.Count > 0) throw new ContentError(file, refs[0].jsonPath, "references are not allowed here");
         return node.Make(new InstanceContext { host = host, objects = Array.Empty<GameObject>() })!;
     }

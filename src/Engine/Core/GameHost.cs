@@ -36,7 +36,7 @@ public sealed class GameHost
         Time = new Time();
         Random = new Chance(options.seed);
         Application = new ApplicationSettings();
-        Services = new Services(options.clock ?? new FakeClock());
+        Services = new Services(options.clock ?? new FakeClock(), Log);
         Store = options.dataFolder == null ? new ProgressStore(Log) : new ProgressStore(options.dataFolder, Log);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -81,7 +81,8 @@ public sealed class GameHost
         t.frameDelta = dt;
         t.realClock += real;
 
-        // 1. input
+        // 1. input, and callbacks services handed to the main thread
+        Services.mainThread.Step(real);
         Ui.ProcessInput();
 
         // 2. start

@@ -52,6 +52,22 @@ public sealed class HeadlessHost
 
     public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);
 
+    // --- input, run at the start of the next frame ---
+
+    /// <summary>A tap on the widget at <paramref name="path"/>: pointer down, up and click.</summary>
+    public void Click(string path) => Host.Ui.QueueClick(Widget(path));
+
+    /// <summary>Holds the active widget named <paramref name="controlName"/> (its pointer-down bindings).</summary>
+    public void Press(string controlName) => Host.Ui.PressControl(controlName);
+
+    /// <summary>Lets go of the widget named <paramref name="controlName"/> (its pointer-up bindings).</summary>
+    public void Release(string controlName) => Host.Ui.ReleaseControl(controlName);
+
+    /// <summary>A drag over the widget at <paramref name="path"/> from one canvas point to another.</summary>
+    public void Drag(string path, System.Numerics.Vector2 from, System.Numerics.Vector2 to) => Host.Ui.QueueDrag(Widget(path), from, to);
+
+    private GameObject Widget(string path) => Host.Find(path) ?? throw new InvalidOperationException($"no active object at '{path}'");
+
     /// <summary>Every logged error so far, one per line; empty when the run was clean.</summary>
     public string Faults => string.Join("\n", Log.Errors.Select(e => e.Message));
 }

@@ -16,4 +16,9 @@ public sealed class Material
     {
         name = other.name; color = other.color; mainTexture = other.mainTexture; shader = other.shader;
     }
+
+    public void SetFloat(string name, float value) { _ = name; _ = value; }
+    public float GetFloat(string name) { _ = name; return 0f; }
+    public void SetTexture(string name, RenderImage? texture) { _ = name; _ = texture; }
+    public RenderImage? GetTexture(string name) { _ = name; return null; }
 }

@@ -4,4 +4,8 @@ namespace Backstep.Engine;
 public sealed class RenderImage
 {
     public int width, height;
+    public string name = "";
+
+    public RenderImage() { }
+    public RenderImage(int width, int height) { this.width = width; this.height = height; }
 }

@@ -21,15 +21,12 @@ public sealed class Scheduler
     private readonly List<double> delayedDestroyDue = new();
     private long nextSeq;
 
-    private sealed class RoutineOrder : IComparer<Routine>
+    // a cached delegate: sorting through an IComparer allocates one per call
+    private static readonly Comparison<Routine> ByDue = static (x, y) =>
     {
-        public static readonly RoutineOrder Instance = new();
-        public int Compare(Routine? x, Routine? y)
-        {
-            int c = x!.resumeAt.CompareTo(y!.resumeAt);
-            return c != 0 ? c : x.seq.CompareTo(y.seq);
-        }
-    }
+        int c = x.resumeAt.CompareTo(y.resumeAt);
+        return c != 0 ? c : x.seq.CompareTo(y.seq);
+    };
 
     internal Scheduler(GameHost host) => this.host = host;
 
@@ -145,7 +142,7 @@ public sealed class Scheduler
             if (r.Orphaned) { r.done = true; continue; }
             if (r.resumeFrame <= frame && r.resumeAt <= now) dueRoutines.Add(r);
         }
-        if (dueRoutines.Count > 1) dueRoutines.Sort(RoutineOrder.Instance);
+        if (dueRoutines.Count > 1) dueRoutines.Sort(ByDue);
 
         int ri = 0;
         while (true)

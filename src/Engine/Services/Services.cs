@@ -1,9 +1,19 @@
 namespace Backstep.Engine;
 
-/// <summary>The device services a host hands to its behaviours.</summary>
+/// <summary>The device services a host hands to its behaviours. Headless hosts get simulated
+/// ads and a device that records links instead of opening them; the desktop replaces them.</summary>
 public sealed class Services
 {
     public IClock clock;
+    public IRewardedAds ads;
+    public IDevice device;
+    /// <summary>Where services deliver their callbacks: drained at the start of every frame.</summary>
+    public MainThreadQueue mainThread { get; } = new();
 
-    public Services(IClock clock) => this.clock = clock;
+    public Services(IClock clock, Log log)
+    {
+        this.clock = clock;
+        ads = new SimulatedAds(mainThread);
+        device = new Device(new RecordingLinkOpener(), log);
+    }
 }

@@ -1,0 +1,11 @@
+namespace Backstep.Engine;
+
+/// <summary>A call of the public method <see cref="function"/> on the behaviours of the animated
+/// object when playback crosses <see cref="time"/>; <see cref="arg"/> is an optional int,
+/// float or string passed to a one-argument method.</summary>
+public sealed class AnimationEvent
+{
+    public float time;
+    public string function = "";
+    public object? arg;
+}

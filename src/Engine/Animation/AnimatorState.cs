@@ -1,0 +1,12 @@
+namespace Backstep.Engine;
+
+/// <summary>A state of a controller: the clip it plays, its speed and where it may go next.</summary>
+public sealed class AnimatorState
+{
+    public string name = "";
+    public AnimationClip? clip;
+    public float speed = 1f;
+    /// <summary>A float parameter that multiplies the playback speed (-1 plays backwards); empty for none.</summary>
+    public string speedParameter = "";
+    public AnimatorTransition[] transitions = Array.Empty<AnimatorTransition>();
+}

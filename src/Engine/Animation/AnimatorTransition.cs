@@ -1,0 +1,15 @@
+namespace Backstep.Engine;
+
+/// <summary>A move to state <see cref="to"/> when every condition holds and, with
+/// <see cref="hasExitTime"/>, once the state's normalized time has reached <see cref="exitTime"/>.
+/// Triggers that a transition tests are consumed when it fires.</summary>
+public sealed class AnimatorTransition
+{
+    public string to = "";
+    public AnimatorCondition[] conditions = Array.Empty<AnimatorCondition>();
+    public bool hasExitTime;
+    /// <summary>Normalized time (1 = the end of the clip) from which the transition may fire.</summary>
+    public float exitTime = 1f;
+    /// <summary>Any-state transitions only: whether it may fire while already in <see cref="to"/>.</summary>
+    public bool canTransitionToSelf;
+}

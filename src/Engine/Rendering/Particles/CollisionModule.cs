@@ -1,0 +1,17 @@
+namespace Backstep.Engine;
+
+/// <summary>Particle hits with colliders on <see cref="collidesWith"/>: each hit calls
+/// <c>OnParticleCollision(other)</c> on the system's object and, with <see cref="killOnHit"/>, ends the particle.</summary>
+public sealed class CollisionModule
+{
+    public bool enabled;
+    public int collidesWith = ~0;
+    /// <summary>Factor on a particle's size for its hit radius.</summary>
+    public float radiusScale = 1f;
+    public bool killOnHit = true;
+
+    public void CopyFrom(CollisionModule o)
+    {
+        enabled = o.enabled; collidesWith = o.collidesWith; radiusScale = o.radiusScale; killOnHit = o.killOnHit;
+    }
+}

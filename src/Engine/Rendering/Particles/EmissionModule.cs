@@ -1,0 +1,16 @@
+namespace Backstep.Engine;
+
+/// <summary>How many particles a playing system makes: a steady rate and bursts.</summary>
+public sealed class EmissionModule
+{
+    public bool enabled = true;
+    public float rateOverTime = 10f;
+    public ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
+
+    public void CopyFrom(EmissionModule o)
+    {
+        enabled = o.enabled; rateOverTime = o.rateOverTime;
+        bursts = new ParticleBurst[o.bursts.Length];
+        for (int i = 0; i < bursts.Length; i++) bursts[i] = new ParticleBurst { time = o.bursts[i].time, count = o.bursts[i].count };
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Backstep.Engine;
+
+/// <summary>Where particles start, scaled by <see cref="scale"/> and the object's transform.</summary>
+public sealed class ShapeModule
+{
+    public bool enabled = true;
+    public ParticleShape shapeType = ParticleShape.Cone;
+    public Vector3 scale = Vector3.One;
+    public float radius = 0.5f;
+    /// <summary>Cone half-angle in degrees.</summary>
+    public float angle = 25f;
+
+    public void CopyFrom(ShapeModule o)
+    {
+        enabled = o.enabled; shapeType = o.shapeType; scale = o.scale; radius = o.radius; angle = o.angle;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Backstep.Engine;
+
+/// <summary>Rewarded ads. Every callback is delivered on the engine's main thread, during a later frame.</summary>
+public interface IRewardedAds
+{
+    void Initialize(Action? onInitialized);
+    /// <summary>Loads an ad for <paramref name="adUnitId"/>; the callback gets the ad or null, and an error or null.</summary>
+    void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded);
+}

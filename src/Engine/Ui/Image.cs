@@ -1,0 +1,11 @@
+namespace Backstep.Engine;
+
+/// <summary>A sprite or a plain colour filling its rectangle; <see cref="fillAmount"/> 0..1 draws
+/// that share of it from the left.</summary>
+public sealed class Image : Widget
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public float fillAmount = 1f;
+    public Material? material;
+}

@@ -1,0 +1,11 @@
+namespace Backstep.Engine;
+
+/// <summary>A call written in a file: the public method <see cref="method"/> on the first
+/// behaviour of <see cref="target"/> that has it, with an optional int, float or string
+/// <see cref="arg"/>. <c>{ "target": "@/canvas/menu", "method": "bolumac", "arg": 3 }</c></summary>
+public sealed class UiBinding
+{
+    public GameObject? target;
+    public string method = "";
+    public object? arg;
+}
