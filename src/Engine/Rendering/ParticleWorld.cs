@@ -14,17 +14,18 @@ public sealed class ParticleWorld
     /// <summary>Gravity applied to particles (times each system's gravity modifier).</summary>
     public Vector2 gravity = new(0f, -9.81f);
 
-    /// <summary>The collider test particles use; tests may replace it.</summary>
-    internal Func<GameHost, Vector2, float, int, Collider2D?> overlap = PhysicsOverlap;
+    /// <summary>The test a particle's circle goes through: the object of a collider it touches on
+    /// the mask, or null. Tests replace it to hit objects without physics.</summary>
+    internal Func<GameHost, Vector2, float, int, GameObject?> overlap = PhysicsOverlap;
 
     internal void Add(ParticleSystem s) => systems.Add(s);
     internal void Remove(ParticleSystem s) => systems.Remove(s);
 
-    internal Collider2D? Overlap(GameHost host, Vector2 p, float radius, int mask) => overlap(host, p, radius, mask);
+    internal GameObject? Overlap(GameHost host, Vector2 p, float radius, int mask) => overlap(host, p, radius, mask);
 
     // The physics world's circle query. Physics queries are built on their own branch; until they
-    // are merged this finds nothing, and becomes host.Physics.OverlapCircle(p, radius, mask).
-    private static Collider2D? PhysicsOverlap(GameHost host, Vector2 p, float radius, int mask)
+    // are merged this finds nothing, and becomes host.Physics.OverlapCircle(p, radius, mask)?.gameObject.
+    private static GameObject? PhysicsOverlap(GameHost host, Vector2 p, float radius, int mask)
     {
         _ = host; _ = p; _ = radius; _ = mask;
         return null;
