@@ -187,4 +187,18 @@ public class WidgetTests
         Assert.Equal(0.25f, s.value, 3);
         Assert.Equal(new[] { "sesayar 1", "sesayar 0", "sesayar 0.25" }, Calls(h));
     }
+
+    [Theory]
+    [InlineData("\"arg\": [1, 2]", "onClick[0].arg: expected a number, a string or true/false")]
+    [InlineData("\"target\": \"@/nowhere\"", "onClick[0].target: no object at '@/nowhere'")]
+    [InlineData("\"method\": 3", "onClick[0].method: expected a string")]
+    public void BadBindingsFailAtLoadNamingThePlace(string entry, string message)
+    {
+        var reg = new ComponentRegistry();
+        var h = new HeadlessHost(new HostOptions { registry = reg });
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("bad.json", $$"""
+            { "objects": [ { "name": "b", "components": [ { "type": "Button", "onClick": [ { {{entry}} } ] } ] } ] }
+            """));
+        Assert.Contains("bad.json: objects[0].components[0]." + message, e.Message);
+    }
 }
