@@ -1,11 +1,42 @@
+using System.Numerics;
+
 namespace Backstep.Engine;
 
-/// <summary>A solid contact as a collision hook sees it.</summary>
+/// <summary>A solid contact as a collision hook sees it. The engine reuses these objects:
+/// read what you need inside the hook.</summary>
 public sealed class Collision
 {
+    private readonly ContactPoint2D[] one = new ContactPoint2D[1];
+    private readonly ContactPoint2D[] two = new ContactPoint2D[2];
+    internal int count;
+
     /// <summary>The object that owns the other body (or the other collider when it has none).</summary>
-    public GameObject gameObject = null!;
-    public Collider2D collider = null!;
-    public Collider2D otherCollider = null!;
+    public GameObject gameObject { get; internal set; } = null!;
+    /// <summary>The other collider.</summary>
+    public Collider2D collider { get; internal set; } = null!;
+    /// <summary>Our own collider.</summary>
+    public Collider2D otherCollider { get; internal set; } = null!;
+    /// <summary>The other body, or null for a static collider without one.</summary>
+    public Rigidbody2D? rigidbody { get; internal set; }
     public Transform transform => gameObject.transform;
+    /// <summary>The other body's velocity minus ours at the moment of the contact.</summary>
+    public Vector2 relativeVelocity { get; internal set; }
+
+    public int contactCount => count;
+
+    /// <summary>The contact points (none on exit).</summary>
+    public ContactPoint2D[] contacts => count switch { 0 => Array.Empty<ContactPoint2D>(), 1 => one, _ => two };
+
+    public ContactPoint2D GetContact(int index)
+    {
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"the contact has {count} points");
+        return count == 1 ? one[0] : two[index];
+    }
+
+    internal void SetPoint(int i, Vector2 point, Vector2 normal, float separation)
+    {
+        var p = new ContactPoint2D { point = point, normal = normal, separation = separation };
+        two[i] = p;
+        if (i == 0) one[0] = p;
+    }
 }
