@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Backstep.Engine;
 
-/// <summary>Simulates the host's particle systems: motion once a frame, collisions after each physics step.</summary>
+/// <summary>Simulates the host's particle systems: motion once a frame under the physics world's
+/// gravity (times each system's gravity modifier), collisions after each physics step.</summary>
 public sealed class ParticleWorld
 {
     private readonly List<ParticleSystem> systems = new();
@@ -11,24 +12,17 @@ public sealed class ParticleWorld
     /// <summary>Systems in play (active and enabled), for the backend to draw.</summary>
     public IReadOnlyList<ParticleSystem> Systems => systems;
 
-    /// <summary>Gravity applied to particles (times each system's gravity modifier).</summary>
-    public Vector2 gravity = new(0f, -9.81f);
-
-    /// <summary>The collider test particles use; tests may replace it.</summary>
-    internal Func<GameHost, Vector2, float, int, Collider2D?> overlap = PhysicsOverlap;
+    /// <summary>The test a particle's circle goes through: the object of a collider it touches on
+    /// the mask, or null. Tests replace it to hit objects without physics.</summary>
+    internal Func<GameHost, Vector2, float, int, GameObject?> overlap = PhysicsOverlap;
 
     internal void Add(ParticleSystem s) => systems.Add(s);
     internal void Remove(ParticleSystem s) => systems.Remove(s);
 
-    internal Collider2D? Overlap(GameHost host, Vector2 p, float radius, int mask) => overlap(host, p, radius, mask);
+    internal GameObject? Overlap(GameHost host, Vector2 p, float radius, int mask) => overlap(host, p, radius, mask);
 
-    // The physics world's circle query. Physics queries are built on their own branch; until they
-    // are merged this finds nothing, and becomes host.Physics.OverlapCircle(p, radius, mask).
-    private static Collider2D? PhysicsOverlap(GameHost host, Vector2 p, float radius, int mask)
-    {
-        _ = host; _ = p; _ = radius; _ = mask;
-        return null;
-    }
+    private static GameObject? PhysicsOverlap(GameHost host, Vector2 p, float radius, int mask)
+        => host.Physics.OverlapCircle(p, radius, mask)?.gameObject;
 
     /// <summary>Moves, ages and emits particles once a frame.</summary>
     internal void Step(float dt)
@@ -38,7 +32,7 @@ public sealed class ParticleWorld
         {
             var s = pass[i];
             pass[i] = null!;
-            if (s.Runs) s.Simulate(dt, gravity);
+            if (s.Runs) s.Simulate(dt, s.Physics2D.gravity);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class Device : IDevice
 
     /// <summary>Gamepad rumble or similar, set by the backend; null does nothing.</summary>
     public Action? rumble;
-    public int screenWidth { get; set; } = 1920;
+    public int screenWidth { get; set; } = (int)Canvas.ReferenceWidth;
     public int vibrations { get; private set; }
 
     public void Vibrate()

@@ -306,4 +306,25 @@ public class AnimatorTests
         h.Step();
         Assert.Equal(("a", "b"), (a.currentStateName, copy.currentStateName));
     }
+
+    [Fact]
+    public void ControllersAndClipsCanBeNamedFromResources()
+    {
+        var src = new MemorySource().Add("resources.json", """
+            { "animations": { "blink": { "length": 0.4, "curves": [ { "property": "Trap.etkin", "keys": [[0, 0], [0.2, 1]] } ] } },
+              "controllers": { "spike": { "states": [ { "name": "on", "clip": "blink" } ] } } }
+            """);
+        var reg = new ComponentRegistry();
+        reg.Register<Trap>();
+        var h = new HeadlessHost(new HostOptions { content = src, registry = reg });
+        h.Host.LoadSceneText("named", """
+            { "objects": [ { "name": "a", "components": [ { "type": "Trap" }, { "type": "Animator", "controller": "spike" } ] },
+                           { "name": "b", "components": [ { "type": "Trap" }, { "type": "Animator", "controller": "spike" } ] } ] }
+            """);
+        h.Find("b")!.GetComponent<Animator>()!.speed = 0f;
+        h.StepSeconds(0.3f);
+        Assert.Same(h.Find("a")!.GetComponent<Animator>()!.controller, h.Find("b")!.GetComponent<Animator>()!.controller);
+        Assert.Equal((true, false), (h.Find("a")!.GetComponent<Trap>()!.etkin, h.Find("b")!.GetComponent<Trap>()!.etkin));
+        Assert.Equal("", h.Faults);
+    }
 }

@@ -57,6 +57,7 @@ public sealed class ParticleSystem : Behaviour
     {
         if (playing && emitting) return;
         Ensure();
+        if (emission.bursts.Length > 1) Array.Sort(emission.bursts, static (a, b) => a.time.CompareTo(b.time));
         playing = true;
         emitting = true;
         awaitingStopAction = true;
@@ -224,9 +225,8 @@ public sealed class ParticleSystem : Behaviour
         if (!collision.enabled || count == 0) return;
         for (int i = 0; i < count; i++)
         {
-            var hit = world.Overlap(Host, positions[i], sizes[i] * 0.5f * collision.radiusScale, collision.collidesWith);
-            if (hit == null) continue;
-            var other = hit.gameObject;
+            var other = world.Overlap(Host, positions[i], sizes[i] * 0.5f * collision.radiusScale, collision.collidesWith);
+            if (other == null) continue;
             if (collision.killOnHit) { RemoveAt(i); i--; }
             var comps = gameObject.Components;
             for (int c = 0; c < comps.Count; c++)
