@@ -1,0 +1,36 @@
+using System.Numerics;
+using Backstep.Engine;
+
+namespace Backstep.Engine.Tests.Content;
+
+public class TileMapTests
+{
+    [Fact]
+    public void RunsBecomeOneGroundPieceEachAndLegendPlacesPrefabs()
+    {
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "lvl", "file": "lvl.json" } ] }""")
+            .Add("prefabs/spike.json", """{ "name": "spike", "tag": "diken" }""")
+            .Add("scenes/lvl.json", """
+                { "objects": [ { "name": "ground", "position": [10, -2], "components": [ { "type": "TileMap",
+                  "legend": [ { "symbol": "^", "prefab": "prefab:spike" } ],
+                  "rows": [ "   ^   ##",
+                            "####  ###" ] } ] } ] }
+                """);
+        var h = new HeadlessHost(new HostOptions { content = src });
+        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
+        var ground = h.Find("ground")!.transform;
+        var pieces = Enumerable.Range(0, ground.childCount).Select(ground.GetChild).Where(t => t.gameObject.tag == "zemin").ToList();
+        Assert.Equal(3, pieces.Count);
+        Assert.All(pieces, p => Assert.NotNull(p.gameObject.GetComponent<BoxCollider2D>()));
+        // top row run "##" at columns 7-8, one cell above the bottom row
+        var top = pieces.Single(p => p.localScale.X == 2f && p.position.Y > -1f);
+        Assert.Equal(new Vector3(18f, -0.5f, 0f), top.position);
+        // the bottom-right run has ground above its last two cells only: it keeps its edge
+        Assert.All(pieces, p => Assert.Equal(1, p.childCount));
+        var spike = ground.Find("spike");
+        Assert.NotNull(spike);
+        Assert.Equal(new Vector3(13.5f, -1f, 0f), spike!.position);
+        Assert.Empty(h.Log.Errors);
+    }
+}
