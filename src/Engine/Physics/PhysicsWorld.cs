@@ -145,6 +145,26 @@ public sealed class PhysicsWorld
         return fraction;
     }
 
+    /// <summary>Brings bodies and shapes up to date with objects moved, scaled or re-parented
+    /// by code since the last step, so that queries see them now (the step does this itself).</summary>
+    public void SyncTransforms()
+    {
+        contacts.Hold();
+        try
+        {
+            EnsureAttachments();
+            SyncColliders();
+            float dt = host.Time.fixedDeltaTime;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb.body != null && rb.transform.version != rb.syncedVersion) FollowTransform(rb, rb.body, dt);
+            }
+        }
+        finally { contacts.Unhold(); }
+        contacts.FlushIfIdle();
+    }
+
     // ------------------------------------------------------------------ the step
 
     /// <summary>One physics step, then contact events.</summary>
@@ -256,12 +276,14 @@ public sealed class PhysicsWorld
             case RigidbodyType2D.Kinematic when small:
                 TravelBy(rb, body, d, da, dt);
                 break;
-            case RigidbodyType2D.Dynamic when small && !ownMove:
+            case RigidbodyType2D.Dynamic when small && (!ownMove || CarriedByParentBody(t, body, target, angle)):
                 // carried by a moving parent: travel with it this step, keep its own velocity after
-                rb.stepVelocity = d * (1f / dt);
-                rb.stepAngular = rb.freezeRotation ? 0f : da / dt;
-                body.LinearVelocity += rb.stepVelocity;
-                body.AngularVelocity += rb.stepAngular;
+                var carry = d * (1f / dt);
+                float spin = rb.freezeRotation ? 0f : da / dt;
+                body.LinearVelocity += carry - rb.stepVelocity;
+                body.AngularVelocity += spin - rb.stepAngular;
+                rb.stepVelocity = carry;
+                rb.stepAngular = spin;
                 body.Awake = true;
                 break;
             default:
@@ -270,6 +292,23 @@ public sealed class PhysicsWorld
                 else body.Awake = true;
                 break;
         }
+    }
+
+    /// <summary>True when the object's new place is exactly where the motion of the nearest body
+    /// above it takes it (a character made a child of a platform that then moved).</summary>
+    private static bool CarriedByParentBody(Transform t, Body body, AVec target, float angle)
+    {
+        Rigidbody2D? carrier = null;
+        for (var p = t.parent; p != null && carrier == null; p = p.parent) carrier = p.gameObject.GetComponent<Rigidbody2D>();
+        var kb = carrier?.body;
+        if (kb == null) return false;
+        var kt = carrier!.transform;
+        var kp = kt.position;
+        float turn = AetherMath.AngleDelta(kb.Rotation, kt.rotation * AetherMath.DegToRad);
+        var rel = body.Position - kb.Position;
+        float c = MathF.Cos(turn), s = MathF.Sin(turn);
+        var moved = new AVec(kp.X + c * rel.X - s * rel.Y, kp.Y + s * rel.X + c * rel.Y);
+        return (moved - target).LengthSquared() < 1e-6f && MathF.Abs(AetherMath.AngleDelta(body.Rotation + turn, angle)) < 1e-3f;
     }
 
     /// <summary>Moves the body by <paramref name="d"/> during the next step through its velocity,
