@@ -83,3 +83,46 @@ public class QueryTests
         Assert.Equal("wall", s.Physics.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100f).collider?.name);
     }
 }
+
+public class PolygonColliderTests
+{
+    // an L: the notch at the top right (x 0..1, y 0..1) is empty
+    private static readonly Vector2[] L = { new(-1, -1), new(1, -1), new(1, 0), new(0, 0), new(0, 1), new(-1, 1) };
+
+    [Theory]
+    [InlineData(-0.5f, 0.5f, "ell")]  // upright arm
+    [InlineData(0.5f, -0.5f, "ell")]  // foot
+    [InlineData(0.5f, 0.5f, null)]    // in the notch
+    [InlineData(1.5f, 0.5f, null)]
+    public void A_concave_outline_is_solid_only_where_it_is_drawn(float x, float y, string? expected)
+    {
+        var s = new PhysicsScene();
+        var go = s.Obj("ell", Vector2.Zero);
+        go.AddComponent<PolygonCollider2D>().points = L;
+        Assert.Equal(expected, s.Physics.OverlapCircle(new Vector2(x, y), 0.05f)?.name);
+    }
+
+    [Fact]
+    public void A_mirrored_polygon_is_mirrored()
+    {
+        var s = new PhysicsScene();
+        var go = s.Obj("ell", Vector2.Zero);
+        go.transform.localScale = new Vector3(-1, 1, 1);
+        go.AddComponent<PolygonCollider2D>().points = L;
+        Assert.Null(s.Physics.OverlapCircle(new Vector2(-0.5f, 0.5f), 0.05f));
+        Assert.NotNull(s.Physics.OverlapCircle(new Vector2(0.5f, 0.5f), 0.05f));
+        var down = s.Physics.Raycast(new Vector2(-0.5f, 5), -Vector2.UnitY, 10f);
+        Assert.Equal(0f, down.point.Y, 3);
+    }
+
+    [Fact]
+    public void A_degenerate_outline_makes_no_shape_and_no_fault()
+    {
+        var s = new PhysicsScene();
+        var go = s.Obj("line", Vector2.Zero);
+        go.AddComponent<PolygonCollider2D>().points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(2, 0) };
+        s.Step(2);
+        Assert.Null(s.Physics.OverlapCircle(new Vector2(1, 0), 0.5f));
+        Assert.Equal("", s.h.Faults);
+    }
+}
