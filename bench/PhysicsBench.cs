@@ -76,7 +76,8 @@ public static class PhysicsBench
             step++;
         }
         Figures.Progress($"physics: {physics.BodyCount} bodies, {physics.ColliderCount} colliders; warming up");
-        for (int i = 0; i < 600; i++) One();
+        // long enough for the pools to grow and the runtime to finish optimising the hot code
+        for (int i = 0; i < 3600; i++) One();
 
         const int samples = 1500;
         var times = new double[samples];

@@ -238,8 +238,8 @@ public sealed class PhysicsWorld
                 var target = new AVec(p.X, p.Y);
                 float angle = t.rotation * AetherMath.DegToRad;
                 var b = c.ownBody;
-                if (float.IsFinite(target.X) && float.IsFinite(target.Y) && float.IsFinite(angle)
-                    && (target - b.Position).LengthSquared() > 1e-12f || MathF.Abs(AetherMath.AngleDelta(b.Rotation, angle)) > 1e-7f)
+                bool finite = float.IsFinite(target.X) && float.IsFinite(target.Y) && float.IsFinite(angle);
+                if (finite && ((target - b.Position).LengthSquared() > 1e-12f || MathF.Abs(AetherMath.AngleDelta(b.Rotation, angle)) > 1e-7f))
                 {
                     b.SetTransform(ref target, angle);
                     WakeTouching(b);
@@ -311,14 +311,14 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>True when the object's new place is exactly where the coming step's motion of
-    /// the nearest kinematic or dynamic body above it takes it (a character made a child of a
+    /// the nearest kinematic body above it takes it (a character made a child of a
     /// platform that then moved). Other moves are teleports, as the pieces around them are.</summary>
     private static bool CarriedByParentBody(Transform t, Body body, AVec target, float angle)
     {
         Rigidbody2D? carrier = null;
         for (var p = t.parent; p != null && carrier == null; p = p.parent) carrier = p.gameObject.GetComponent<Rigidbody2D>();
         var kb = carrier?.body;
-        if (kb == null || carrier!.bodyType == RigidbodyType2D.Static) return false;
+        if (kb == null || carrier!.bodyType != RigidbodyType2D.Kinematic) return false;
         var kt = carrier.transform;
         var kp = kt.position;
         float turn = AetherMath.AngleDelta(kb.Rotation, kt.rotation * AetherMath.DegToRad);
