@@ -172,6 +172,32 @@ public class BodySyncTests
     }
 
     [Fact]
+    public void A_falling_platform_falls_when_touched_and_rests_at_home_when_made_static_again()
+    {
+        var s = new PhysicsScene();
+        var platform = s.Box("platform", Vector2.Zero, new Vector2(2, 0.5f), RigidbodyType2D.Static, logged: false);
+        platform.gameObject.AddComponent<FallOnTouch>();
+        var rb = platform.attachedRigidbody!;
+        rb.gravityScale = 9;
+        var box = s.Box("box", new Vector2(0, 2), Vector2.One, RigidbodyType2D.Dynamic, logged: false);
+        box.attachedRigidbody!.gravityScale = 9;
+        s.Step(40);
+        Assert.Equal(RigidbodyType2D.Dynamic, rb.bodyType);
+        Assert.True(platform.transform.position.Y < -1f);
+
+        rb.bodyType = RigidbodyType2D.Static;
+        platform.transform.position = Vector3.Zero;
+        platform.transform.rotation = 0f;
+        box.transform.position = new Vector3(0, 2, 0);
+        box.attachedRigidbody.velocity = Vector2.Zero;
+        s.Step(1);
+        Assert.Equal(Vector3.Zero, platform.transform.position);
+        Assert.Equal(Vector2.Zero, rb.velocity);
+        s.Step(30); // touched again: it falls anew
+        Assert.True(platform.transform.position.Y < -0.2f);
+    }
+
+    [Fact]
     public void Impulses_change_velocity_by_impulse_over_mass()
     {
         var s = new PhysicsScene();
