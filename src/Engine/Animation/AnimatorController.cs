@@ -12,4 +12,8 @@ public sealed class AnimatorController
     public string defaultState = "";
     /// <summary>Transitions tested from every state, before the state's own.</summary>
     public AnimatorTransition[] anyState = Array.Empty<AnimatorTransition>();
+
+    // checked once on first use; the data above is not changed while playing
+    internal ControllerPlan? plan;
+    internal bool reported;
 }

@@ -1,7 +1,29 @@
 namespace Backstep.Engine;
 
-/// <summary>Keeps the playback clocks of the host's audio sources.</summary>
+/// <summary>Keeps the playback clocks of the host's audio sources and tells the backend, when one
+/// is set, what to play. With no backend everything runs the same, silently.</summary>
 public sealed class AudioSystem
 {
-    internal void Step(float dt) { _ = dt; }
+    private readonly List<AudioSource> sources = new();
+
+    /// <summary>The device that makes sound; null keeps the host silent.</summary>
+    public IAudioBackend? backend;
+
+    /// <summary>Sources in play (active and enabled), playing or not; the backend reads volume,
+    /// pitch and mute from them every frame.</summary>
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    internal void Add(AudioSource s) => sources.Add(s);
+    internal void Remove(AudioSource s) => sources.Remove(s);
+
+    /// <summary>Sound runs on real time: a paused game (time scale 0) keeps its music playing.</summary>
+    internal void Step(float dt)
+    {
+        _ = dt;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            s.Advance(s.Time.unscaledDeltaTime);
+        }
+    }
 }

@@ -233,6 +233,19 @@ internal sealed class TreeParser
                 throw new ContentError(file, at, $"expected one of {string.Join(", ", Enum.GetNames(t))}");
             return new ConstNode(ev);
         }
+        if (t == typeof(object))
+        {
+            // a loosely typed argument (bindings, animation events): whole numbers are ints
+            return v.ValueKind switch
+            {
+                JsonValueKind.Null => new ConstNode(null),
+                JsonValueKind.String => new ConstNode(v.GetString()),
+                JsonValueKind.True or JsonValueKind.False => new ConstNode(v.GetBoolean()),
+                JsonValueKind.Number when v.TryGetInt32(out int whole) => new ConstNode(whole),
+                JsonValueKind.Number => new ConstNode(v.GetSingle()),
+                _ => throw new ContentError(file, at, "expected a number, a string or true/false"),
+            };
+        }
         if (t == typeof(Vector2)) { var x = Vec3(v, file, at, 0f); return new ConstNode(new Vector2(x.X, x.Y)); }
         if (t == typeof(Vector3)) return new ConstNode(Vec3(v, file, at, 0f));
         if (t == typeof(Color)) return new ConstNode(ParseColor(v, file, at));
@@ -257,7 +270,8 @@ internal sealed class TreeParser
             throw new ContentError(file, at, "expected a reference: \"@path/to/object\" or \"prefab:name\"");
         }
         var resolver = lib.AssetResolver(t);
-        if (resolver != null)
+        // an asset by name; a class asset may also be written inline as an object
+        if (resolver != null && v.ValueKind is JsonValueKind.String or JsonValueKind.Null)
         {
             if (v.ValueKind == JsonValueKind.Null) return new ConstNode(null);
             var name = Str(v, file, at);

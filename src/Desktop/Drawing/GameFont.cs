@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// The game's TrueType font, rasterised once with every code point its texts use (Latin,
+/// Turkish letters, typographic quotes and dashes). Measures and draws text glyph by glyph
+/// without allocating; line breaks start a new line.
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
+{
+    public const string AssetPath = "fonts/DejaVuSans.ttf";
+    /// <summary>Pixel size the glyphs are rasterised at; smaller text is mip-mapped down.</summary>
+    public const int BaseSize = 96;
+    public const float LineSpacing = 1.2f;
+
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private readonly int[] lowIndex = new int[0x250];
+    private readonly int fallback;
+
+    public GameFont(string path)
+    {
+        var points = CodePoints();
+        Font = Raylib.LoadFontEx(path, BaseSize, points, points.Length);
+        if (Font.GlyphCount == 0 || Font.Texture.Id == 0) throw new IOException($"font {path} could not be loaded");
+        Raylib.GenTextureMipmaps(ref Font.Texture);
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+        Array.Fill(lowIndex, -1);
+        for (int i = 0; i < Font.GlyphCount; i++)
+        {
+            int cp = Font.Glyphs[i].Value;
+            if ((uint)cp < lowIndex.Length) lowIndex[cp] = i;
+            else glyphIndex[cp] = i;
+        }
+        fallback = lowIndex['?'] >= 0 ? lowIndex['?'] : 0;
+    }
+
+    public Font Font;
+
+    /// <summary>The code points rasterised: printable ASCII, Latin-1, Latin Extended-A (which
+    /// holds çğıöşü ÇĞİÖŞÜ), general punctuation (’ “ ” – — …) and a few symbols.</summary>
+    public static int[] CodePoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange(new[] { 0x2030, 0x2039, 0x203A, 0x20AC, 0x20BA, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x25B6, 0x25C0, 0x2605, 0x2665, 0x2713, 0x2717 });
+        return list.ToArray();
+    }
+
+    public bool Has(int codePoint) => Index(codePoint, out _);
+
+    private bool Index(int cp, out int index)
+    {
+        if ((uint)cp < lowIndex.Length) index = lowIndex[cp];
+        else if (!glyphIndex.TryGetValue(cp, out index)) index = -1;
+        if (index >= 0) return true;
+        index = fallback;
+        return false;
+    }
+
+    private static int Next(string s, ref int i)
+    {
+        char c = s[i++];
+        if (char.IsHighSurrogate(c) && i < s.Length && char.IsLowSurrogate(s[i])) return char.ConvertToUtf32(c, s[i++]);
+        return c;
+    }
+
+    /// <summary>Width of the widest line and the height of all lines at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        float scale = size / BaseSize, width = 0, line = 0;
+        int lines = 1;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = Next(text, ref i);
+            if (cp == '\n') { width = MathF.Max(width, line); line = 0; lines++; continue; }
+            if (cp == '\r') continue;
+            Index(cp, out int g);
+            line += Advance(g) * scale;
+        }
+        return new Vector2(MathF.Max(width, line), (lines - 1) * size * LineSpacing + size);
+    }
+
+    /// <summary>Width of one line (from <paramref name="start"/> to the next line break).</summary>
+    public float LineWidth(string text, int start, float size)
+    {
+        float scale = size / BaseSize, w = 0;
+        for (int i = start; i < text.Length;)
+        {
+            int cp = Next(text, ref i);
+            if (cp == '\n') break;
+            if (cp == '\r') continue;
+            Index(cp, out int g);
+            w += Advance(g) * scale;
+        }
+        return w;
+    }
+
+    private float Advance(int g)
+    {
+        var glyph = Font.Glyphs[g];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[g].Width;
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="origin"/>
+    /// in the current drawing space (y down); <paramref name="align"/> 0 left, 0.5 centre, 1 right per line.</summary>
+    public void Draw(string text, Vector2 origin, float size, Color color, float align = 0f)
+    {
+        float scale = size / BaseSize, pad = Font.GlyphPadding;
+        float y = origin.Y;
+        int lineStart = 0;
+        float x = origin.X - LineWidth(text, 0, size) * align;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = Next(text, ref i);
+            if (cp == '\n')
+            {
+                y += size * LineSpacing;
+                lineStart = i;
+                x = origin.X - LineWidth(text, lineStart, size) * align;
+                continue;
+            }
+            if (cp == '\r') continue;
+            Index(cp, out int g);
+            if (cp != ' ' && cp != 0xA0)
+            {
+                var r = Font.Recs[g];
+                var info = Font.Glyphs[g];
+                var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+                var dst = new Rectangle(x + (info.OffsetX - pad) * scale, y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, color);
+            }
+            x += Advance(g) * scale;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Font.Texture.Id != 0) Raylib.UnloadFont(Font);
+        Font = default;
+    }
+}

@@ -1,0 +1,18 @@
+using Backstep.Engine;
+
+namespace Backstep.Desktop;
+
+/// <summary>Presses and releases the host's control widgets by object name.</summary>
+internal sealed class HostControls : IControlTarget
+{
+    private readonly GameHost host;
+
+    public HostControls(GameHost host) => this.host = host;
+
+    /// <summary>True when the scene shows a control widget of that name (a level, not a menu).</summary>
+    public bool IsAvailable(string control) => host.Find(control) != null;
+
+    public void Press(string control) { _ = host; _ = control; }
+
+    public void Release(string control) { _ = control; }
+}

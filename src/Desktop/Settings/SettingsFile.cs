@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Backstep.Engine;
+using Raylib_cs;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// <c>settings.json</c> in the data folder. A missing file is written with the defaults so the
+/// player has one to edit; a file that cannot be read is logged and the defaults are used
+/// (the bad file is kept as <c>settings.json.bad</c> before anything replaces it). Writes are
+/// atomic: a temporary file, flushed, then renamed over the old one.
+/// </summary>
+internal sealed class SettingsFile
+{
+    public const string FileName = "settings.json";
+    public const int Version = 1;
+
+    private readonly Log log;
+    private bool loadedFileWasBad;
+
+    public SettingsFile(string folder, Log log)
+    {
+        Path = System.IO.Path.Combine(folder, FileName);
+        this.log = log;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Reads the settings; never throws.</summary>
+    public DesktopSettings Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                var fresh = new DesktopSettings();
+                Save(fresh);
+                return fresh;
+            }
+            text = File.ReadAllText(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Path}: could not be read ({e.Message}); using the default controls");
+            return new DesktopSettings();
+        }
+        try
+        {
+            return Parse(Path, text);
+        }
+        catch (ContentError e)
+        {
+            loadedFileWasBad = true;
+            log.Warning($"{e.Message}; using the default controls");
+            return new DesktopSettings();
+        }
+    }
+
+    /// <summary>Writes <paramref name="settings"/>; a failure is logged, not thrown.</summary>
+    public bool Save(DesktopSettings settings)
+    {
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(Path)!;
+            Directory.CreateDirectory(dir);
+            if (loadedFileWasBad && File.Exists(Path))
+            {
+                File.Move(Path, Path + ".bad", overwrite: true);
+                log.Info($"the unreadable settings file was kept as {Path}.bad");
+            }
+            loadedFileWasBad = false;
+            var tmp = Path + ".tmp";
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(ToJson(settings));
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Path}: could not be saved ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>The settings as the file holds them: one line per control, so a player can edit it.</summary>
+    public static string ToJson(DesktopSettings s)
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"version\": {Version},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
+        Lists(sb, "keys", s.bindings.keys);
+        sb.Append(",\n");
+        Lists(sb, "gamepad", s.bindings.pad);
+        sb.Append("\n}\n");
+        return sb.ToString();
+    }
+
+    private static void Lists<T>(StringBuilder sb, string name, Dictionary<string, T[]> lists) where T : struct, Enum
+    {
+        sb.Append(CultureInfo.InvariantCulture, $"  \"{name}\": {{");
+        bool first = true;
+        foreach (var kv in lists)
+        {
+            sb.Append(first ? "\n" : ",\n");
+            first = false;
+            sb.Append("    ").Append(JsonSerializer.Serialize(kv.Key)).Append(": [");
+            for (int i = 0; i < kv.Value.Length; i++)
+            {
+                if (i > 0) sb.Append(", ");
+                sb.Append('"').Append(kv.Value[i].ToString()).Append('"');
+            }
+            sb.Append(']');
+        }
+        sb.Append(first ? "}" : "\n  }");
+    }
+
+    /// <summary>Reads settings text. Controls the file leaves out keep their default
+    /// bindings; an empty list unbinds a control. Anything else wrong is a <see cref="ContentError"/>.</summary>
+    public static DesktopSettings Parse(string file, string text)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e) { throw new ContentError(file, "", $"not valid JSON ({e.Message})"); }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new ContentError(file, "", "expected an object");
+            var s = new DesktopSettings();
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "version":
+                        if (!p.Value.TryGetInt32(out int v) || v != Version) throw new ContentError(file, "version", $"expected {Version}");
+                        break;
+                    case "fullscreen":
+                        if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, "fullscreen", "expected true or false");
+                        s.fullscreen = p.Value.GetBoolean();
+                        break;
+                    case "stickDeadZone":
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float dz) || dz is < 0.05f or > 0.95f)
+                            throw new ContentError(file, "stickDeadZone", "expected a number from 0.05 to 0.95");
+                        s.bindings.stickDeadZone = dz;
+                        break;
+                    case "keys":
+                        ReadLists(file, "keys", p.Value, s.bindings.keys, (string name, out KeyboardKey k) => TryKey(name, out k), "key");
+                        break;
+                    case "gamepad":
+                        ReadLists(file, "gamepad", p.Value, s.bindings.pad, (string name, out PadInput k) => Enum.TryParse(name, ignoreCase: true, out k) && Enum.IsDefined(k) && !char.IsAsciiDigit(name[0]), "gamepad input");
+                        break;
+                    default:
+                        throw new ContentError(file, p.Name, "unknown setting");
+                }
+            }
+            return s;
+        }
+    }
+
+    private delegate bool TryName<T>(string name, out T value);
+
+    private static void ReadLists<T>(string file, string at, JsonElement e, Dictionary<string, T[]> into, TryName<T> parse, string what)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object of control name → list of names");
+        foreach (var control in e.EnumerateObject())
+        {
+            string path = $"{at}.{control.Name}";
+            if (control.Name.Trim().Length == 0) throw new ContentError(file, path, "a control needs a name");
+            if (control.Value.ValueKind != JsonValueKind.Array) throw new ContentError(file, path, "expected a list");
+            var list = new List<T>();
+            int i = 0;
+            foreach (var item in control.Value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String) throw new ContentError(file, $"{path}[{i}]", "expected a name");
+                var name = item.GetString()!;
+                if (name.Length == 0 || !parse(name, out T value)) throw new ContentError(file, $"{path}[{i}]", $"unknown {what} '{name}'");
+                list.Add(value);
+                i++;
+            }
+            into[control.Name] = list.ToArray();
+        }
+    }
+
+    private static bool TryKey(string name, out KeyboardKey key)
+    {
+        // names only: a number would bind raw key codes nobody can read
+        if (name.Length == 0 || char.IsAsciiDigit(name[0]) && name.Length > 1 || name.StartsWith('-')) { key = KeyboardKey.Null; return false; }
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Zero One Two Three Four Five Six Seven Eight Nine".Split(' ')[name[0] - '0'];
+        return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key != KeyboardKey.Null;
+    }
+}

@@ -1,0 +1,228 @@
+using Backstep.Engine;
+using Raylib_cs;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// The desktop program: builds the host from the command line, opens the window and runs
+/// the frame loop (input → <see cref="GameHost.Frame"/> → audio → draw) until the window
+/// closes or the asked number of frames has run.
+/// </summary>
+internal sealed class DesktopGame : IDisposable
+{
+    public const string Title = "Backstep";
+    private const float ReplayFrameSeconds = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly string dataDir;
+    private readonly IContentSource content;
+    private readonly Replay? replay;
+    private LogFile? logFile;
+    private GameHost host = null!;
+    private SettingsFile settingsFile = null!;
+    private DesktopSettings settings = null!;
+    private ReplayPlayer? replayPlayer;
+    private ReplayRecorder? recorder;
+    private readonly string startScene;
+    private readonly WindowMode windowMode = new();
+    private RaylibInputState? input;
+    private ControlInput? controls;
+    private IControlTarget? target;
+    private Action<string, bool>? applyReplayEvent;
+    private GameFont? font;
+    private SceneDrawer? drawer;
+    private bool windowOpen;
+    private int frame;
+
+    private DesktopGame(DesktopOptions options)
+    {
+        this.options = options;
+        var dataDir = Path.GetFullPath(options.dataDir ?? ProgressStore.DefaultFolder());
+        content = OpenAssets(options.assetsDir);
+        SceneList list;
+        try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
+        catch (ContentError e) { throw new StartupError(e.Message); }
+
+        if (options.replay != null)
+        {
+            if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
+            try { replay = Replay.Load(options.replay); }
+            catch (ContentError e) { throw new StartupError(e.Message); }
+            catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
+            if (options.scene != null && options.scene != replay.scene)
+                throw new UsageError($"--scene {options.scene} differs from the replay's scene {replay.scene}");
+        }
+        startScene = options.scene ?? replay?.scene ?? "0";
+        if (Find(list, startScene) == null)
+        {
+            if (options.scene != null || replay != null)
+                throw new UsageError($"{(replay != null ? "the replay's scene" : "--scene")}: no scene '{startScene}' in {ContentLibrary.SceneListPath} ({Listed(list)})");
+        }
+        if (options.record != null)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(options.record));
+            if (!Directory.Exists(dir)) throw new UsageError($"--record: no folder '{dir}'");
+        }
+
+        this.dataDir = dataDir;
+    }
+
+    /// <summary>Creates the data folder, the log, the host and the settings.</summary>
+    private void Start()
+    {
+        Directory.CreateDirectory(dataDir);
+        logFile = new LogFile(dataDir, Console.Error);
+        var log = logFile;
+        int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
+        host = new GameHost(new HostOptions
+        {
+            content = content,
+            registry = Backstep.Game.GameRegistry.Create(),
+            dataFolder = dataDir,
+            seed = seed,
+            clock = new LocalClock(),
+        });
+        foreach (var e in host.Log.Entries) log.Write(e);
+        host.Log.AddSink(log.Write);
+        host.Log.Info($"data folder {dataDir}; seed {seed}");
+        settingsFile = new SettingsFile(dataDir, host.Log);
+        settings = settingsFile.Load();
+        if (replay != null) replayPlayer = new ReplayPlayer(replay);
+        if (options.record != null)
+        {
+            try { recorder = new ReplayRecorder(options.record, startScene, seed); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
+        }
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        using var game = new DesktopGame(options);
+        var problem = DisplayCheck.Problem();
+        if (problem != null) throw new StartupError(problem);
+        game.Start();
+        return game.Loop();
+    }
+
+    private static IContentSource OpenAssets(string? dir)
+    {
+        if (dir == null)
+        {
+            try { return FolderSource.FindAssets(); }
+            catch (DirectoryNotFoundException e) { throw new StartupError(e.Message); }
+        }
+        if (!File.Exists(Path.Combine(dir, "scenes", "scenes.json"))) throw new UsageError($"--assets: '{dir}' has no scenes/scenes.json");
+        return new FolderSource(dir);
+    }
+
+    private static SceneEntry? Find(SceneList list, string scene) =>
+        int.TryParse(scene, out int n) ? list.ByNumber(n) : list.ByName(scene);
+
+    private static string Listed(SceneList list)
+    {
+        if (list.Entries.Count == 0) return "the list is empty";
+        var names = list.Entries.Take(8).Select(e => $"{e.number} {e.name}");
+        return "listed: " + string.Join(", ", names) + (list.Entries.Count > 8 ? ", …" : "");
+    }
+
+    private int Loop()
+    {
+        OpenWindow();
+        if (!host.LoadScene(startScene) && startScene != "0")
+        {
+            host.Log.Warning("returning to the entry screen");
+            host.LoadScene("0");
+        }
+        bool fixedStep = replay != null || recorder != null;
+        int targetFps = host.Application.targetFrameRate;
+        bool focused = true;
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose();
+            if (closing && options.screenshot == null) break;
+
+            input!.Poll();
+            if (input.fullscreenToggle) ToggleFullscreen();
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) LostFocus();
+            focused = nowFocused;
+
+            if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            else if (focused) controls!.Update(input, target!);
+
+            if (host.Application.targetFrameRate != targetFps)
+            {
+                targetFps = host.Application.targetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            drawer!.Draw();
+            frame++;
+            bool last = closing || (options.frames > 0 && frame >= options.frames);
+            if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        host.Store.Flush();
+        host.Log.Info($"closed after {frame} frames");
+        return 0;
+    }
+
+    private void OpenWindow()
+    {
+        RaylibLog.Attach(host.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.width, options.height, Title);
+        if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
+        windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
+        AudioDevice.Open(host.Log);
+        if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
+
+        font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
+        drawer = new SceneDrawer(host, font);
+        input = new RaylibInputState(settings.bindings, host.Log.Info);
+        controls = new ControlInput(settings.bindings);
+        target = new HostControls(host);
+        if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
+        var t = target;
+        applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
+    }
+
+    private void ToggleFullscreen()
+    {
+        windowMode.Set(!windowMode.fullscreen);
+        if (options.fullscreen) return;
+        settings.fullscreen = windowMode.fullscreen;
+        settingsFile.Save(settings);
+    }
+
+    private void LostFocus()
+    {
+        controls!.ReleaseAll(target!);
+        if (replayPlayer != null) return;
+        var pause = target as HostControls;
+        if (pause != null && pause.IsAvailable(ControlNames.Pause))
+        {
+            target!.Press(ControlNames.Pause);
+            target.Release(ControlNames.Pause);
+        }
+    }
+
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        drawer?.Dispose();
+        font?.Dispose();
+        if (windowOpen)
+        {
+            AudioDevice.Close();
+            Raylib.CloseWindow();
+        }
+        logFile?.Dispose();
+    }
+}

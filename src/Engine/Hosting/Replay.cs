@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+
+namespace Backstep.Engine;
+
+/// <summary>
+/// An input timeline: the scene it starts on, the random seed, then presses and releases of
+/// control widgets by frame. As text:
+/// <code>
+/// backstep-replay 1
+/// scene 5
+/// seed 1234
+/// 120 sag down
+/// 150 zipla down
+/// 152 zipla up
+/// 200 sag up
+/// </code>
+/// Frame 0 is the first frame of the scene; every frame is 1/60 s. Blank lines and lines
+/// starting with '#' are ignored. Events are kept in file order, which must not go back in time.
+/// </summary>
+public sealed class Replay
+{
+    public const string Magic = "backstep-replay";
+    public const int Version = 1;
+
+    private readonly List<ReplayEvent> list = new();
+
+    public Replay(string scene, int seed)
+    {
+        CheckName(scene, nameof(scene));
+        this.scene = scene;
+        this.seed = seed;
+    }
+
+    /// <summary>Scene name or number the replay starts on.</summary>
+    public string scene { get; }
+    public int seed { get; }
+    public IReadOnlyList<ReplayEvent> events => list;
+
+    /// <summary>The frame of the last event, or -1 when there is none.</summary>
+    public int lastFrame => list.Count == 0 ? -1 : list[^1].frame;
+
+    public void Add(int frame, string control, bool down)
+    {
+        if (frame < 0) throw new ArgumentOutOfRangeException(nameof(frame), "a frame is 0 or more");
+        if (list.Count > 0 && frame < list[^1].frame)
+            throw new ArgumentException($"frame {frame} comes before frame {list[^1].frame}", nameof(frame));
+        CheckName(control, nameof(control));
+        list.Add(new ReplayEvent(frame, control, down));
+    }
+
+    private static void CheckName(string s, string what)
+    {
+        if (string.IsNullOrEmpty(s) || s.Trim() != s || s.Contains('\n') || s.Contains('\r') || s.StartsWith('#'))
+            throw new ArgumentException($"'{s}' is not a usable {what} name", what);
+    }
+
+    /// <summary>The header lines, each ending in a line break.</summary>
+    public string Header() =>
+        string.Create(CultureInfo.InvariantCulture, $"{Magic} {Version}\nscene {scene}\nseed {seed}\n");
+
+    public override string ToString()
+    {
+        var sb = new StringBuilder(Header());
+        foreach (var e in list) sb.Append(CultureInfo.InvariantCulture, $"{e}\n");
+        return sb.ToString();
+    }
+
+    /// <summary>Writes the replay to <paramref name="path"/> atomically (temporary file, then rename).</summary>
+    public void Save(string path)
+    {
+        var tmp = path + ".tmp";
+        File.WriteAllText(tmp, ToString(), new UTF8Encoding(false));
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    public static Replay Load(string path) => Parse(path, File.ReadAllText(path));
+
+    /// <summary>Reads a replay; a bad line is a <see cref="ContentError"/> naming the file and line.</summary>
+    public static Replay Parse(string displayName, string text)
+    {
+        string? scene = null;
+        int? seed = null;
+        bool sawMagic = false;
+        Replay? replay = null;
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            string at = $"line {i + 1}";
+            if (!sawMagic)
+            {
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 2 || parts[0] != Magic) throw new ContentError(displayName, at, $"expected '{Magic} {Version}'");
+                if (parts[1] != Version.ToString(CultureInfo.InvariantCulture))
+                    throw new ContentError(displayName, at, $"replay version {parts[1]} is not supported (this game reads {Version})");
+                sawMagic = true;
+            }
+            else if (replay == null && line.StartsWith("scene ", StringComparison.Ordinal))
+            {
+                if (scene != null) throw new ContentError(displayName, at, "scene is given twice");
+                scene = line[6..].Trim();
+            }
+            else if (replay == null && line.StartsWith("seed ", StringComparison.Ordinal))
+            {
+                if (seed != null) throw new ContentError(displayName, at, "seed is given twice");
+                if (!int.TryParse(line[5..].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    throw new ContentError(displayName, at, "expected an integer seed");
+                seed = s;
+            }
+            else
+            {
+                if (replay == null)
+                {
+                    if (!char.IsAsciiDigit(line[0])) throw new ContentError(displayName, at, "expected 'scene', 'seed' or an event 'FRAME CONTROL down|up'");
+                    if (scene == null) throw new ContentError(displayName, at, "expected a 'scene NAME|NUMBER' line before the first event");
+                    if (seed == null) throw new ContentError(displayName, at, "expected a 'seed N' line before the first event");
+                    replay = new Replay(scene, seed.Value);
+                }
+                replay.AddParsed(displayName, at, line);
+            }
+        }
+        if (!sawMagic) throw new ContentError(displayName, "", $"empty file; expected '{Magic} {Version}'");
+        if (replay != null) return replay;
+        if (scene == null) throw new ContentError(displayName, "", "no 'scene' line");
+        if (seed == null) throw new ContentError(displayName, "", "no 'seed' line");
+        return new Replay(scene, seed.Value);
+    }
+
+    private void AddParsed(string file, string at, string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3) throw new ContentError(file, at, "expected 'FRAME CONTROL down|up'");
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw new ContentError(file, at, $"'{parts[0]}' is not a frame number");
+        bool down = parts[2] switch
+        {
+            "down" => true,
+            "up" => false,
+            _ => throw new ContentError(file, at, $"'{parts[2]}' is neither down nor up"),
+        };
+        if (list.Count > 0 && frame < list[^1].frame)
+            throw new ContentError(file, at, $"frame {frame} comes before frame {list[^1].frame}");
+        list.Add(new ReplayEvent(frame, parts[1], down));
+    }
+}

@@ -1,0 +1,101 @@
+using Backstep.Engine;
+using Raylib_cs;
+
+namespace Backstep.Desktop.Tests;
+
+public class SettingsFileTests
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("backstep-settings-").FullName;
+    private readonly Log log = new();
+
+    private string FilePath => Path.Combine(folder, SettingsFile.FileName);
+    private int Warnings => log.Entries.Count(e => e.Level == LogLevel.Warning);
+
+    [Fact]
+    public void AMissingFileIsWrittenWithTheDefaultsForThePlayerToEdit()
+    {
+        var s = new SettingsFile(folder, log).Load();
+        Assert.True(File.Exists(FilePath));
+        Assert.Equal(new[] { KeyboardKey.A, KeyboardKey.Left }, s.bindings.keys["sol"]);
+        Assert.Equal(new[] { PadInput.Start }, s.bindings.pad["durdur"]);
+        Assert.Equal(0, Warnings);
+        var again = new SettingsFile(folder, log).Load();
+        Assert.Equal(SettingsFile.ToJson(s), SettingsFile.ToJson(again));
+    }
+
+    [Fact]
+    public void ChangesSurviveASaveAndAreWrittenWithNoTemporaryFileLeft()
+    {
+        var file = new SettingsFile(folder, log);
+        var s = file.Load();
+        s.fullscreen = true;
+        s.bindings.keys["zipla"] = new[] { KeyboardKey.K };
+        s.bindings.pad["saldir"] = new[] { PadInput.Y, PadInput.RT };
+        Assert.True(file.Save(s));
+        var back = new SettingsFile(folder, log).Load();
+        Assert.True(back.fullscreen);
+        Assert.Equal(new[] { KeyboardKey.K }, back.bindings.keys["zipla"]);
+        Assert.Equal(new[] { PadInput.Y, PadInput.RT }, back.bindings.pad["saldir"]);
+        Assert.Equal(new[] { SettingsFile.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ControlsLeftOutKeepTheirDefaultsAndAnEmptyListUnbinds()
+    {
+        File.WriteAllText(FilePath, """
+            { "version": 1, "keys": { "saldir": [], "sag": ["L", "kp6"], "devam": ["Enter"] }, "gamepad": { "zipla": ["y"] } }
+            """);
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(0, Warnings);
+        Assert.Empty(s.bindings.keys["saldir"]);
+        Assert.Equal(new[] { KeyboardKey.L, KeyboardKey.Kp6 }, s.bindings.keys["sag"]);
+        Assert.Equal(new[] { KeyboardKey.Enter }, s.bindings.keys["devam"]);
+        Assert.Equal(new[] { KeyboardKey.A, KeyboardKey.Left }, s.bindings.keys["sol"]);
+        Assert.Equal(new[] { PadInput.Y }, s.bindings.pad["zipla"]);
+    }
+
+    [Theory]
+    [InlineData("{ \"keys\": ", "not valid JSON")]
+    [InlineData("[1, 2]", "expected an object")]
+    [InlineData("{ \"version\": 2 }", "version: expected 1")]
+    [InlineData("{ \"volume\": 3 }", "volume: unknown setting")]
+    [InlineData("{ \"fullscreen\": \"yes\" }", "fullscreen: expected true or false")]
+    [InlineData("{ \"keys\": { \"sag\": [\"D\", \"Dee\"] } }", "keys.sag[1]: unknown key 'Dee'")]
+    [InlineData("{ \"keys\": { \"sag\": [\"300\"] } }", "keys.sag[0]: unknown key '300'")]
+    [InlineData("{ \"keys\": { \"sag\": \"D\" } }", "keys.sag: expected a list")]
+    [InlineData("{ \"gamepad\": { \"zipla\": [\"Triangle\"] } }", "gamepad.zipla[0]: unknown gamepad input 'Triangle'")]
+    [InlineData("{ \"stickDeadZone\": 2 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    public void ABadFileFallsBackToTheDefaultsWithOneLogLine(string text, string problem)
+    {
+        File.WriteAllText(FilePath, text);
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(FilePath, warning.Message);
+        Assert.Contains(problem, warning.Message);
+        Assert.Contains("default controls", warning.Message);
+        Assert.Equal(text, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void ABadFileIsKeptAsideBeforeANewOneReplacesIt()
+    {
+        File.WriteAllText(FilePath, "{ broken");
+        var file = new SettingsFile(folder, log);
+        var s = file.Load();
+        s.fullscreen = true;
+        Assert.True(file.Save(s));
+        Assert.Equal("{ broken", File.ReadAllText(FilePath + ".bad"));
+        Assert.True(new SettingsFile(folder, log).Load().fullscreen);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsLoggedNotThrown()
+    {
+        var blocked = Path.Combine(folder, "file-not-folder");
+        File.WriteAllText(blocked, "");
+        var s = new SettingsFile(blocked, log).Load();
+        Assert.NotNull(s.bindings.keys["zipla"]);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved"));
+    }
+}

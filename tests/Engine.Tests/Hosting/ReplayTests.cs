@@ -1,0 +1,100 @@
+using Backstep.Engine;
+
+namespace Backstep.Engine.Tests.Hosting;
+
+public class ReplayTests
+{
+    private const string Sample = """
+        backstep-replay 1
+        # level five, first try
+        scene bolum5
+        seed -42
+
+        0 sag down
+        30 zipla down
+        31 zipla up
+        31 sag up
+        """;
+
+    [Fact]
+    public void AReplayReadsItsHeaderAndEventsInOrder()
+    {
+        var r = Replay.Parse("a.replay", Sample);
+        Assert.Equal(("bolum5", -42), (r.scene, r.seed));
+        Assert.Equal(new[] { "0 sag down", "30 zipla down", "31 zipla up", "31 sag up" }, r.events.Select(e => e.ToString()));
+        Assert.Equal(31, r.lastFrame);
+    }
+
+    [Fact]
+    public void WritingAndReadingGiveTheSameReplay()
+    {
+        var r = new Replay("7", 99);
+        r.Add(5, "sol", true);
+        r.Add(5, "zamangeri", true);
+        r.Add(90, "sol", false);
+        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "r.replay");
+        r.Save(path);
+        var back = Replay.Load(path);
+        Assert.Equal(r.ToString(), back.ToString());
+        Assert.Equal(new[] { "r.replay" }, Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AReplayWithNoEventsIsFine()
+    {
+        var r = Replay.Parse("a", "backstep-replay 1\nscene 0\nseed 1\n");
+        Assert.Empty(r.events);
+        Assert.Equal(-1, r.lastFrame);
+    }
+
+    [Theory]
+    [InlineData("", "a.replay: empty file")]
+    [InlineData("scene 1\nseed 2\n", "a.replay: line 1: expected 'backstep-replay 1'")]
+    [InlineData("backstep-replay 2\n", "a.replay: line 1: replay version 2 is not supported")]
+    [InlineData("backstep-replay 1\nseed 2\n0 sag down\n", "a.replay: line 3: expected a 'scene NAME|NUMBER' line")]
+    [InlineData("backstep-replay 1\nscene 1\n0 sag down\n", "a.replay: line 3: expected a 'seed N' line")]
+    [InlineData("backstep-replay 1\nscene 1\nseed x\n", "a.replay: line 3: expected an integer seed")]
+    [InlineData("backstep-replay 1\nscene 1\nscene 2\n", "a.replay: line 3: scene is given twice")]
+    [InlineData("backstep-replay 1\nscene 1\nseed 1\n5 sag\n", "a.replay: line 4: expected 'FRAME CONTROL down|up'")]
+    [InlineData("backstep-replay 1\nscene 1\nseed 1\n5 sag pressed\n", "a.replay: line 4: 'pressed' is neither down nor up")]
+    [InlineData("backstep-replay 1\nscene 1\nseed 1\n-5 sag down\n", "a.replay: line 4: expected 'scene', 'seed' or an event")]
+    [InlineData("backstep-replay 1\nscene 1\nseed 1\n9 sag down\n8 sag up\n", "a.replay: line 5: frame 8 comes before frame 9")]
+    [InlineData("backstep-replay 1\nscene 1\n", "a.replay: no 'seed' line")]
+    public void ABadReplaySaysWhereItIsWrong(string text, string message)
+    {
+        var e = Assert.Throws<ContentError>(() => Replay.Parse("a.replay", text));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void ThePlayerHandsOutEachFramesEventsOnce()
+    {
+        var r = Replay.Parse("a", Sample);
+        var player = new ReplayPlayer(r);
+        var got = new List<string>();
+        void Apply(string c, bool d) => got.Add($"{c} {(d ? "down" : "up")}");
+        player.Feed(0, Apply);
+        Assert.Equal(new[] { "sag down" }, got);
+        player.Feed(0, Apply);
+        player.Feed(29, Apply);
+        Assert.Single(got);
+        player.Feed(31, Apply);
+        Assert.Equal(new[] { "sag down", "zipla down", "zipla up", "sag up" }, got);
+        Assert.True(player.finished);
+    }
+
+    [Fact]
+    public void TheRecorderHasWrittenEveryEventBeforeItIsClosed()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "rec.replay");
+        using var rec = new ReplayRecorder(path, "bolum2", 17);
+        rec.Record(3, "sag", true);
+        rec.Record(40, "sag", false);
+        using var shared = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var text = new StreamReader(shared).ReadToEnd();
+        var back = Replay.Parse(path, text);
+        Assert.Equal(("bolum2", 17), (back.scene, back.seed));
+        Assert.Equal(new[] { "3 sag down", "40 sag up" }, back.events.Select(e => e.ToString()));
+        Assert.Throws<ArgumentException>(() => rec.Record(39, "sag", true));
+    }
+}
