@@ -194,4 +194,25 @@ public class EntryScreenTests
         Assert.True(menu.bonusscene.GetComponent<Animator>()!.GetTrigger("etkin"));
         Assert.Equal(5, device.vibrations);
     }
+
+    [Fact]
+    public void The_level_list_shows_the_columns_its_scrollbar_is_on()
+    {
+        var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 20); });
+        var menu = Menu(h);
+        menu.episodebuton2();
+        h.Step();
+        // three to a column, five columns in view
+        Assert.Equal(15, menu.butonlar.Count(b => b.gameObject.activeSelf));
+        Assert.True(menu.butonlar[0].gameObject.activeSelf);
+        Assert.False(menu.butonlar[19].gameObject.activeSelf);
+
+        menu.scrollbar.value = 1f;
+        h.Step();
+        Assert.False(menu.butonlar[0].gameObject.activeSelf);
+        Assert.True(menu.butonlar[19].gameObject.activeSelf);
+
+        h.Click("/canvas/episodemenu/liste/bolum19");
+        Assert.True(h.StepUntil(() => h.Scene.name == "bolum19", 60));
+    }
 }
