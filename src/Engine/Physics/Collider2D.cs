@@ -118,7 +118,6 @@ public abstract class Collider2D : Behaviour
         frictionValue = s.frictionValue;
         bouncinessValue = s.bouncinessValue;
         densityValue = s.densityValue;
-        enabled = s.enabled;
     }
 
     /// <summary>Polygon area from its vertices (positive when counter-clockwise).</summary>

@@ -211,6 +211,5 @@ public sealed class Rigidbody2D : Behaviour
         gravityFactor = s.gravityFactor;
         simulatedValue = s.simulatedValue;
         freeze = s.freeze;
-        enabled = s.enabled;
     }
 }
