@@ -31,6 +31,7 @@ internal sealed class DesktopGame : IDisposable
     private Action<string, bool>? applyReplayEvent;
     private GameFont? font;
     private SceneDrawer? drawer;
+    private TextureCache? textures;
     private bool windowOpen;
     private int frame;
 
@@ -184,7 +185,8 @@ internal sealed class DesktopGame : IDisposable
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
         font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
-        drawer = new SceneDrawer(host, font);
+        textures = new TextureCache(host.Content.Source, host.Log);
+        drawer = new SceneDrawer(host, font, textures);
         input = new RaylibInputState(settings.bindings, host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
@@ -217,6 +219,7 @@ internal sealed class DesktopGame : IDisposable
     {
         recorder?.Dispose();
         drawer?.Dispose();
+        textures?.Dispose();
         font?.Dispose();
         if (windowOpen)
         {
