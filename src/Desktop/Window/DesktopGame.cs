@@ -32,6 +32,8 @@ internal sealed class DesktopGame : IDisposable
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
+    private RaylibAudio? audio;
+    private readonly PointerInput pointer = new();
     private bool windowOpen;
     private int frame;
 
@@ -147,9 +149,15 @@ internal sealed class DesktopGame : IDisposable
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) LostFocus();
             focused = nowFocused;
+            audio?.SetFocused(focused);
 
             if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
-            else if (focused) controls!.Update(input, target!);
+            else
+            {
+                if (focused) controls!.Update(input, target!);
+                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+            }
+            if (host.Services.device is Device d) d.screenWidth = Raylib.GetScreenWidth();
 
             if (host.Application.targetFrameRate != targetFps)
             {
@@ -157,6 +165,7 @@ internal sealed class DesktopGame : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             drawer!.Draw();
@@ -182,6 +191,19 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
         AudioDevice.Open(host.Log);
+        if (AudioDevice.ready)
+        {
+            audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
+            host.Audio.backend = audio;
+        }
+        // the desktop opens links in the system's browser; the engine checks them first
+        var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
+        host.Services.device = device;
+        device.rumble = static () =>
+            {
+                for (int p = 0; p < RaylibInputState.MaxPads; p++)
+                    if (Raylib.IsGamepadAvailable(p)) Raylib.SetGamepadVibration(p, 0.8f, 0.8f, 0.3f);
+            };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
         font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
@@ -218,6 +240,7 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();
         font?.Dispose();
