@@ -303,6 +303,13 @@ public sealed class Animator : Behaviour
         if (!any) Warn("event:" + e.function, $"{gameObject.path}: animation event '{e.function}' has no receiver");
     }
 
+    // the controller is checked as the scene loads, so its faults show at once
+    internal override void OnEngineAttach()
+    {
+        base.OnEngineAttach();
+        Ready();
+    }
+
     internal override void OnEngineEnable()
     {
         base.OnEngineEnable();

@@ -41,13 +41,12 @@ public sealed class AudioSource : Behaviour
     public int oneShotCount { get; private set; }
     public AudioClip? lastOneShot { get; private set; }
 
-    /// <summary>Starts the clip: from the start when it was playing or had ended, from the paused or
-    /// set position otherwise.</summary>
+    /// <summary>Starts the clip: from the start when it was playing, otherwise from the paused or set
+    /// position (a clip that ended is back at 0).</summary>
     public void Play()
     {
         if (clip == null || !Runs) return;
         if (playing) clock = 0f;
-        else if (clip.length > 0f && clock >= clip.length) clock = 0f;
         playing = true;
         paused = false;
         playCount++;
@@ -99,7 +98,7 @@ public sealed class AudioSource : Behaviour
         if (clock >= len)
         {
             if (loop) clock %= len;
-            else { clock = len; Finish(); }
+            else { clock = 0f; Finish(); }
         }
         else if (clock < 0f)
         {

@@ -15,6 +15,9 @@ public sealed class Resources
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimationClip> animations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VideoClip> videos = new(StringComparer.Ordinal);
     private bool loaded;
 
     internal Resources(GameHost host)
@@ -23,7 +26,16 @@ public sealed class Resources
         host.Content.RegisterAsset(LoadMaterial);
         host.Content.RegisterAsset(LoadSprite);
         host.Content.RegisterAsset(LoadClip);
+        host.Content.RegisterAsset(LoadAnimation);
+        host.Content.RegisterAsset(LoadController);
+        host.Content.RegisterAsset(LoadVideo);
     }
+
+    /// <summary>A clip of "animations" in resources.json; files may also write clips inline.</summary>
+    public AnimationClip? LoadAnimation(string name) { EnsureLoaded(); return animations.GetValueOrDefault(name); }
+    /// <summary>A controller of "controllers" in resources.json, shared by the animators that name it.</summary>
+    public AnimatorController? LoadController(string name) { EnsureLoaded(); return controllers.GetValueOrDefault(name); }
+    public VideoClip? LoadVideo(string name) { EnsureLoaded(); return videos.GetValueOrDefault(name); }
 
     public Material? LoadMaterial(string name) { EnsureLoaded(); return materials.GetValueOrDefault(name); }
     public Sprite? LoadSprite(string name) { EnsureLoaded(); return sprites.GetValueOrDefault(name); }
@@ -56,6 +68,28 @@ public sealed class Resources
                 var m = (Material)parser.BindPlain(typeof(Material), p.Value, FilePath, "materials." + p.Name, host);
                 m.name = p.Name;
                 materials[p.Name] = m;
+            }
+        // clips before controllers: a controller may name a clip
+        if (root.TryGetProperty("animations", out var anims))
+            foreach (var p in anims.EnumerateObject())
+            {
+                var a = (AnimationClip)parser.BindPlain(typeof(AnimationClip), p.Value, FilePath, "animations." + p.Name, host);
+                if (a.name.Length == 0) a.name = p.Name;
+                animations[p.Name] = a;
+            }
+        if (root.TryGetProperty("controllers", out var ctrls))
+            foreach (var p in ctrls.EnumerateObject())
+            {
+                var c = (AnimatorController)parser.BindPlain(typeof(AnimatorController), p.Value, FilePath, "controllers." + p.Name, host);
+                if (c.name.Length == 0) c.name = p.Name;
+                controllers[p.Name] = c;
+            }
+        if (root.TryGetProperty("videos", out var vids))
+            foreach (var p in vids.EnumerateObject())
+            {
+                var v = (VideoClip)parser.BindPlain(typeof(VideoClip), p.Value, FilePath, "videos." + p.Name, host);
+                v.name = p.Name;
+                videos[p.Name] = v;
             }
         if (root.TryGetProperty("sprites", out var spr))
             foreach (var p in spr.EnumerateObject())

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Backstep.Engine;
 
-/// <summary>A straight line through its points (two for a laser), in world space.</summary>
+/// <summary>A straight line through its points (two for a laser), in world space unless
+/// <see cref="useWorldSpace"/> is off (then relative to its object).</summary>
 public sealed class LineRenderer : Behaviour
 {
     public Vector3[] positions = { Vector3.Zero, Vector3.Zero };
@@ -10,10 +11,35 @@ public sealed class LineRenderer : Behaviour
     public Color endColor = Color.white;
     public float startWidth = 0.1f;
     public float endWidth = 0.1f;
+    public bool useWorldSpace = true;
     public Material? material;
     public int sortingOrder;
 
-    public int positionCount { get => positions.Length; set { _ = value; } }
-    public void SetPosition(int index, Vector3 position) { _ = index; _ = position; }
-    public Vector3 GetPosition(int index) { _ = index; return Vector3.Zero; }
+    public int positionCount
+    {
+        get => positions.Length;
+        set
+        {
+            int n = Math.Max(0, value);
+            if (n != positions.Length) Array.Resize(ref positions, n);
+        }
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {positions.Length} points");
+        positions[index] = position;
+    }
+
+    public Vector3 GetPosition(int index)
+    {
+        if ((uint)index >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {positions.Length} points");
+        return positions[index];
+    }
+
+    public void SetPositions(Vector3[] points)
+    {
+        positionCount = points.Length;
+        Array.Copy(points, positions, points.Length);
+    }
 }

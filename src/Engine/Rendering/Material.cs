@@ -1,6 +1,8 @@
 namespace Backstep.Engine;
 
-/// <summary>How something is drawn: a colour, an optional texture and a shader with parameters.</summary>
+/// <summary>How something is drawn: a colour, an optional texture and a shader with named float and
+/// texture parameters ("_xScanline", "_VHSTex"). Materials from resources are shared by everything of
+/// a host that uses them; <c>new Material(other)</c> makes an own copy.</summary>
 public sealed class Material
 {
     public string name = "";
@@ -10,15 +12,29 @@ public sealed class Material
     /// <summary>Shader name: "sprite" (plain) or a file stem in shaders/.</summary>
     public string shader = "sprite";
 
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+
     public Material() { }
+
+    /// <summary>A fresh material on shader <paramref name="shader"/>.</summary>
+    public Material(string shader) => this.shader = shader;
 
     public Material(Material other)
     {
         name = other.name; color = other.color; mainTexture = other.mainTexture; shader = other.shader;
+        foreach (var kv in other.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in other.textures) textures[kv.Key] = kv.Value;
     }
 
-    public void SetFloat(string name, float value) { _ = name; _ = value; }
-    public float GetFloat(string name) { _ = name; return 0f; }
-    public void SetTexture(string name, RenderImage? texture) { _ = name; _ = texture; }
-    public RenderImage? GetTexture(string name) { _ = name; return null; }
+    public void SetFloat(string name, float value) => floats[name] = value;
+    /// <summary>The float parameter <paramref name="name"/>; 0 when never set.</summary>
+    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+    public bool HasFloat(string name) => floats.ContainsKey(name);
+    public void SetTexture(string name, Texture? texture) => textures[name] = texture;
+    public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
+
+    /// <summary>Every float and texture parameter set, for the backend to hand to the shader.</summary>
+    public IReadOnlyDictionary<string, float> floatParameters => floats;
+    public IReadOnlyDictionary<string, Texture?> textureParameters => textures;
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace Backstep.Engine;
 
-/// <summary>A fading ribbon behind its object: the positions of the last <see cref="time"/>
-/// seconds, kept in a fixed ring buffer.</summary>
+/// <summary>A fading ribbon behind its object: the world positions of the last <see cref="time"/>
+/// seconds of game time, recorded after every frame's late update into a fixed ring buffer of
+/// <see cref="maxPoints"/> (a new point once the object has moved <see cref="minVertexDistance"/>).
+/// The backend draws from the newest point (start colour and width) to the oldest (end).</summary>
 public sealed class TrailRenderer : Behaviour
 {
     public Color startColor = Color.white;
@@ -12,12 +14,62 @@ public sealed class TrailRenderer : Behaviour
     public float startWidth = 0.2f;
     public float endWidth;
     public float minVertexDistance = 0.05f;
+    /// <summary>Size of the ring buffer; older points are dropped when it is full.</summary>
+    public int maxPoints = 64;
+    public bool emitting = true;
     public Material? material;
     public int sortingOrder;
 
-    /// <summary>Points kept now, newest first.</summary>
-    public int pointCount => 0;
-    public Vector2 GetPoint(int index) { _ = index; return Vector2.Zero; }
+    private Vector2[] points = Array.Empty<Vector2>();
+    private float[] stamps = Array.Empty<float>();
+    private int head;   // index of the newest point
+    private int count;
 
-    public void Clear() { }
+    /// <summary>Points kept now; index 0 is the newest.</summary>
+    public int pointCount => count;
+
+    public Vector2 GetPoint(int index) => points[Slot(index)];
+
+    /// <summary>Seconds of game time since point <paramref name="index"/> was recorded.</summary>
+    public float GetPointAge(int index) => Time.time - stamps[Slot(index)];
+
+    private int Slot(int index)
+    {
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
+        int s = head - index;
+        return s < 0 ? s + points.Length : s;
+    }
+
+    public void Clear() => count = 0;
+
+    protected override void LateUpdate()
+    {
+        if (points.Length != Math.Max(2, maxPoints))
+        {
+            points = new Vector2[Math.Max(2, maxPoints)];
+            stamps = new float[points.Length];
+            count = 0;
+            head = 0;
+        }
+        float now = Time.time;
+        // drop points older than the trail's time (the oldest sit at the end)
+        while (count > 0 && now - stamps[Slot(count - 1)] > time) count--;
+        if (!emitting) return;
+        var p3 = transform.position;
+        var p = new Vector2(p3.X, p3.Y);
+        if (count > 0 && Vector2.DistanceSquared(points[head], p) < minVertexDistance * minVertexDistance)
+        {
+            return;
+        }
+        head = count == 0 ? 0 : (head + 1) % points.Length;
+        points[head] = p;
+        stamps[head] = now;
+        if (count < points.Length) count++;
+    }
+
+    internal override void OnEngineDisable()
+    {
+        count = 0;
+        base.OnEngineDisable();
+    }
 }

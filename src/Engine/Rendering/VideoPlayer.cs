@@ -1,18 +1,64 @@
 namespace Backstep.Engine;
 
-/// <summary>Plays a clip of frames (files "&lt;clipFolder&gt;/0.png", "1.png"…) into
-/// <see cref="targetTexture"/> at <see cref="frameRate"/>, looping.</summary>
+/// <summary>Plays a <see cref="VideoClip"/> into <see cref="texture"/>, advancing with real time
+/// (a paused game keeps its screens moving). No sound: generated clips have none.</summary>
 public sealed class VideoPlayer : Behaviour
 {
-    public string clipFolder = "";
-    public int frameCount;
-    public float frameRate = 24f;
+    public VideoClip? clip;
     public bool isLooping = true;
     public bool playOnAwake = true;
-    public RenderImage? targetTexture;
+    public VideoRenderMode renderMode = VideoRenderMode.APIOnly;
+    public float playbackSpeed = 1f;
 
-    public bool isPlaying => false;
-    public int frame => 0;
-    public void Play() { }
-    public void Stop() { }
+    private readonly VideoFrame picture = new();
+    private bool playing;
+    private double clock;
+
+    /// <summary>The current picture; its frame number changes as the clip plays.</summary>
+    public Texture texture => picture;
+    public bool isPlaying => playing;
+    public int frame => picture.frame;
+    public double time { get => clock; set { clock = Math.Max(0.0, value); Show(); } }
+
+    public void Play()
+    {
+        if (clip == null) return;
+        playing = true;
+        Show();
+    }
+
+    public void Pause() => playing = false;
+
+    public void Stop()
+    {
+        playing = false;
+        clock = 0;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (!playing || clip == null) return;
+        clock += Time.unscaledDeltaTime * playbackSpeed;
+        double len = clip.length;
+        if (len > 0 && clock >= len)
+        {
+            if (isLooping) clock %= len;
+            else { clock = len; playing = false; }
+        }
+        Show();
+    }
+
+    private void Show()
+    {
+        picture.clip = clip;
+        if (clip == null || clip.frameCount <= 0) { picture.frame = 0; return; }
+        picture.frame = Math.Clamp((int)(clock * clip.frameRate), 0, clip.frameCount - 1);
+    }
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        if (playOnAwake && !playing) Play();
+    }
 }

@@ -1,7 +1,8 @@
 namespace Backstep.Engine;
 
-/// <summary>The engine's device: checks links before they reach the opener, counts vibrations and
-/// passes them to the backend's rumble when it has one.</summary>
+/// <summary>The engine's device. Links are checked here before any opener sees them: only
+/// absolute http and https addresses pass; anything else is refused with a log line.
+/// Vibration goes to the backend's rumble when it has one.</summary>
 public sealed class Device : IDevice
 {
     private readonly ILinkOpener opener;
@@ -15,9 +16,33 @@ public sealed class Device : IDevice
 
     /// <summary>Gamepad rumble or similar, set by the backend; null does nothing.</summary>
     public Action? rumble;
-    public int screenWidth { get; set; } = 1920;
+    public int screenWidth { get; set; } = (int)Canvas.ReferenceWidth;
     public int vibrations { get; private set; }
 
-    public void Vibrate() { _ = opener; _ = log; }
-    public void OpenUrl(string url) { _ = url; }
+    public void Vibrate()
+    {
+        vibrations++;
+        rumble?.Invoke();
+    }
+
+    public void OpenUrl(string url)
+    {
+        var address = CheckLink(url);
+        if (address == null)
+        {
+            log.Warning($"refused to open link '{url}': only http and https addresses are opened");
+            return;
+        }
+        opener.Open(address);
+    }
+
+    /// <summary>The address when <paramref name="url"/> is an absolute http or https link with a host; otherwise null.</summary>
+    public static Uri? CheckLink(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Length > 2048) return null;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return null;
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps) return null;
+        if (string.IsNullOrEmpty(u.Host)) return null;
+        return u;
+    }
 }

@@ -1,24 +1,96 @@
 namespace Backstep.Engine;
 
 /// <summary>
-/// The shipped rewarded ads: a local sponsor screen with no network. A load completes after
-/// <see cref="loadSeconds"/>, the screen counts down <see cref="showSeconds"/> and then pays;
-/// <see cref="outcome"/> forces what happens. Times are real seconds; callbacks run on the main thread.
+/// The shipped rewarded ads: a local sponsor screen, no network. A load completes after
+/// <see cref="loadSeconds"/>; showing puts up a countdown of <see cref="showSeconds"/> (the backend
+/// draws it from <see cref="isShowing"/> and <see cref="secondsLeft"/>) and then pays the reward and
+/// closes. <see cref="outcome"/> forces what happens, for testing from settings. Times are real
+/// seconds; every callback runs on the main thread at the start of a frame.
 /// </summary>
 public sealed class SimulatedAds : IRewardedAds
 {
     private readonly MainThreadQueue queue;
+    private float showingUntil = -1f;
+    private float clock;
 
     public SimulatedAds(MainThreadQueue queue) => this.queue = queue;
 
     public AdOutcome outcome = AdOutcome.Success;
+    /// <summary>The message of the load error when <see cref="outcome"/> is <see cref="AdOutcome.LoadError"/>.</summary>
     public string errorMessage = "No fill";
     public float loadSeconds = 0.5f;
     public float showSeconds = 3f;
 
-    public bool isShowing => false;
-    public float secondsLeft => 0f;
+    public bool initialized { get; private set; }
+    public int loads { get; private set; }
+    public int shows { get; private set; }
+    public bool isShowing { get; private set; }
+    public float secondsLeft => isShowing ? MathF.Max(0f, showingUntil - clock) : 0f;
 
-    public void Initialize(Action? onInitialized) { _ = queue; _ = onInitialized; }
-    public void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded) { _ = adUnitId; _ = onLoaded; }
+    public void Initialize(Action? onInitialized)
+    {
+        queue.Post(() => { initialized = true; onInitialized?.Invoke(); });
+    }
+
+    public void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded)
+    {
+        _ = adUnitId;
+        loads++;
+        var forced = outcome;
+        queue.Post(() =>
+        {
+            switch (forced)
+            {
+                case AdOutcome.LoadError: onLoaded(null, new AdError(errorMessage)); break;
+                case AdOutcome.NoAd: onLoaded(null, null); break;
+                default: onLoaded(new SponsorAd(this, forced), null); break;
+            }
+        }, loadSeconds);
+    }
+
+    private void Show(AdOutcome forced, Action<Reward> onReward, Action? onClosed)
+    {
+        shows++;
+        isShowing = true;
+        // the countdown's clock runs on posted ticks, so it needs no frame hook of its own
+        clock = 0f;
+        showingUntil = showSeconds;
+        float until = forced == AdOutcome.ClosedEarly ? showSeconds * 0.5f : showSeconds;
+        Tick(until, forced, onReward, onClosed);
+    }
+
+    private void Tick(float until, AdOutcome forced, Action<Reward> onReward, Action? onClosed)
+    {
+        const float step = 0.1f;
+        if (clock + 1e-4f < until)
+        {
+            queue.Post(() => { clock += step; Tick(until, forced, onReward, onClosed); }, step);
+            return;
+        }
+        isShowing = false;
+        if (forced != AdOutcome.ClosedEarly) onReward(new Reward("gold", 1));
+        onClosed?.Invoke();
+    }
+
+    private sealed class SponsorAd : IRewardedAd
+    {
+        private readonly SimulatedAds owner;
+        private readonly AdOutcome forced;
+        private bool used;
+
+        public SponsorAd(SimulatedAds owner, AdOutcome forced)
+        {
+            this.owner = owner;
+            this.forced = forced;
+        }
+
+        public bool CanShowAd() => !used && forced != AdOutcome.CannotShow && !owner.isShowing;
+
+        public void Show(Action<Reward> onReward, Action? onClosed = null)
+        {
+            if (!CanShowAd()) return;
+            used = true;
+            owner.Show(forced, onReward, onClosed);
+        }
+    }
 }

@@ -1,7 +1,8 @@
 namespace Backstep.Engine;
 
 /// <summary>A pressable rectangle: a press released over it runs <see cref="onClick"/>. While
-/// not <see cref="interactable"/> it ignores the pointer entirely (click and pointer bindings).</summary>
+/// not <see cref="interactable"/> it ignores the pointer entirely (click and pointer bindings)
+/// and is drawn in <see cref="disabledColor"/>.</summary>
 public sealed class Button : Widget
 {
     public bool interactable = true;
@@ -9,4 +10,12 @@ public sealed class Button : Widget
     public Color color = Color.white;
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public Sprite? sprite;
+
+    public override bool acceptsInput => interactable;
+
+    /// <summary>Runs the click bindings as a tap would (no effect while not interactable).</summary>
+    public void Click()
+    {
+        if (interactable && Runs) UiBindings.Run(onClick, this, null);
+    }
 }

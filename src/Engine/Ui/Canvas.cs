@@ -1,10 +1,23 @@
 namespace Backstep.Engine;
 
 /// <summary>The screen-space root of widgets, laid out at 1920 × 1080 and scaled to the window
-/// (letterboxed). Canvases with a higher <see cref="sortingOrder"/> draw on top and get the pointer first.</summary>
+/// (letterboxed). Canvases with a higher <see cref="sortingOrder"/> draw on top and get the pointer
+/// first; within a canvas, later objects in the hierarchy draw over earlier ones.</summary>
 public sealed class Canvas : Behaviour
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
     public int sortingOrder;
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        Host.Ui.AddCanvas(this);
+    }
+
+    internal override void OnEngineDisable()
+    {
+        Host.Ui.RemoveCanvas(this);
+        base.OnEngineDisable();
+    }
 }

@@ -1,7 +1,10 @@
+using System.Numerics;
+
 namespace Backstep.Engine;
 
-/// <summary>A value between <see cref="minValue"/> and <see cref="maxValue"/>, set by dragging
-/// across the rectangle; changes run <see cref="onValueChanged"/> with the new value.</summary>
+/// <summary>A value between <see cref="minValue"/> and <see cref="maxValue"/>, set from code or by
+/// pressing and dragging across the rectangle (left is the minimum); each change runs
+/// <see cref="onValueChanged"/>, whose methods get the new value unless the binding gives its own argument.</summary>
 public sealed class Slider : Widget
 {
     public float minValue;
@@ -9,6 +12,38 @@ public sealed class Slider : Widget
     public bool interactable = true;
     public bool wholeNumbers;
     public UiBinding[] onValueChanged = Array.Empty<UiBinding>();
+    public Color color = Color.white;
+    public Color fillColor = Color.white;
 
-    public float value { get => 0f; set { _ = value; } }
+    private float current;
+
+    public float value
+    {
+        get => current;
+        set
+        {
+            float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
+            float v = Math.Clamp(value, lo, hi);
+            if (wholeNumbers) v = MathF.Round(v);
+            if (v == current) return;
+            current = v;
+            if (Runs) UiBindings.Run(onValueChanged, this, current);
+        }
+    }
+
+    /// <summary>The value as a share of the range, 0 to 1.</summary>
+    public float normalizedValue
+    {
+        get => maxValue == minValue ? 0f : (current - minValue) / (maxValue - minValue);
+        set => this.value = minValue + (maxValue - minValue) * value;
+    }
+
+    public override bool acceptsInput => interactable;
+
+    internal override void PointerAt(Vector2 canvasPoint, bool dragging)
+    {
+        _ = dragging;
+        var r = rect;
+        if (r.width > 0f) normalizedValue = Math.Clamp((canvasPoint.X - r.x) / r.width, 0f, 1f);
+    }
 }

@@ -2,18 +2,303 @@ using System.Numerics;
 
 namespace Backstep.Engine;
 
-/// <summary>Turns the frame's pointer and control input into widget events. The backend reports
-/// the pointer in canvas pixels each frame and presses controls by widget name; tests queue clicks,
-/// presses and drags. Everything queued runs at the start of the next frame.</summary>
+/// <summary>
+/// Turns the frame's pointer and control input into widget events, at the start of each frame.
+/// The backend reports the pointer once a frame with <see cref="SetPointer"/> (canvas pixels) and
+/// presses on-screen controls by name with <see cref="PressControl"/> / <see cref="ReleaseControl"/>
+/// (keys, gamepad, replays); tests queue clicks, presses and drags through the headless host.
+/// A press goes to the top-most widget under the pointer that accepts the pointer; pointer-down and
+/// pointer-up bindings, clicks and drag hooks go to the nearest object at or above it that has them.
+/// A press released over the same button clicks it, unless the pointer was dragged.
+/// </summary>
 public sealed class UiSystem
 {
-    /// <summary>The pointer this frame, in canvas pixels, and whether it is held.</summary>
-    public void SetPointer(Vector2 canvasPosition, bool down) { _ = canvasPosition; _ = down; }
-    public void PressControl(string name) { _ = name; }
-    public void ReleaseControl(string name) { _ = name; }
+    private readonly List<Widget> widgets = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly List<InputDispatcher> dispatchers = new();
+    private readonly List<UiCommand> queue = new();
+    private readonly List<UiCommand> running = new();
+    private readonly List<(string name, GameObject target)> heldControls = new();
+    private readonly PointerEvent pointerEvent = new();
 
-    internal void QueueClick(GameObject target) { _ = target; }
-    internal void QueueDrag(GameObject target, Vector2 from, Vector2 to) { _ = target; _ = from; _ = to; }
+    private Vector2 pointer;
+    private bool pointerDown;
+    private bool wasDown;
+    private Vector2 lastPointer;
+    private GameObject? pressed;
+    private GameObject? dragTarget;
+    private bool dragging;
+    private Vector2 pressPosition;
 
-    internal void ProcessInput() { }
+    /// <summary>Widgets in play (active and enabled), in no particular order.</summary>
+    public IReadOnlyList<Widget> Widgets => widgets;
+    /// <summary>Canvases in play, for the backend to draw in sorting order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>False while input is blocked: the scene has dispatchers and none is enabled.</summary>
+    public bool inputEnabled
+    {
+        get
+        {
+            if (dispatchers.Count == 0) return true;
+            for (int i = 0; i < dispatchers.Count; i++) if (dispatchers[i].Runs) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The pointer this frame, in canvas pixels, and whether it is held (the backend calls this every frame).</summary>
+    public void SetPointer(Vector2 canvasPosition, bool down)
+    {
+        pointer = canvasPosition;
+        pointerDown = down;
+    }
+
+    /// <summary>Holds the active widget named <paramref name="name"/> down (a key mapped to a control).</summary>
+    public void PressControl(string name) => queue.Add(new UiCommand(UiCommandKind.Press, null, name, default, default));
+
+    /// <summary>Lets go of the control <paramref name="name"/>: its pointer-up bindings, and a click for a button.</summary>
+    public void ReleaseControl(string name) => queue.Add(new UiCommand(UiCommandKind.Release, null, name, default, default));
+
+    internal void QueueClick(GameObject target) => queue.Add(new UiCommand(UiCommandKind.Click, target, null, default, default));
+    internal void QueueDrag(GameObject target, Vector2 from, Vector2 to) => queue.Add(new UiCommand(UiCommandKind.Drag, target, null, from, to));
+
+    internal void AddWidget(Widget w) => widgets.Add(w);
+    internal void RemoveWidget(Widget w) => widgets.Remove(w);
+    internal void AddCanvas(Canvas c) => canvases.Add(c);
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+    internal void AddDispatcher(InputDispatcher d) => dispatchers.Add(d);
+    internal void RemoveDispatcher(InputDispatcher d) => dispatchers.Remove(d);
+
+    internal void ProcessInput()
+    {
+        bool open = inputEnabled;
+        if (queue.Count > 0)
+        {
+            // handlers may queue more input; that waits for the next frame
+            running.AddRange(queue);
+            queue.Clear();
+            if (open)
+                for (int i = 0; i < running.Count; i++) Run(running[i]);
+            running.Clear();
+        }
+        ProcessPointer(open);
+    }
+
+    private void Run(in UiCommand c)
+    {
+        switch (c.kind)
+        {
+            case UiCommandKind.Click:
+                if (Usable(c.target) is { } clicked)
+                {
+                    Down(clicked.gameObject);
+                    Up(clicked.gameObject, click: true);
+                }
+                else if (c.target != null && !c.target.removed) c.target.Host.Log.Warning($"click on {c.target.path}: no widget there takes input");
+                break;
+            case UiCommandKind.Press:
+            {
+                var control = ByName(c.name!);
+                if (control == null) break;
+                heldControls.Add((c.name!, control.gameObject));
+                Down(control.gameObject);
+                break;
+            }
+            case UiCommandKind.Release:
+            {
+                GameObject? target = null;
+                for (int i = 0; i < heldControls.Count; i++)
+                    if (heldControls[i].name == c.name) { target = heldControls[i].target; heldControls.RemoveAt(i); break; }
+                if (target != null && !target.removed) Up(target, click: true);
+                else if (ByName(c.name!) is { } control) Up(control.gameObject, click: false);
+                break;
+            }
+            case UiCommandKind.Drag:
+                if (c.target != null && !c.target.removed && c.target.activeInHierarchy)
+                {
+                    Down(c.target);
+                    var e = Event(c.from, c.from);
+                    var handler = DragHandler(c.target);
+                    if (handler != null)
+                    {
+                        SendDrag(handler, Hook.OnBeginDrag, e);
+                        SendDrag(handler, Hook.OnDrag, Event(c.to, c.from));
+                        SendDrag(handler, Hook.OnEndDrag, Event(c.to, c.from));
+                    }
+                    if (Usable(c.target) is { } slider and (Slider or Scrollbar)) slider.PointerAt(c.to, true);
+                    Up(c.target, click: false);
+                }
+                break;
+        }
+    }
+
+    private void ProcessPointer(bool open)
+    {
+        bool down = pointerDown;
+        var p = pointer;
+        if (!open)
+        {
+            // blocked: a press in progress is dropped without its release
+            pressed = dragTarget = null;
+            dragging = false;
+            wasDown = down;
+            lastPointer = p;
+            return;
+        }
+        if (down && !wasDown)
+        {
+            var hit = HitTest(p);
+            pressPosition = p;
+            dragging = false;
+            pressed = hit?.gameObject;
+            dragTarget = hit == null ? null : DragHandler(hit.gameObject);
+            if (hit != null) Down(hit.gameObject);
+            if (hit is Slider or Scrollbar) hit.PointerAt(p, false);
+        }
+        else if (down && wasDown && p != lastPointer && pressed != null)
+        {
+            if (!dragging)
+            {
+                dragging = true;
+                if (dragTarget != null) SendDrag(dragTarget, Hook.OnBeginDrag, Event(pressPosition, pressPosition));
+            }
+            if (dragTarget != null) SendDrag(dragTarget, Hook.OnDrag, Event(p, pressPosition));
+            if (Usable(pressed) is { } w and (Slider or Scrollbar)) w.PointerAt(p, true);
+        }
+        else if (!down && wasDown && pressed != null)
+        {
+            if (dragging && dragTarget != null) SendDrag(dragTarget, Hook.OnEndDrag, Event(p, pressPosition));
+            var over = HitTest(p);
+            bool sameButton = over != null && IsAtOrBelow(over.gameObject, pressed);
+            Up(pressed, click: !dragging && sameButton);
+            pressed = dragTarget = null;
+            dragging = false;
+        }
+        wasDown = down;
+        lastPointer = p;
+    }
+
+    private PointerEvent Event(Vector2 position, Vector2 press)
+    {
+        pointerEvent.position = position;
+        pointerEvent.pressPosition = press;
+        return pointerEvent;
+    }
+
+    // --- delivery ---
+
+    private static void Down(GameObject at)
+    {
+        var w = FirstWith(at, static x => x.onPointerDown.Length > 0);
+        if (w != null) UiBindings.Run(w.onPointerDown, w, null);
+    }
+
+    private static void Up(GameObject at, bool click)
+    {
+        var w = FirstWith(at, static x => x.onPointerUp.Length > 0);
+        if (w != null) UiBindings.Run(w.onPointerUp, w, null);
+        if (!click) return;
+        for (var t = at.transform; t != null; t = t.parent)
+        {
+            var b = t.gameObject.GetComponent<Button>();
+            if (b == null || !b.Runs) continue;
+            b.Click();
+            return;
+        }
+    }
+
+    /// <summary>The nearest widget at or above <paramref name="at"/> for which <paramref name="has"/>
+    /// holds; a button that is not interactable stops the search (it swallows the press).</summary>
+    private static Widget? FirstWith(GameObject at, Func<Widget, bool> has)
+    {
+        for (var t = at.transform; t != null; t = t.parent)
+        {
+            var comps = t.gameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Widget w || !w.Runs) continue;
+                if (!w.acceptsInput) return null;
+                if (has(w)) return w;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? DragHandler(GameObject at)
+    {
+        for (var t = at.transform; t != null; t = t.parent)
+        {
+            var comps = t.gameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && b.Runs && (b.Has(Hook.OnBeginDrag) || b.Has(Hook.OnDrag) || b.Has(Hook.OnEndDrag)))
+                    return t.gameObject;
+        }
+        return null;
+    }
+
+    private static void SendDrag(GameObject target, Hook hook, PointerEvent e)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b) b.CallDrag(hook, e);
+    }
+
+    private static bool IsAtOrBelow(GameObject x, GameObject ancestor)
+    {
+        for (var t = x.transform; t != null; t = t.parent) if (t.gameObject == ancestor) return true;
+        return false;
+    }
+
+    // --- finding widgets ---
+
+    private static Widget? Usable(GameObject? go)
+    {
+        if (go == null || go.removed || !go.activeInHierarchy) return null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.Runs) return w.acceptsInput ? w : null;
+        return null;
+    }
+
+    private Widget? ByName(string name)
+    {
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (w.Runs && w.gameObject.name == name) return w.acceptsInput ? w : null;
+        }
+        return null;
+    }
+
+    /// <summary>The top-most widget under <paramref name="p"/> that the pointer can hit, or null.</summary>
+    public Widget? HitTest(Vector2 p)
+    {
+        Widget? best = null;
+        int bestOrder = int.MinValue;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.sortingOrder < bestOrder) continue;
+            var hit = TopIn(c.gameObject, p);
+            if (hit != null && (best == null || c.sortingOrder >= bestOrder)) { best = hit; bestOrder = c.sortingOrder; }
+        }
+        return best;
+    }
+
+    // depth first, later siblings over earlier ones: the last hit is the top-most
+    private static Widget? TopIn(GameObject go, Vector2 p)
+    {
+        if (!go.activeInHierarchy) return null;
+        Widget? top = null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.Runs && w.raycastTarget && w.rect.Contains(p)) { top = w; break; }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var below = TopIn(t.GetChild(i).gameObject, p);
+            if (below != null) top = below;
+        }
+        return top;
+    }
 }

@@ -3,10 +3,13 @@ using System.Numerics;
 namespace Backstep.Engine;
 
 /// <summary>
-/// Base of the interface widgets. A widget's rectangle is in canvas pixels of the 1920 × 1080
-/// reference canvas, y pointing down: its <see cref="pivot"/> point sits at <see cref="anchoredPosition"/>
+/// Base of the interface widgets. A widget's rectangle is in pixels of the 1920 × 1080 reference
+/// canvas, x right and y down. Its <see cref="pivot"/> point sits <see cref="anchoredPosition"/>
 /// pixels from the <see cref="anchor"/> point of its parent's rectangle (the nearest widget above it,
-/// or the whole canvas). Anchor and pivot are fractions (0, 0 = top left; 0.5, 0.5 = centre).
+/// or the whole canvas); anchor and pivot are fractions of a rectangle (0, 0 top left, 0.5, 0.5 centre,
+/// 1, 1 bottom right). The object's transform adds to this, so animations can move and scale interface
+/// objects: local position is an extra offset in pixels (y down), local scale scales the rectangle
+/// about its pivot, and objects without a widget in between pass both on to their children.
 /// Any widget can carry pointer-down and pointer-up bindings (hold controls).
 /// </summary>
 public abstract class Widget : Behaviour
@@ -14,13 +17,31 @@ public abstract class Widget : Behaviour
     public Vector2 anchor = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
-    /// <summary>Width and height in canvas pixels.</summary>
+    /// <summary>Width and height in canvas pixels (before scale).</summary>
     public Vector2 sizeDelta = new(100f, 100f);
     /// <summary>Whether the pointer can hit this widget; off for decoration over buttons.</summary>
     public bool raycastTarget = true;
     public UiBinding[] onPointerDown = Array.Empty<UiBinding>();
     public UiBinding[] onPointerUp = Array.Empty<UiBinding>();
 
-    /// <summary>The rectangle on the canvas (x, y of the top-left corner, width, height).</summary>
-    public UiRectangle rect => default;
+    /// <summary>The rectangle on the canvas (top-left corner and size, in canvas pixels).</summary>
+    public UiRectangle rect => UiLayout.RectOf(this);
+
+    /// <summary>Whether the widget reacts to the pointer now (buttons and sliders can be made unpressable).</summary>
+    public virtual bool acceptsInput => true;
+
+    /// <summary>The pointer went down on the widget or released over it after dragging across it.</summary>
+    internal virtual void PointerAt(Vector2 canvasPoint, bool dragging) { _ = canvasPoint; _ = dragging; }
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        Host.Ui.AddWidget(this);
+    }
+
+    internal override void OnEngineDisable()
+    {
+        Host.Ui.RemoveWidget(this);
+        base.OnEngineDisable();
+    }
 }

@@ -1,0 +1,8 @@
+namespace Backstep.Engine;
+
+/// <summary>Something a material can sample: a render target or a video player's current frame.
+/// The backend owns the pixels; the model only names them.</summary>
+public abstract class Texture
+{
+    public int width, height;
+}

@@ -1,0 +1,13 @@
+namespace Backstep.Engine;
+
+/// <summary>A looping clip of generated frames: image files "&lt;folder&gt;/0.png" … in the assets,
+/// named in resources.json under "videos".</summary>
+public sealed class VideoClip
+{
+    public string name = "";
+    public string folder = "";
+    public int frameCount = 1;
+    public float frameRate = 24f;
+
+    public float length => frameRate <= 0f ? 0f : frameCount / frameRate;
+}
