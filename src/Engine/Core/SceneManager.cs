@@ -35,6 +35,9 @@ public sealed class SceneManager
         requested = entry;
     }
 
+    /// <summary>The name of the scene listed under <paramref name="number"/>, or null when none is.</summary>
+    public string? NameOf(int number) => host.Content.SceneList.ByNumber(number)?.name;
+
     /// <summary>Number of scenes in the list.</summary>
     public int Count => host.Content.SceneList.Entries.Count;
 }

@@ -33,9 +33,9 @@ public sealed class Collision
         return count == 1 ? one[0] : two[index];
     }
 
-    internal void SetPoint(int i, Vector2 point, Vector2 normal, float separation)
+    internal void SetPoint(int i, Vector2 point, Vector2 normal)
     {
-        var p = new ContactPoint2D { point = point, normal = normal, separation = separation };
+        var p = new ContactPoint2D { point = point, normal = normal };
         two[i] = p;
         if (i == 0) one[0] = p;
     }

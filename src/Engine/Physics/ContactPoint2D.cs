@@ -7,5 +7,4 @@ public struct ContactPoint2D
 {
     public Vector2 point;
     public Vector2 normal;
-    public float separation;
 }

@@ -1,33 +1,670 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Backstep.Engine;
 
-/// <summary>The host's 2D physics world.</summary>
+/// <summary>
+/// The host's 2D physics world (Aether.Physics2D underneath). Units are metres: one unit is
+/// one character width. Each fixed step: objects moved by code move their bodies, gravity ×
+/// each body's factor is applied, the library steps, dynamic and kinematic bodies write their
+/// place back to their objects, and contact hooks are sent from a diff of the touching pairs.
+/// Queries see the bodies as the last step (or the last change by code) left them.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Bodies moved by code travel by velocity up to this far per step (so what stands
+    /// on them is carried); further moves are teleports.</summary>
+    private const float CarryLimit = 1.5f;
+    /// <summary>Dynamic bodies faster than this many units per step get continuous collision.</summary>
+    private const float BulletStep = 0.25f;
+    private const float MaxRayLength = 100000f;
+
     private readonly GameHost host;
+    private World world;
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly ContactTracker contacts = new();
+    private readonly List<Shape> shapeScratch = new();
+    private readonly int[] layerMasks = new int[32];
+    private int nextColliderId = 1;
+    private bool attachmentsDirty;
 
-    internal PhysicsWorld(GameHost host) => this.host = host;
+    private readonly QueryReportFixtureDelegate triggerQuery;
+    private readonly QueryReportFixtureDelegate circleQuery;
+    private readonly RayCastReportFixtureDelegate rayQuery;
+    private Collider2D? queryTrigger;
+    private Fixture? queryFixture;
+    private Vector2 queryPoint;
+    private float queryRadius;
+    private int queryMask;
+    private bool queryTriggers;
+    private Collider2D? queryResult;
+    private RaycastHit2D rayResult;
+    private float rayLength;
 
-    /// <summary>World gravity in units per second squared.</summary>
+    internal PhysicsWorld(GameHost host)
+    {
+        this.host = host;
+        world = NewWorld();
+        Array.Fill(layerMasks, ~0);
+        triggerQuery = TriggerCandidate;
+        circleQuery = CircleCandidate;
+        rayQuery = RayCandidate;
+    }
+
+    /// <summary>World gravity in units per second squared; each dynamic body falls with
+    /// <c>gravity × gravityScale</c> (the character's normal factor is 9).</summary>
     public Vector2 gravity { get; set; } = new(0f, -9.81f);
 
-    /// <summary>The first collider on <paramref name="layerMask"/> overlapping the circle, or null.</summary>
-    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = ~0) { _ = point; _ = radius; _ = layerMask; return null; }
-
-    /// <summary>The closest collider on <paramref name="layerMask"/> along the ray.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = ~0, bool hitTriggers = false)
-    { _ = origin; _ = direction; _ = distance; _ = layerMask; _ = hitTriggers; return default; }
-
     /// <summary>Stops (or restarts) solid and trigger contacts between layers <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) { _ = a; _ = b; _ = ignore; }
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (ignore) { layerMasks[a] &= ~(1 << b); layerMasks[b] &= ~(1 << a); }
+        else { layerMasks[a] |= 1 << b; layerMasks[b] |= 1 << a; }
+        for (int i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
+    }
 
     /// <summary>True when contacts between the two layers are off.</summary>
-    public bool GetIgnoreLayerCollision(int a, int b) { _ = a; _ = b; return false; }
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (layerMasks[a] & (1 << b)) == 0;
+    }
 
-    /// <summary>One physics step, then contact events, then particle hits.</summary>
-    internal void Step(float dt) { _ = host; _ = dt; }
+    private static void CheckLayer(int n)
+    {
+        if ((uint)n > 31) throw new ArgumentOutOfRangeException(nameof(n), "layers are 0 to 31");
+    }
+
+    // ------------------------------------------------------------------ queries
+
+    /// <summary>A solid collider on <paramref name="layerMask"/> overlapping or touching the
+    /// circle (exact shapes), or null. Triggers are not reported.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = ~0)
+    {
+        EnsureAttachments();
+        if (!(radius >= 0f) || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return null;
+        queryPoint = point;
+        queryRadius = radius;
+        queryMask = layerMask;
+        queryResult = null;
+        var box = new AABB(new AVec(point.X - radius, point.Y - radius), new AVec(point.X + radius, point.Y + radius));
+        world.QueryAABB(circleQuery, ref box);
+        var found = queryResult;
+        queryResult = null;
+        return found;
+    }
+
+    /// <summary>The closest collider on <paramref name="layerMask"/> along the ray (triggers only
+    /// with <paramref name="hitTriggers"/>). Shapes that contain the origin are not hit. An infinite
+    /// distance casts 100 000 units.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = ~0, bool hitTriggers = false)
+    {
+        EnsureAttachments();
+        if (!(distance > 0f) || direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+            return default;
+        rayLength = MathF.Min(distance, MaxRayLength);
+        var end = origin + Vector2.Normalize(direction) * rayLength;
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        rayResult = default;
+        world.RayCast(rayQuery, AetherMath.ToA(origin), AetherMath.ToA(end));
+        var hit = rayResult;
+        rayResult = default;
+        return hit;
+    }
+
+    private bool CircleCandidate(Fixture f)
+    {
+        if (f.Tag is not Collider2D c || c.isTrigger) return true;
+        if ((queryMask & (1 << c.gameObject.layer)) == 0) return true;
+        if (!ShapeOverlap.Circle(queryPoint, queryRadius, f)) return true;
+        queryResult = c;
+        return false;
+    }
+
+    private float RayCandidate(Fixture f, AVec point, AVec normal, float fraction)
+    {
+        if (f.Tag is not Collider2D c) return -1f;
+        if (c.isTrigger && !queryTriggers) return -1f;
+        if ((queryMask & (1 << c.gameObject.layer)) == 0) return -1f;
+        rayResult = new RaycastHit2D
+        {
+            hit = true,
+            point = AetherMath.ToE(point),
+            normal = AetherMath.ToE(normal),
+            distance = fraction * rayLength,
+            collider = c,
+        };
+        return fraction;
+    }
+
+    // ------------------------------------------------------------------ the step
+
+    /// <summary>One physics step, then contact events.</summary>
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        contacts.Hold();
+        try
+        {
+            EnsureAttachments();
+            SyncColliders();
+            SyncBodies(dt);
+        }
+        finally { contacts.Unhold(); }
+
+        world.Step(dt);
+
+        AfterStep();
+        CollectContacts();
+        contacts.Dispatch();
+    }
 
     /// <summary>Drops every body; the scene is being replaced.</summary>
-    internal void Reset() { }
+    internal void Reset()
+    {
+        contacts.Clear();
+        foreach (var c in colliders) { c.world = null; c.body = c.ownBody = null; c.rb = null; c.fixtures.Clear(); c.listIndex = -1; }
+        foreach (var b in bodies) { b.world = null; b.body = null; b.listIndex = -1; }
+        colliders.Clear();
+        bodies.Clear();
+        world = NewWorld();
+        nextColliderId = 1;
+        attachmentsDirty = false;
+    }
+
+    private static World NewWorld() => new(AVec.Zero);
+
+    private void SyncColliders()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.gameObject.layer != c.cachedLayer) ApplyFilter(c);
+            var t = c.transform;
+            if (t.version == c.seenVersion) continue;
+            c.seenVersion = t.version;
+            var rb = FindBody(c);
+            if (rb != c.rb || (rb != null && rb.body != c.body))
+            {
+                Reattach(c);
+                continue;
+            }
+            if (c.ownBody != null)
+            {
+                var p = t.position;
+                var target = new AVec(p.X, p.Y);
+                float angle = t.rotation * AetherMath.DegToRad;
+                var b = c.ownBody;
+                if ((target - b.Position).LengthSquared() > 1e-12f || MathF.Abs(AetherMath.AngleDelta(b.Rotation, angle)) > 1e-7f)
+                {
+                    b.SetTransform(ref target, angle);
+                    WakeTouching(b);
+                }
+            }
+            if (c.body != null && !SameShape(ShapeMatrix(c), c.shapeMatrix)) BuildFixtures(c);
+        }
+    }
+
+    private void SyncBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body;
+            if (body == null) continue;
+            if (rb.transform.version != rb.syncedVersion) FollowTransform(rb, body, dt);
+            if (rb.hasMoveTarget)
+            {
+                rb.hasMoveTarget = false;
+                if (rb.bodyType != RigidbodyType2D.Static)
+                    TravelBy(rb, body, AetherMath.ToA(rb.moveTarget) - body.Position, 0f, dt);
+            }
+            if (rb.bodyType == RigidbodyType2D.Dynamic && rb.simulated)
+            {
+                if (body.Awake && rb.gravityScale != 0f)
+                    body.LinearVelocity += AetherMath.ToA(gravity * (rb.gravityScale * dt));
+                var v = body.LinearVelocity;
+                body.IsBullet = v.LengthSquared() * dt * dt > BulletStep * BulletStep;
+            }
+            rb.preStepVelocity = AetherMath.ToE(body.LinearVelocity - rb.stepVelocity);
+        }
+    }
+
+    /// <summary>The object was moved by code (or with a parent): bring the body along.</summary>
+    private static void FollowTransform(Rigidbody2D rb, Body body, float dt)
+    {
+        var t = rb.transform;
+        bool ownMove = t.localPosition != rb.syncedLocalPosition || t.localRotation != rb.syncedLocalRotation || t.parent != rb.syncedParent;
+        MarkSynced(rb);
+        var p = t.position;
+        var target = new AVec(p.X, p.Y);
+        float angle = t.rotation * AetherMath.DegToRad;
+        var d = target - body.Position;
+        float da = AetherMath.AngleDelta(body.Rotation, angle);
+        if (d.LengthSquared() < 1e-12f && MathF.Abs(da) < 1e-7f) return;
+        bool small = d.LengthSquared() <= CarryLimit * CarryLimit && MathF.Abs(da) <= 1.5f;
+        switch (rb.bodyType)
+        {
+            case RigidbodyType2D.Kinematic when small:
+                TravelBy(rb, body, d, da, dt);
+                break;
+            case RigidbodyType2D.Dynamic when small && !ownMove:
+                // carried by a moving parent: travel with it this step, keep its own velocity after
+                rb.stepVelocity = d * (1f / dt);
+                rb.stepAngular = rb.freezeRotation ? 0f : da / dt;
+                body.LinearVelocity += rb.stepVelocity;
+                body.AngularVelocity += rb.stepAngular;
+                body.Awake = true;
+                break;
+            default:
+                body.SetTransform(ref target, angle);
+                if (rb.bodyType == RigidbodyType2D.Static) WakeTouching(body);
+                else body.Awake = true;
+                break;
+        }
+    }
+
+    /// <summary>Moves the body by <paramref name="d"/> during the next step through its velocity,
+    /// which is restored afterwards.</summary>
+    private static void TravelBy(Rigidbody2D rb, Body body, AVec d, float da, float dt)
+    {
+        if (!rb.restoreVelocity)
+        {
+            rb.savedVelocity = body.LinearVelocity;
+            rb.savedAngular = body.AngularVelocity;
+            rb.restoreVelocity = true;
+        }
+        body.LinearVelocity = d * (1f / dt);
+        body.AngularVelocity = da / dt;
+        body.Awake = true;
+    }
+
+    private void AfterStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body;
+            rb.writtenThisStep = false;
+            if (body == null) continue;
+            if (rb.restoreVelocity)
+            {
+                rb.restoreVelocity = false;
+                body.LinearVelocity = rb.savedVelocity;
+                body.AngularVelocity = rb.savedAngular;
+            }
+            if (rb.stepVelocity != AVec.Zero || rb.stepAngular != 0f)
+            {
+                body.LinearVelocity -= rb.stepVelocity;
+                body.AngularVelocity -= rb.stepAngular;
+                rb.stepVelocity = AVec.Zero;
+                rb.stepAngular = 0f;
+            }
+            if (rb.bodyType == RigidbodyType2D.Static || !rb.simulated) continue;
+            if (body.Position == rb.syncedBodyPosition && body.Rotation == rb.syncedBodyRotation) continue;
+            WriteBack(rb, body);
+        }
+        // a parent written after its child moved the child again: write the child once more
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool again = false;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb.writtenThisStep && rb.transform.version != rb.writtenVersion) { WriteBack(rb, rb.body!); again = true; }
+            }
+            if (!again) break;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].writtenThisStep) MarkSynced(bodies[i]);
+    }
+
+    private static void WriteBack(Rigidbody2D rb, Body body)
+    {
+        var t = rb.transform;
+        var p = body.Position;
+        t.position = new Vector3(p.X, p.Y, t.position.Z);
+        float deg = body.Rotation * AetherMath.RadToDeg;
+        if (MathF.Abs(t.rotation - deg) > 1e-4f) t.rotation = deg;
+        rb.writtenVersion = t.version;
+        rb.writtenThisStep = true;
+    }
+
+    private static void MarkSynced(Rigidbody2D rb)
+    {
+        var t = rb.transform;
+        rb.syncedVersion = t.version;
+        rb.syncedLocalPosition = t.localPosition;
+        rb.syncedLocalRotation = t.localRotation;
+        rb.syncedParent = t.parent;
+        if (rb.body != null)
+        {
+            rb.syncedBodyPosition = rb.body.Position;
+            rb.syncedBodyRotation = rb.body.Rotation;
+        }
+    }
+
+    private void CollectContacts()
+    {
+        contacts.BeginStep();
+        var head = world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor) continue;
+            if (fa.Tag is Collider2D ca && fb.Tag is Collider2D cb) contacts.SeeSolid(c, ca, cb);
+        }
+        // triggers are the engine's own test: exact, and they also see kinematic and static pieces
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.isTrigger || c.body == null || !c.body.Enabled) continue;
+            queryTrigger = c;
+            c.body.GetTransform(out var xf);
+            for (int j = 0; j < c.fixtures.Count; j++)
+            {
+                var f = c.fixtures[j];
+                queryFixture = f;
+                // the fixture's stored box is not kept up to date for moving bodies: compute it
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
+                world.QueryAABB(triggerQuery, ref box);
+            }
+        }
+        queryTrigger = null;
+        queryFixture = null;
+    }
+
+    private bool TriggerCandidate(Fixture f)
+    {
+        var t = queryTrigger!;
+        var tf = queryFixture!;
+        if (f.Tag is not Collider2D o || o == t || f.Body == tf.Body) return true;
+        if (!Moves(t) && !Moves(o)) return true;
+        if ((layerMasks[t.cachedLayer] & (1 << o.cachedLayer)) == 0) return true;
+        if (contacts.SeenThisStep(t, o)) return true;
+        if (ShapeOverlap.Fixtures(tf, f)) contacts.SeeTrigger(t, o);
+        return true;
+    }
+
+    private static bool Moves(Collider2D c)
+        => c.rb != null && c.rb.bodyType != RigidbodyType2D.Static && c.rb.simulated;
+
+    // ------------------------------------------------------------------ bodies
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (rb.world != null) return;
+        rb.world = this;
+        rb.listIndex = bodies.Count;
+        bodies.Add(rb);
+        var t = rb.transform;
+        var p = t.position;
+        var body = world.CreateBody(new AVec(p.X, p.Y), t.rotation * AetherMath.DegToRad, TypeOf(rb.bodyType));
+        body.Tag = rb;
+        body.FixedRotation = rb.freezeRotation;
+        body.IgnoreCCD = rb.bodyType != RigidbodyType2D.Dynamic;
+        body.Enabled = rb.simulated;
+        rb.body = body;
+        if (rb.bodyType != RigidbodyType2D.Static)
+        {
+            body.LinearVelocity = AetherMath.ToA(rb.storedVelocity);
+            body.AngularVelocity = rb.storedAngularVelocity * AetherMath.DegToRad;
+        }
+        MarkSynced(rb);
+        attachmentsDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.world != this) return;
+        contacts.EndAll(rb);
+        rb.Remember();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.rb != rb) continue;
+            DestroyFixtures(c);
+            c.body = null;
+        }
+        if (rb.body != null) world.Remove(rb.body);
+        rb.body = null;
+        int last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[rb.listIndex] = moved;
+        moved.listIndex = rb.listIndex;
+        bodies.RemoveAt(last);
+        rb.listIndex = -1;
+        rb.world = null;
+        rb.syncedVersion = int.MinValue;
+        attachmentsDirty = true;
+    }
+
+    internal void BodyTypeChanged(Rigidbody2D rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        contacts.EndAll(rb);
+        body.BodyType = TypeOf(rb.bodyType);
+        body.IgnoreCCD = rb.bodyType != RigidbodyType2D.Dynamic;
+        body.IsBullet = false;
+        // let the library find this body's contacts again before the next step
+        var p = body.Position;
+        body.SetTransform(ref p, body.Rotation);
+        if (rb.bodyType != RigidbodyType2D.Static) body.Awake = true;
+    }
+
+    internal void SimulatedChanged(Rigidbody2D rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        if (!rb.simulated)
+        {
+            contacts.EndAll(rb);
+            body.Enabled = false;
+            return;
+        }
+        body.Enabled = true;
+        var p = body.Position;
+        body.SetTransform(ref p, body.Rotation);
+        body.Awake = true;
+    }
+
+    internal void Teleport(Rigidbody2D rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        var t = rb.transform;
+        var p = t.position;
+        var target = new AVec(p.X, p.Y);
+        body.SetTransform(ref target, t.rotation * AetherMath.DegToRad);
+        if (rb.bodyType == RigidbodyType2D.Static) WakeTouching(body);
+        else body.Awake = true;
+        MarkSynced(rb);
+    }
+
+    private static BodyType TypeOf(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Dynamic => BodyType.Dynamic,
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Static,
+    };
+
+    private static void WakeTouching(Body b)
+    {
+        for (var ce = b.ContactList; ce != null; ce = ce.Next)
+            if (ce.Other.BodyType != BodyType.Static) ce.Other.Awake = true;
+    }
+
+    // ------------------------------------------------------------------ colliders
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.world != null) return;
+        c.world = this;
+        c.id = nextColliderId++;
+        c.listIndex = colliders.Count;
+        colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (c.world != this) return;
+        Detach(c);
+        int last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[c.listIndex] = moved;
+        moved.listIndex = c.listIndex;
+        colliders.RemoveAt(last);
+        c.listIndex = -1;
+        c.world = null;
+    }
+
+    /// <summary>A collider's shape or trigger flag changed: rebuild it now.</summary>
+    internal void ColliderChanged(Collider2D c, bool triggerChanged)
+    {
+        if (c.world != this) return;
+        if (triggerChanged) contacts.EndAll(c);
+        BuildFixtures(c);
+    }
+
+    private void EnsureAttachments()
+    {
+        if (!attachmentsDirty) return;
+        attachmentsDirty = false;
+        contacts.Hold();
+        try
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                var rb = FindBody(c);
+                if (rb != c.rb || (rb != null && rb.body != c.body)) Reattach(c);
+            }
+        }
+        finally { contacts.Unhold(); }
+        contacts.FlushIfIdle();
+    }
+
+    private static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb != null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider2D c)
+    {
+        var rb = FindBody(c);
+        c.rb = rb;
+        if (rb != null)
+        {
+            c.body = rb.body;
+        }
+        else
+        {
+            var t = c.transform;
+            var p = t.position;
+            var own = world.CreateBody(new AVec(p.X, p.Y), t.rotation * AetherMath.DegToRad, BodyType.Static);
+            own.Tag = c;
+            own.IgnoreCCD = true;
+            c.ownBody = c.body = own;
+        }
+        c.seenVersion = c.transform.version;
+        BuildFixtures(c);
+    }
+
+    private void Detach(Collider2D c)
+    {
+        contacts.EndAll(c);
+        DestroyFixtures(c);
+        if (c.ownBody != null) world.Remove(c.ownBody);
+        c.ownBody = c.body = null;
+        c.rb = null;
+    }
+
+    private void Reattach(Collider2D c)
+    {
+        Detach(c);
+        Attach(c);
+    }
+
+    private static void DestroyFixtures(Collider2D c)
+    {
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            f.Body?.Remove(f);
+        }
+        c.fixtures.Clear();
+    }
+
+    private void BuildFixtures(Collider2D c)
+    {
+        DestroyFixtures(c);
+        var body = c.body;
+        if (body == null) return;
+        var m = ShapeMatrix(c);
+        c.shapeMatrix = m;
+        shapeScratch.Clear();
+        c.BuildShapes(m, shapeScratch);
+        for (int i = 0; i < shapeScratch.Count; i++)
+        {
+            var f = body.CreateFixture(shapeScratch[i]);
+            f.Tag = c;
+            f.IsSensor = c.isTrigger;
+            f.Friction = c.friction;
+            f.Restitution = c.bounciness;
+            c.fixtures.Add(f);
+        }
+        shapeScratch.Clear();
+        ApplyFilter(c);
+        if (body.BodyType != BodyType.Static && body.Enabled) body.Awake = true;
+    }
+
+    private void ApplyFilter(Collider2D c)
+    {
+        int layer = c.gameObject.layer;
+        c.cachedLayer = layer;
+        var category = (Category)(1 << layer);
+        // triggers make no library contacts: the engine tests them itself
+        var with = c.isTrigger ? Category.None : (Category)layerMasks[layer];
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            if (f.CollisionCategories != category) f.CollisionCategories = category;
+            if (f.CollidesWith != with) f.CollidesWith = with;
+        }
+    }
+
+    /// <summary>The collider's local space in its body's frame (position and rotation of the
+    /// body's object; scale stays in the shape).</summary>
+    private static Matrix3x2 ShapeMatrix(Collider2D c)
+    {
+        var owner = c.rb != null ? c.rb.transform : c.transform;
+        var p = owner.position;
+        var frame = Matrix3x2.CreateRotation(owner.rotation * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
+        Matrix3x2.Invert(frame, out var inv);
+        return c.transform.localToWorld * inv;
+    }
+
+    private static bool SameShape(Matrix3x2 a, Matrix3x2 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
 }

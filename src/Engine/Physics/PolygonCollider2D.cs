@@ -1,12 +1,54 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
 
 namespace Backstep.Engine;
 
-/// <summary>A polygon collider; concave outlines are split into convex pieces.</summary>
+/// <summary>A polygon collider; concave outlines and outlines of more than eight points are
+/// split into convex pieces.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    private Vector2[] pointsValue = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+    private System.Numerics.Vector2[] pointsValue =
+        { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
 
-    /// <summary>The outline in the object's local space.</summary>
-    public Vector2[] points { get => pointsValue; set { pointsValue = value; } }
+    /// <summary>The outline in the object's local space. Assign a new array to change it.</summary>
+    public System.Numerics.Vector2[] points
+    {
+        get => pointsValue;
+        set { pointsValue = value ?? Array.Empty<System.Numerics.Vector2>(); ShapeChanged(); }
+    }
+
+    internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
+    {
+        if (pointsValue.Length < 3) return;
+        var placed = new System.Numerics.Vector2[pointsValue.Length];
+        for (int i = 0; i < placed.Length; i++) placed[i] = System.Numerics.Vector2.Transform(pointsValue[i] + offset, toBody);
+        float area = SignedArea(placed);
+        if (MathF.Abs(area) < 1e-8f) return;
+        var verts = new Vertices(placed.Length);
+        if (area > 0f) for (int i = 0; i < placed.Length; i++) verts.Add(AetherMath.ToA(placed[i]));
+        else for (int i = placed.Length - 1; i >= 0; i--) verts.Add(AetherMath.ToA(placed[i]));
+        float d = isTrigger ? 0f : density;
+        if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
+        {
+            into.Add(new PolygonShape(verts, d));
+            return;
+        }
+        List<Vertices> pieces;
+        try { pieces = Triangulate.ConvexPartition(verts, TriangulationAlgorithm.Bayazit, true, 0.001f, false); }
+        catch (Exception e)
+        {
+            Log.Error($"{gameObject.path}: PolygonCollider2D outline cannot be split into convex pieces ({e.Message})");
+            return;
+        }
+        foreach (var piece in pieces)
+            if (piece.Count >= 3 && MathF.Abs(piece.GetArea()) > 1e-8f) into.Add(new PolygonShape(piece, d));
+    }
+
+    protected internal override void CopyFrom(Component source, CopyMap map)
+    {
+        base.CopyFrom(source, map);
+        pointsValue = (System.Numerics.Vector2[])((PolygonCollider2D)source).pointsValue.Clone();
+    }
 }

@@ -1,0 +1,37 @@
+using Backstep.Engine;
+
+namespace Backstep.Game;
+
+/// <summary>The ordinary level exit: marks the level finished and loads the next scene.</summary>
+public sealed class bolumbitirme : Behaviour
+{
+    public int sonrakibolum;
+    public Animator anim = null!;
+    public AudioSource bitissound = null!;
+    public string prefkey = "";
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (!other.CompareTag("Player")) return;
+        var hero = other.gameObject;
+        hero.GetComponent<anakarakter>()!.olmedegiskeni = false;
+        hero.transform.GetChild(0).GetComponent<Animator>()!.SetTrigger("menu");
+        etkiler();
+    }
+
+    /// <summary>Finishes the level from the exit effects on; also the level skip's way out.</summary>
+    public void etkiler()
+    {
+        anim.SetTrigger("bitis");
+        bitissound.PlayOneShot(bitissound.clip!);
+        sonrakibolum = Scenes.Active.number;
+        LevelProgress.RaiseMark(Store, sonrakibolum);
+        Invoke(nameof(sonrakibolumyukle), 0.5f);
+    }
+
+    public void sonrakibolumyukle()
+    {
+        LevelProgress.SaveMusic(this, prefkey);
+        Scenes.Load(sonrakibolum + 1);
+    }
+}

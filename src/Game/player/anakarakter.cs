@@ -1,0 +1,314 @@
+using System.Numerics;
+using Backstep.Engine;
+
+namespace Backstep.Game;
+
+/// <summary>The character: walking, jumping, the one death sequence of the game, and the
+/// record-and-replay of its recent path.</summary>
+public sealed class anakarakter : Behaviour
+{
+    public Rigidbody2D fizikkarakter = null!;
+    public AudioClip olmeses = null!;
+    public AudioClip[] jumpClips = Array.Empty<AudioClip>();
+    public AudioSource jumpsound = null!;
+    public string prefkey = "";
+    public float ziplamagucu;
+    public float yurumehizi;
+    public int yerdemi;
+    public Animator anim = null!;
+    public Animator animsilah = null!;
+    public Animator animhero = null!;
+    public GameObject saatzamangeri = null!;
+    public GameObject kilic = null!;
+    public ParticleSystem ps1 = null!;
+    public ParticleSystem ps2 = null!;
+    public ParticleSystem ps3 = null!;
+    public int efektkontrol;
+    public SpriteRenderer rend = null!;
+    public Collider2D mycol = null!;
+    public bool olmedegiskeni = true;
+    public int yurume1;
+    public TrailRenderer mytr = null!;
+    public GameObject eye = null!;
+    public GameObject eyemain = null!;
+    public GameObject cerceve = null!;
+    public GameObject olmemenu = null!;
+    public GameObject yontuslari = null!;
+    public GameObject menu = null!;
+    public ParticleSystem? psrain;
+    public AudioSource animses = null!;
+    public float sespitch;
+
+    // rewind history
+    public float recordInterval = 0.02f;
+    public int bufferLength;
+    public Slider bar = null!;
+    public List<Vector3> dusmanpos = new();
+    public List<Vector3> eyemainlist = new();
+    public List<GameObject> dusmanlar = new();
+    public List<Vector2> rewindBuffer = new();
+    public List<bool> rewindBufferkilic = new();
+    public List<int> rewindBufferjump = new();
+    public bool isRewinding;
+    public float recordTimer;
+
+    public const float dususSiniri = -11f;
+    private const float normalGravity = 9f;
+
+    // A death is final until the level reloads: releasing the rewind control must not make a
+    // dead character mortal again (a fall death would otherwise count twice).
+    private bool oldu;
+
+    protected override void Start()
+    {
+        renkkusan(Store.GetInt("renkkusan"));
+        rend = GetComponent<SpriteRenderer>()!;
+        fizikkarakter = GetComponent<Rigidbody2D>()!;
+        mycol = GetComponent<Collider2D>()!;
+        anim.SetTrigger("lwlbasla");
+        sespitch = animses.pitch;
+    }
+
+    protected override void Update()
+    {
+        // the routine ends at once while the flag is down, so skip starting it
+        if (transform.position.Y < dususSiniri && olmedegiskeni) StartRoutine(nameof(olmeson));
+
+        if (isRewinding) Rewind();
+        else if (bufferLength >= 1) Record();
+
+        var v = fizikkarakter.velocity;
+        if (yurume1 == 1 && v.X < yurumehizi) fizikkarakter.velocity = new Vector2(yurumehizi, v.Y);
+        else if (yurume1 == 2 && v.X > -yurumehizi) fizikkarakter.velocity = new Vector2(-yurumehizi, v.Y);
+
+        double vx = fizikkarakter.velocity.X;
+        if (vx > 0.1 && efektkontrol != 2)
+        {
+            efektkontrol = 2;
+            ps1.emission.enabled = true;
+            ps1.shape.scale = new Vector3(1, 1, 1);
+        }
+        else if (vx < -0.1 && efektkontrol != 1)
+        {
+            efektkontrol = 1;
+            ps1.emission.enabled = true;
+            ps1.shape.scale = new Vector3(1, 1, -1);
+        }
+        else if (vx > -0.1 && vx < 0.1 && efektkontrol != 3)
+        {
+            efektkontrol = 3;
+            ps1.emission.enabled = false;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.CompareTag("diken")) StartRoutine(nameof(olmeson));
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (collision.gameObject.CompareTag("zemin")) yerdemi = 3;
+    }
+
+    // --- controls ---
+
+    public void yurumesag()
+    {
+        animhero.SetBool("hareket", true);
+        eye.transform.localPosition = new Vector3(2.25f, 0, 0);
+        eyemain.transform.localScale = new Vector3(1, 1, 0);
+        yurume1 = 1;
+    }
+
+    public void yurumesol()
+    {
+        animhero.SetBool("hareket", true);
+        eye.transform.localPosition = new Vector3(2.25f, 0, 0);
+        eyemain.transform.localScale = new Vector3(-1, 1, 0);
+        yurume1 = 2;
+    }
+
+    public void durma()
+    {
+        animhero.SetBool("hareket", false);
+        eye.transform.localPosition = Vector3.Zero;
+        fizikkarakter.velocity = new Vector2(0, fizikkarakter.velocity.Y);
+        yurume1 = 0;
+    }
+
+    public void zipla()
+    {
+        if (yerdemi <= 0) return;
+        jumpsound.PlayOneShot(jumpClips[Random.Range(0, jumpClips.Length)]);
+        Instantiate(ps2, transform.position, 0f);
+        fizikkarakter.velocity = new Vector2(fizikkarakter.velocity.X, ziplamagucu);
+        Invoke(nameof(yerdemisorunu), 0.03f);
+    }
+
+    public void yerdemisorunu() => yerdemi--;
+
+    public void attackstart() => kilic.SetActive(true);
+
+    public void attackend() => kilic.SetActive(false);
+
+    // --- death ---
+
+    public void olme() => StartRoutine(nameof(olmeson));
+
+    /// <summary>The death: one uninterrupted step, so kills arriving in the same frame count once.</summary>
+    public IEnumerator<Wait> olmeson()
+    {
+        if (!olmedegiskeni) yield break;
+        jumpsound.volume = 0.75f;
+        jumpsound.PlayOneShot(olmeses);
+        bufferLength = 0;
+        anim.SetTrigger("olme");
+        Instantiate(ps3, transform.position, 0f);
+        mycol.enabled = false;
+        mytr.enabled = false;
+        yerdemi = 0;
+        fizikkarakter.bodyType = RigidbodyType2D.Static;
+        rend.enabled = false;
+        eye.SetActive(false);
+        cerceve.SetActive(false);
+        olmedegiskeni = false;
+        oldu = true;
+        Store.SetInt("olme", Store.GetInt("olme") + 1);
+        yontuslari.SetActive(false);
+        olmemenu.SetActive(true);
+        menu.GetComponent<oyuniciodullu>()!.olmekontrol();
+        Invoke(nameof(restart), 5f);
+    }
+
+    public void restart()
+    {
+        Store.SetFloat(prefkey, animses.time);
+        Scenes.Load(Scenes.Active.name);
+    }
+
+    public void restartoncesi() => Invoke(nameof(restart), 0.5f);
+
+    public void invokeiptal()
+    {
+        olmemenu.SetActive(false);
+        CancelInvoke(nameof(restart));
+    }
+
+    public void olmemenuaktif() => olmemenu.SetActive(true);
+
+    // --- rewind ---
+
+    /// <summary>One recording step: at most one sample a frame, the oldest dropped beyond the charge.</summary>
+    public void Record()
+    {
+        recordTimer += Time.deltaTime;
+        if (recordTimer < recordInterval) return;
+        recordTimer = 0f;
+        var p = transform.position;
+        rewindBuffer.Add(new Vector2(p.X, p.Y));
+        rewindBufferkilic.Add(kilic.activeSelf);
+        rewindBufferjump.Add(yerdemi);
+        eyemainlist.Add(eyemain.transform.localScale);
+        for (int i = 0; i < dusmanlar.Count; i++) dusmanpos.Add(dusmanlar[i].transform.position);
+        if (rewindBuffer.Count > bufferLength)
+        {
+            rewindBuffer.RemoveAt(0);
+            rewindBufferkilic.RemoveAt(0);
+            rewindBufferjump.RemoveAt(0);
+            eyemainlist.RemoveAt(0);
+            for (int i = 0; i < dusmanlar.Count; i++) dusmanpos.RemoveAt(0);
+        }
+    }
+
+    /// <summary>One rewind step, on real time: every replayed sample spends one unit of charge.</summary>
+    public void Rewind()
+    {
+        recordTimer -= 0.95f * Time.unscaledDeltaTime;
+        if (recordTimer > 0f) return;
+        recordTimer = recordInterval;
+        if (rewindBuffer.Count == 0)
+        {
+            StopRewind();
+            return;
+        }
+        animses.pitch += sespitch > 0f ? -0.05f : 0.05f;
+        bar.value -= 1f;
+        bufferLength--;
+
+        int last = rewindBuffer.Count - 1;
+        var p = rewindBuffer[last];
+        transform.position = new Vector3(p.X, p.Y, 0f);
+        rewindBuffer.RemoveAt(last);
+
+        last = eyemainlist.Count - 1;
+        eyemain.transform.localScale = eyemainlist[last];
+        eyemainlist.RemoveAt(last);
+
+        last = rewindBufferkilic.Count - 1;
+        kilic.SetActive(rewindBufferkilic[last]);
+        rewindBufferkilic.RemoveAt(last);
+
+        for (int i = dusmanlar.Count - 1; i >= 0; i--)
+        {
+            last = dusmanpos.Count - 1;
+            dusmanlar[i].transform.position = dusmanpos[last];
+            dusmanpos.RemoveAt(last);
+        }
+
+        last = rewindBufferjump.Count - 1;
+        yerdemi = rewindBufferjump[last];
+        rewindBufferjump.RemoveAt(last);
+    }
+
+    public void StartRewind()
+    {
+        if (bufferLength <= 0) return;
+        olmedegiskeni = false;
+        if (dusmanlar.Count > 0) Invoke(nameof(dusmanzamangeri), recordTimer);
+        fizikkarakter.velocity = Vector2.Zero;
+        fizikkarakter.gravityScale = 0f;
+        if (psrain != null) psrain.main.gravityModifier = -6f;
+        saatzamangeri.SetActive(true);
+        animsilah.SetFloat("ters", -1f);
+        isRewinding = true;
+    }
+
+    public void StopRewind()
+    {
+        if (!oldu) olmedegiskeni = true;
+        Log.Info("stop");
+        for (int i = 0; i < dusmanlar.Count; i++)
+        {
+            var d = dusmanlar[i];
+            d.transform.GetChild(1).GetComponent<Animator>()!.SetFloat("ters", 1f);
+            d.GetComponent<Rigidbody2D>()!.gravityScale = normalGravity;
+        }
+        animses.pitch = sespitch;
+        fizikkarakter.gravityScale = normalGravity;
+        if (psrain != null) psrain.main.gravityModifier = 3f;
+        animsilah.SetFloat("ters", 1f);
+        kilic.SetActive(false);
+        saatzamangeri.SetActive(false);
+        isRewinding = false;
+    }
+
+    /// <summary>Freezes the registered enemies and plays their animations backwards.</summary>
+    public void dusmanzamangeri()
+    {
+        for (int i = 0; i < dusmanlar.Count; i++)
+        {
+            var d = dusmanlar[i];
+            d.transform.GetChild(1).GetComponent<Animator>()!.SetFloat("ters", -1f);
+            var body = d.GetComponent<Rigidbody2D>()!;
+            body.velocity = Vector2.Zero;
+            body.gravityScale = 0f;
+        }
+    }
+
+    // --- look ---
+
+    /// <summary>Applies colour set <paramref name="i"/> (1 to 12) to this character; stores nothing.</summary>
+    public void renkkusan(int i) =>
+        renksetleri.uygula(Resources, i, GetComponent<SpriteRenderer>()!, mytr, cerceve, eye, ps1, ps2, ps3);
+}

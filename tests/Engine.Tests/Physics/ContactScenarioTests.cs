@@ -1,0 +1,187 @@
+using System.Numerics;
+using Backstep.Engine;
+
+namespace Backstep.Engine.Tests.Physics;
+
+/// <summary>The exact enter / stay / exit calls of contact scenarios, step by step (one
+/// physics step per frame; "n:" is the frame whose step or code made the call).</summary>
+public class ContactScenarioTests
+{
+    public sealed record Scenario(string Name, Func<PhysicsScene, string> Run);
+
+    private static readonly Vector2 One = Vector2.One;
+
+    // A box resting on the ground (touching at the start), gravity off so nothing moves.
+    private static (BoxCollider2D ground, BoxCollider2D box) Resting(PhysicsScene s, RigidbodyType2D? groundBody = null)
+    {
+        var ground = s.Box("ground", new Vector2(0, 0), new Vector2(10, 1), groundBody);
+        var box = s.Box("box", new Vector2(0, 1), One, RigidbodyType2D.Dynamic);
+        box.attachedRigidbody!.gravityScale = 0;
+        return (ground, box);
+    }
+
+    // A box sliding right at 0.1 units per step from x = -1 with no gravity.
+    private static BoxCollider2D Slider(PhysicsScene s, string name, RigidbodyType2D type = RigidbodyType2D.Dynamic, bool trigger = false)
+    {
+        var box = s.Box(name, new Vector2(-1f, 0), new Vector2(0.5f, 0.5f), type, trigger);
+        box.attachedRigidbody!.gravityScale = 0;
+        box.attachedRigidbody.velocity = new Vector2(6f, 0);
+        return box;
+    }
+
+    private static string Lines(params string[] steps) => string.Join(" ", steps);
+    private static string Both(int n, string hook, string a, string b) => $"{n}:{a}.{hook}({b}) {n}:{b}.{hook}({a})";
+    private static string Stays(int from, int to, string hook, string a, string b)
+        => string.Join(" ", Enumerable.Range(from, to - from + 1).Select(n => Both(n, hook, a, b)));
+
+    public static readonly Scenario[] All =
+    {
+        new("dynamic resting on static", s =>
+        {
+            Resting(s);
+            s.Step(3);
+            return Lines(Both(1, "CollisionEnter", "ground", "box"), Stays(2, 3, "CollisionStay", "ground", "box"));
+        }),
+        new("dynamic through a static trigger", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            Slider(s, "box");
+            s.Step(20);
+            // overlap from x = -0.75 (step 3 at x -0.7) until x = 0.75 (step 18 at 0.8)
+            return Lines(Both(3, "TriggerEnter", "zone", "box"), Stays(4, 17, "TriggerStay", "zone", "box"), Both(18, "TriggerExit", "zone", "box"));
+        }),
+        new("kinematic trigger over a static piece", s =>
+        {
+            s.Box("post", Vector2.Zero, One);
+            Slider(s, "sensor", RigidbodyType2D.Kinematic, trigger: true);
+            s.Step(20);
+            return Lines(Both(3, "TriggerEnter", "post", "sensor"), Stays(4, 17, "TriggerStay", "post", "sensor"), Both(18, "TriggerExit", "post", "sensor"));
+        }),
+        new("kinematic body through a static trigger", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            Slider(s, "mover", RigidbodyType2D.Kinematic);
+            s.Step(20);
+            return Lines(Both(3, "TriggerEnter", "zone", "mover"), Stays(4, 17, "TriggerStay", "zone", "mover"), Both(18, "TriggerExit", "zone", "mover"));
+        }),
+        new("two colliders of one object enter one trigger", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            var box = Slider(s, "pair");
+            var second = box.gameObject.AddComponent<BoxCollider2D>();
+            second.size = new Vector2(0.5f, 0.5f);
+            second.offset = new Vector2(0f, 0.1f);
+            s.Step(3);
+            return Lines(Both(3, "TriggerEnter", "zone", "pair"), Both(3, "TriggerEnter", "zone", "pair"));
+        }),
+        new("collider switched off and on mid-contact", s =>
+        {
+            var (_, box) = Resting(s);
+            s.Step(3);
+            box.enabled = false;
+            s.Step(2);
+            box.enabled = true;
+            s.Step(2);
+            return Lines(Both(1, "CollisionEnter", "ground", "box"), Stays(2, 3, "CollisionStay", "ground", "box"),
+                Both(3, "CollisionExit", "ground", "box"), Both(6, "CollisionEnter", "ground", "box"), Stays(7, 7, "CollisionStay", "ground", "box"));
+        }),
+        new("collider switched off inside a stay hook", s =>
+        {
+            var (ground, _) = Resting(s);
+            ground.gameObject.AddComponent<SwitchOffOnStay>().atStay = 2;
+            s.Step(5);
+            // the stay of step 3 reaches both sides first, then both get the exit
+            return Lines(Both(1, "CollisionEnter", "ground", "box"), Stays(2, 3, "CollisionStay", "ground", "box"), Both(3, "CollisionExit", "ground", "box"));
+        }),
+        new("object deactivated mid-contact", s =>
+        {
+            var (_, box) = Resting(s);
+            s.Step(2);
+            box.gameObject.SetActive(false);
+            s.Step(2);
+            box.gameObject.SetActive(true);
+            s.Step(1);
+            // the deactivated object itself hears nothing
+            return Lines(Both(1, "CollisionEnter", "ground", "box"), Stays(2, 2, "CollisionStay", "ground", "box"),
+                "2:ground.CollisionExit(box)", Both(5, "CollisionEnter", "ground", "box"));
+        }),
+        new("object destroyed mid-contact", s =>
+        {
+            var (_, box) = Resting(s);
+            s.Step(2);
+            EngineObject.Destroy(box.gameObject);
+            s.Step(2);
+            // removed at the end of frame 3; the exit sees an object that no longer exists
+            return Lines(Both(1, "CollisionEnter", "ground", "box"), Stays(2, 3, "CollisionStay", "ground", "box"), "3:ground.CollisionExit(box†)");
+        }),
+        new("trigger destroyed mid-overlap", s =>
+        {
+            var zone = s.Box("zone", Vector2.Zero, One, trigger: true);
+            Slider(s, "box");
+            s.Step(5);
+            EngineObject.Destroy(zone.gameObject);
+            s.Step(2);
+            return Lines(Both(3, "TriggerEnter", "zone", "box"), Stays(4, 6, "TriggerStay", "zone", "box"), "6:box.TriggerExit(zone†)");
+        }),
+        new("body type changed mid-contact", s =>
+        {
+            var (ground, _) = Resting(s, RigidbodyType2D.Static);
+            ground.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            ground.attachedRigidbody.bodyType = RigidbodyType2D.Dynamic;
+            s.Step(2);
+            return Lines(Both(1, "CollisionEnter", "ground", "box"), Stays(2, 2, "CollisionStay", "ground", "box"),
+                Both(2, "CollisionExit", "ground", "box"), Both(3, "CollisionEnter", "ground", "box"), Stays(4, 4, "CollisionStay", "ground", "box"));
+        }),
+        new("falling platform made dynamic by its own enter hook", s =>
+        {
+            var platform = s.Box("platform", new Vector2(0, 0), new Vector2(2, 0.5f), RigidbodyType2D.Static);
+            platform.gameObject.AddComponent<FallOnTouch>();
+            var box = s.Box("box", new Vector2(0, 0.75f), One, RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 9;
+            s.Step(3);
+            // the enter reaches both sides, then the type change ends the contact; it starts again next step
+            return Lines(Both(1, "CollisionEnter", "platform", "box"), Both(1, "CollisionExit", "platform", "box"),
+                Both(2, "CollisionEnter", "platform", "box"), Stays(3, 3, "CollisionStay", "platform", "box"));
+        }),
+        new("teleport into a trigger is reported at the next step", s =>
+        {
+            s.Box("zone", new Vector2(5, 0), One, trigger: true);
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            box.transform.position = new Vector3(5, 0, 0);
+            s.Step(1);
+            box.transform.position = new Vector3(0, 0, 0);
+            s.Step(1);
+            return Lines(Both(3, "TriggerEnter", "zone", "box"), Both(4, "TriggerExit", "zone", "box"));
+        }),
+        new("layers set to ignore each other never touch", s =>
+        {
+            var (ground, box) = Resting(s);
+            s.Physics.IgnoreLayerCollision(3, 4);
+            ground.gameObject.layer = 3;
+            box.gameObject.layer = 4;
+            s.Box("zone", new Vector2(0, 1), One, trigger: true).gameObject.layer = 3;
+            s.Step(3);
+            return "";
+        }),
+    };
+
+    public static TheoryData<string> Names()
+    {
+        var d = new TheoryData<string>();
+        foreach (var sc in All) d.Add(sc.Name);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Calls_by_step(string name)
+    {
+        var s = new PhysicsScene();
+        var expected = All.Single(x => x.Name == name).Run(s);
+        Assert.Equal(expected, s.All);
+        Assert.Equal("", s.h.Faults);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Backstep.Engine;
+using Backstep.Game.Tests.Fixtures;
+
+namespace Backstep.Game.Tests.Levels;
+
+public class CheckpointTests
+{
+    private const string Key = "seviye4";   // a level's checkpoint key is its scene name
+
+    private const string Checkpoints = """
+        { "name": "kapi", "position": [-5, 3] },
+        { "prefab": "savenoktasi", "name": "nokta1", "position": [10, 1], "set": { "savenoktasıkilitsiz.point": 1 } },
+        { "prefab": "savenoktasi", "name": "nokta2", "position": [20, 2],
+          "set": { "savenoktasıkilitsiz.point": 2, "savenoktasıkilitsiz.save1": "@/kapi" } }
+        """;
+
+    private static HeadlessHost Play(int? stored) =>
+        Level.With((4, Level.Scene(Checkpoints + ", " + Level.Exit))).Start(Key, s => { if (stored is int n) s.SetInt(Key, n); });
+
+    private static Vector2 At(HeadlessHost h, string path) { var p = h.Obj(path).transform.position; return new Vector2(p.X, p.Y); }
+
+    [Fact]
+    public void Dying_after_checkpoint_2_puts_the_character_back_there_lit()
+    {
+        var h = Play(2);
+        h.Step();
+
+        Assert.Equal(new Vector2(20, 2), At(h, "/canvas+hero/hero"));
+        Assert.Null(h.Host.FindAny("/nokta2/kapali"));
+        Assert.True(h.Shown("/nokta2/acik"));
+        Assert.Equal(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
+        Assert.Equal(new Color(0, 0, 1, 1), h.Get<ParticleSystem>("/nokta2/alev2").main.startColor);
+        Assert.False(h.Shown("/kapi"));
+        // the other checkpoint stays as the level made it
+        Assert.True(h.Shown("/nokta1/kapali"));
+        Assert.NotEqual(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta1/alev").main.startColor);
+        Assert.Equal("", h.Faults);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    public void Other_restart_points_leave_save1_alone(int? stored)
+    {
+        var h = Play(stored);
+        Assert.Equal(stored == 1 ? new Vector2(10, 1) : Vector2.Zero, At(h, "/canvas+hero/hero"));
+        Assert.True(h.Shown("/kapi"));
+        Assert.True(h.Shown("/nokta2/kapali"));
+    }
+}

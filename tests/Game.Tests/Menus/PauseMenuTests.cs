@@ -1,0 +1,93 @@
+using Backstep.Engine;
+using Backstep.Game.Tests.Fixtures;
+
+namespace Backstep.Game.Tests.Menus;
+
+public class PauseMenuTests
+{
+    private const string Canvas = "/canvas+hero/canvas";
+
+    private static HeadlessHost Play(Action<ProgressStore>? before = null) =>
+        Level.With((5, Level.Scene(Level.Exit)), (6, Level.Scene(Level.Exit))).Start("seviye5", before);
+
+    private static menu Menu(HeadlessHost h) => h.Get<menu>(Canvas);
+    private static AudioSource Music(HeadlessHost h) => h.Get<AudioSource>("/arkaplanmüzik");
+
+    [Fact]
+    public void Pausing_stops_game_time_and_swaps_the_controls_for_the_panel()
+    {
+        var h = Play();
+        Menu(h).pausebutton();
+        Assert.Equal(0f, h.Time.timeScale);
+        Assert.False(h.Shown(Canvas + "/controls"));
+        Assert.True(h.Shown(Canvas + "/pausemenu"));
+
+        Menu(h).devambuton();
+        Assert.Equal(1f, h.Time.timeScale);
+        Assert.True(h.Shown(Canvas + "/controls"));
+        Assert.False(h.Shown(Canvas + "/pausemenu"));
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_panel_runs_the_half_second_at_full_speed()
+    {
+        var h = Play();
+        Menu(h).pausebutton();
+        Menu(h).anamenubutonu();
+
+        Assert.Equal(1f, h.Time.timeScale);
+        Assert.True(h.Shown(Canvas + "/kararma"));
+        Assert.True(h.Get<Animator>("/canvas+hero/hero/heroanim").GetTrigger("menu"));
+        h.StepSeconds(0.45f);
+        Assert.Equal(5, h.Scene.number);
+        h.StepSeconds(0.1f);
+        Assert.Equal(0, h.Scene.number);
+    }
+
+    [Fact]
+    public void Restart_while_paused_reloads_the_level_running()
+    {
+        var h = Play(s => s.SetInt("olme", 3));
+        Menu(h).pausebutton();
+        var before = h.Obj("/canvas+hero/hero");
+
+        Menu(h).restartbutonu();
+        h.Step();
+
+        Assert.Equal(5, h.Scene.number);
+        Assert.NotSame(before, h.Obj("/canvas+hero/hero"));
+        Assert.Equal(1f, h.Time.timeScale);
+        Assert.False(h.Shown(Canvas + "/pausemenu"));
+        Assert.Equal(3, h.Store.GetInt("olme"));   // a restart is not a death
+    }
+
+    [Fact]
+    public void Music_choice_is_remembered_by_every_later_level()
+    {
+        var h = Play();
+        Assert.False(Music(h).mute);
+        Assert.True(h.Shown(Canvas + "/muzik/off"));
+        Assert.False(h.Shown(Canvas + "/muzik/on"));
+
+        Menu(h).musickapa();
+        Assert.Equal(1, h.Store.GetInt("ses"));
+        Assert.True(Music(h).mute);
+
+        h.Host.Scenes.Load(6);
+        h.Step(2);
+        Assert.True(Music(h).mute);
+        Assert.True(h.Shown(Canvas + "/muzik/on"));
+        Assert.False(h.Shown(Canvas + "/muzik/off"));
+
+        Menu(h).musicac();
+        Assert.Equal(0, h.Store.GetInt("ses"));
+        Assert.False(Music(h).mute);
+        Menu(h).restartbutonu();
+        h.Step(2);
+        Assert.False(Music(h).mute);
+        Assert.True(h.Shown(Canvas + "/muzik/off"));
+        Assert.False(h.Shown(Canvas + "/muzik/on"));
+        Assert.Equal("", h.Faults);
+    }
+}

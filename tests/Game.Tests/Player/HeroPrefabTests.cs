@@ -1,0 +1,43 @@
+using Backstep.Engine;
+
+namespace Backstep.Game.Tests.Player;
+
+public class HeroPrefabTests
+{
+    [Fact]
+    public void The_hero_prefab_builds_the_character_the_levels_rely_on()
+    {
+        var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
+        host.Host.LoadSceneText("hero-only", """
+            { "objects": [
+              { "name": "arkaplanmüzik", "components": [ { "type": "AudioSource" } ] },
+              { "prefab": "hero", "position": [0, 2], "set": { "anakarakter.animses": "@/arkaplanmüzik" } }
+            ] }
+            """);
+        host.Step(3);
+        Assert.Equal("", host.Faults);
+
+        var hero = host.Find("hero")!;
+        Assert.Equal("Player", hero.tag);
+        var c = hero.GetComponent<anakarakter>()!;
+        Assert.Same(hero.GetComponent<Rigidbody2D>(), c.fizikkarakter);
+        Assert.NotNull(c.mycol);
+        Assert.NotNull(c.rend);
+        Assert.True(c.olmedegiskeni);
+        Assert.Equal(0.02f, c.recordInterval);
+        Assert.NotEmpty(c.jumpClips);
+
+        var first = hero.transform.GetChild(0);
+        Assert.Equal("heroanim", first.name);
+        Assert.NotNull(first.GetComponent<Animator>());
+        Assert.Same(first.GetComponent<Animator>(), c.anim);
+        Assert.Equal("camera", first.GetChild(0).name);
+        Assert.NotNull(first.GetChild(0).GetComponent<Camera>());
+
+        Assert.False(c.kilic.activeSelf);
+        Assert.False(c.saatzamangeri.activeSelf);
+        Assert.Same(c.eyemain.transform, c.eye.transform.parent);
+        Assert.DoesNotContain(c.ps2.gameObject, host.Host.Roots);
+        Assert.DoesNotContain(c.ps3.gameObject, host.Host.Roots);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Backstep.Engine;
+
+namespace Backstep.Game.Tests.Player;
+
+public class RewindTimeTests
+{
+    [Fact]
+    public void Replays_about_one_position_per_tenth_of_real_time_while_the_game_runs_at_a_fifth()
+    {
+        var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
+        var box = host.Host.CreateObject("kutu");
+        var rt = box.AddComponent<rewindtime>();
+        rt.bufferLength = 20;
+        for (int i = 0; i < 300; i++)
+        {
+            box.transform.position = new Vector3(i, 0, 3);
+            host.Step();
+        }
+        Assert.Equal(20, rt.rewindBuffer.Count);
+
+        rt.StartRewind();
+        Assert.Equal(0.2f, host.Time.timeScale);
+        int moves = 0;
+        var last = box.transform.position;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            if (box.transform.position != last) moves++;
+            last = box.transform.position;
+        }
+        Assert.InRange(moves, 8, 10);
+        Assert.Equal(0f, box.transform.position.Z);
+        Assert.Equal(0.2f, host.Time.timeScale);
+
+        Assert.True(host.StepUntil(() => !rt.isRewinding, 600));
+        Assert.Equal(1f, host.Time.timeScale);
+        Assert.Empty(rt.rewindBuffer);
+        Assert.Equal("", host.Faults);
+    }
+
+    [Fact]
+    public void Releasing_restores_normal_time()
+    {
+        var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
+        var rt = host.Host.CreateObject("kutu").AddComponent<rewindtime>();
+        rt.bufferLength = 5;
+        host.Step(60);
+        rt.StartRewind();
+        host.Step(3);
+        rt.StopRewind();
+        Assert.Equal(1f, host.Time.timeScale);
+        Assert.False(rt.isRewinding);
+    }
+}

@@ -1,0 +1,25 @@
+using Backstep.Engine;
+
+namespace Backstep.Game.Tests.Rewards;
+
+public class DaySecondsTests
+{
+    /// <summary>A clock that ticks to the next second after its first part is read.</summary>
+    private sealed class TickingClock(int start) : IClock
+    {
+        private int reads;
+        private int Now => reads++ == 0 ? start : start + 1;
+        public int Hour => Now / 3600;
+        public int Minute => Now / 60 % 60;
+        public int Second => Now % 60;
+    }
+
+    [Theory]
+    [InlineData(10 * 3600 + 59 * 60 + 59, 11 * 3600)]   // 10:59:59 → 11:00:00, not 10:00:00
+    [InlineData(23 * 3600 + 59 * 60 + 59, 0)]           // the day's last second
+    [InlineData(12 * 3600 + 30, 12 * 3600 + 31)]
+    public void A_reading_across_a_tick_is_taken_again(int before, int expected)
+    {
+        Assert.Equal(expected % 86400, DaySeconds.Now(new TickingClock(before)) % 86400);
+    }
+}
