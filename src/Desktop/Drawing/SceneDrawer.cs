@@ -17,9 +17,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly SceneWalk walk = new();
     private readonly WorldPass world;
     private readonly CanvasPass canvas;
+    private readonly ImageEffects effects;
 
-    public SceneDrawer(GameHost host, GameFont font, TextureCache textures)
+    public SceneDrawer(GameHost host, GameFont font, TextureCache textures, ShaderCache shaders)
     {
+        effects = new ImageEffects(shaders, textures, host.Log);
         this.host = host;
         this.font = font;
         this.textures = textures;
@@ -41,9 +43,21 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < walk.cameras.Count; i++)
         {
             var (cam, camWorld) = walk.cameras[i];
+            float ppu = box.height / (2f * MathF.Max(0.0001f, cam.orthographicSize));
+            if (cam.hasImageEffects)
+            {
+                int w = (int)box.width, h = (int)box.height;
+                effects.BeginCamera(w, h);
+                Raylib.ClearBackground(i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
+                Rlgl.DisableBackfaceCulling();
+                world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h), ppu);
+                world.Finish();
+                effects.EndCamera();
+                effects.Finish(cam, box);
+                continue;
+            }
             if (i == 0) Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, Paint.Rgba(cam.backgroundColor));
-            var view = WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height);
-            world.Draw(walk, view, box.height / (2f * MathF.Max(0.0001f, cam.orthographicSize)));
+            world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height), ppu);
             world.Finish();
         }
         canvas.Draw(walk, box);
@@ -60,5 +74,5 @@ internal sealed class SceneDrawer : IDisposable
         font.Draw(message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
     }
 
-    public void Dispose() { }
+    public void Dispose() => effects.Dispose();
 }

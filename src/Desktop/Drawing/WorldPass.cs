@@ -56,14 +56,29 @@ internal sealed class WorldPass
     {
         if (mode == current) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(mode);
+        if (mode == BlendMode.Alpha)
+        {
+            // colour blends as usual, but coverage adds up in alpha: a render texture of the
+            // world stays opaque where its background is, instead of thinning under every glyph edge
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
+        else Rlgl.SetBlendMode(mode);
         current = mode;
     }
 
-    private BlendMode blend = BlendMode.Alpha;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const BlendMode Unset = (BlendMode)(-1);
+    private BlendMode blend = Unset;
 
-    /// <summary>Back to plain alpha blending at the end of the pass.</summary>
-    public void Finish() => UseBlend(BlendMode.Alpha, ref blend);
+    /// <summary>Back to Raylib's plain alpha blending at the end of the pass.</summary>
+    public void Finish()
+    {
+        if (blend == Unset) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        blend = Unset;
+    }
 
     private void Sprite(SpriteRenderer r, Matrix3x2 m)
     {

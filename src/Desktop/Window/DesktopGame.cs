@@ -32,6 +32,7 @@ internal sealed class DesktopGame : IDisposable
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
+    private ShaderCache? shaders;
     private RaylibAudio? audio;
     private readonly PointerInput pointer = new();
     private bool windowOpen;
@@ -80,7 +81,7 @@ internal sealed class DesktopGame : IDisposable
         host = new GameHost(new HostOptions
         {
             content = content,
-            registry = Backstep.Game.GameRegistry.Create(),
+            registry = Registry(),
             dataFolder = dataDir,
             seed = seed,
             clock = new LocalClock(),
@@ -96,6 +97,14 @@ internal sealed class DesktopGame : IDisposable
             try { recorder = new ReplayRecorder(options.record, startScene, seed); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
         }
+    }
+
+    /// <summary>The game's behaviours plus the desktop's own scene components.</summary>
+    private static ComponentRegistry Registry()
+    {
+        var registry = Backstep.Game.GameRegistry.Create();
+        registry.Register<ScreenShader>();
+        return registry;
     }
 
     public static int Run(DesktopOptions options)
@@ -208,7 +217,8 @@ internal sealed class DesktopGame : IDisposable
 
         font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
         textures = new TextureCache(host.Content.Source, host.Log);
-        drawer = new SceneDrawer(host, font, textures);
+        shaders = new ShaderCache(host.Content.Source, host.Log);
+        drawer = new SceneDrawer(host, font, textures, shaders);
         input = new RaylibInputState(settings.bindings, host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
@@ -243,6 +253,7 @@ internal sealed class DesktopGame : IDisposable
         audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();
+        shaders?.Dispose();
         font?.Dispose();
         if (windowOpen)
         {
