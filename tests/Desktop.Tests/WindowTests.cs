@@ -21,7 +21,7 @@ public class WindowTests
     public void TheScreenshotIsTheWholeWindowWithBarsOutsideTheGame(int w, int h)
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory().FullName, "shots", "last.png");
-        var run = Run("empty", "--frames", "10", "--size", $"{w}x{h}", "--screenshot", shot);
+        var run = Run("shapes", "--frames", "10", "--size", $"{w}x{h}", "--screenshot", shot);
         Assert.True(run.exitCode == 0, run.ToString());
         var pic = Picture.Load(shot);
         Assert.Equal((w, h), (pic.Width, pic.Height));
@@ -44,14 +44,25 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void ANullSoundDeviceIsUsed()
+    public void WithASoundDeviceTheSceneMusicIsStreamed()
     {
-        var assets = FixtureAssets.Create(("empty", FixtureAssets.Scene("empty")));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "20" },
+        var assets = FixtureAssets.Create(("shapes", FixtureAssets.Scene("shapes")));
+        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "30" },
             new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = GameRun.AlsaConfig(device: true) });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.Contains("audio device ready", run.stderr);
+        Assert.Equal(1, run.ErrLines("streaming audio/music-forest.qoa"));
         Assert.Equal(0, run.ErrLines("no audio device"));
+        Assert.DoesNotContain("error:", run.stderr);
+    }
+
+    [WindowFact]
+    public void WithoutASoundDeviceNothingIsStreamedAndTheSceneStillRuns()
+    {
+        var run = Run("shapes", "--frames", "30");
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Equal(0, run.ErrLines("streaming"));
+        Assert.Contains("closed after 30 frames", run.stderr);
     }
 
     [WindowFact]

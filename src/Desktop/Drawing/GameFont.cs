@@ -106,21 +106,26 @@ internal sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="origin"/>
-    /// in the current drawing space (y down); <paramref name="align"/> 0 left, 0.5 centre, 1 right per line.</summary>
-    public void Draw(string text, Vector2 origin, float size, Color color, float align = 0f)
+    /// in target pixels; <paramref name="align"/> 0 left, 0.5 centre, 1 right per line.</summary>
+    public void Draw(string text, Vector2 origin, float size, Color color, float align = 0f) =>
+        Draw(text, Matrix3x2.CreateTranslation(origin), size, color, align);
+
+    /// <summary>Draws <paramref name="text"/> laid out from (0, 0) with y pointing down, lines
+    /// <paramref name="size"/> high, each corner carried through <paramref name="m"/> into target
+    /// pixels (so world text can be turned and flipped with its object).</summary>
+    public void Draw(string text, in Matrix3x2 m, float size, Color color, float align = 0f)
     {
         float scale = size / BaseSize, pad = Font.GlyphPadding;
-        float y = origin.Y;
-        int lineStart = 0;
-        float x = origin.X - LineWidth(text, 0, size) * align;
+        float tw = Font.Texture.Width, th = Font.Texture.Height;
+        float y = 0f;
+        float x = -LineWidth(text, 0, size) * align;
         for (int i = 0; i < text.Length;)
         {
             int cp = Next(text, ref i);
             if (cp == '\n')
             {
                 y += size * LineSpacing;
-                lineStart = i;
-                x = origin.X - LineWidth(text, lineStart, size) * align;
+                x = -LineWidth(text, i, size) * align;
                 continue;
             }
             if (cp == '\r') continue;
@@ -129,9 +134,13 @@ internal sealed unsafe class GameFont : IDisposable
             {
                 var r = Font.Recs[g];
                 var info = Font.Glyphs[g];
-                var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
-                var dst = new Rectangle(x + (info.OffsetX - pad) * scale, y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, color);
+                float sx = r.X - pad, sy = r.Y - pad, sw = r.Width + 2 * pad, sh = r.Height + 2 * pad;
+                float gx = x + (info.OffsetX - pad) * scale, gy = y + (info.OffsetY - pad) * scale;
+                float gw = sw * scale, gh = sh * scale;
+                Batch.Textured(Font.Texture.Id,
+                    Vector2.Transform(new Vector2(gx, gy), m), Vector2.Transform(new Vector2(gx, gy + gh), m),
+                    Vector2.Transform(new Vector2(gx + gw, gy + gh), m), Vector2.Transform(new Vector2(gx + gw, gy), m),
+                    sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th, color);
             }
             x += Advance(g) * scale;
         }

@@ -1,36 +1,78 @@
+using System.Numerics;
 using Backstep.Engine;
 using Raylib_cs;
 
 namespace Backstep.Desktop;
 
-/// <summary>Draws the host's active scene into the window.</summary>
+/// <summary>
+/// Draws a frame of the host's active scene: each camera's world view inside the
+/// letterboxed 16:9 area (through its image effects when it has any), then the interface
+/// canvases on top. Without a scene it shows why.
+/// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private readonly GameHost host;
     private readonly GameFont font;
+    private readonly TextureCache textures;
+    private readonly SceneWalk walk = new();
+    private readonly WorldPass world;
+    private readonly CanvasPass canvas;
+    private readonly ImageEffects effects;
 
-    public SceneDrawer(GameHost host, GameFont font)
+    public SceneDrawer(GameHost host, GameFont font, TextureCache textures, ShaderCache shaders)
     {
+        effects = new ImageEffects(shaders, textures, host.Log);
         this.host = host;
         this.font = font;
+        this.textures = textures;
+        world = new WorldPass(font, textures);
+        canvas = new CanvasPass(font, textures);
     }
+
+    /// <summary>The letterboxed area of the last frame drawn.</summary>
+    public Letterbox box { get; private set; }
 
     public void Draw()
     {
+        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, new Raylib_cs.Color(25, 28, 40, 255));
-        if (host.Scenes.Active.number < 0) DrawError(box);
+        // world y runs up, so the turn of every triangle flips; draw both faces
+        Rlgl.DisableBackfaceCulling();
+        walk.Collect(host);
+        Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
+        for (int i = 0; i < walk.cameras.Count; i++)
+        {
+            var (cam, camWorld) = walk.cameras[i];
+            float ppu = box.height / (2f * MathF.Max(0.0001f, cam.orthographicSize));
+            if (cam.hasImageEffects)
+            {
+                int w = (int)box.width, h = (int)box.height;
+                effects.BeginCamera(w, h);
+                Raylib.ClearBackground(i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
+                Rlgl.DisableBackfaceCulling();
+                world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h), ppu);
+                world.Finish();
+                effects.EndCamera();
+                effects.Finish(cam, box);
+                continue;
+            }
+            if (i == 0) Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, Paint.Rgba(cam.backgroundColor));
+            world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height), ppu);
+            world.Finish();
+        }
+        canvas.Draw(walk, box);
+        if (host.Scenes.Active.number < 0) DrawError();
+        Raylib.EndScissorMode();
     }
 
-    private void DrawError(Letterbox box)
+    private void DrawError()
     {
         string message = "No scene could be loaded.";
         var entries = host.Log.Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
             if (entries[i].Level == LogLevel.Error) { message = entries[i].Message; break; }
-        font.Draw(message, new System.Numerics.Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 40 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
+        font.Draw(message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
     }
 
-    public void Dispose() { }
+    public void Dispose() => effects.Dispose();
 }

@@ -10,9 +10,9 @@ internal sealed class HostControls : IControlTarget
     public HostControls(GameHost host) => this.host = host;
 
     /// <summary>True when the scene shows a control widget of that name (a level, not a menu).</summary>
-    public bool IsAvailable(string control) => host.Find(control) != null;
+    public bool IsAvailable(string control) => host.Find(control)?.GetComponent<Widget>() != null;
 
-    public void Press(string control) { _ = host; _ = control; }
+    public void Press(string control) => host.Ui.PressControl(control);
 
-    public void Release(string control) { _ = control; }
+    public void Release(string control) => host.Ui.ReleaseControl(control);
 }

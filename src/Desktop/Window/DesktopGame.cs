@@ -31,6 +31,10 @@ internal sealed class DesktopGame : IDisposable
     private Action<string, bool>? applyReplayEvent;
     private GameFont? font;
     private SceneDrawer? drawer;
+    private TextureCache? textures;
+    private ShaderCache? shaders;
+    private RaylibAudio? audio;
+    private readonly PointerInput pointer = new();
     private bool windowOpen;
     private int frame;
 
@@ -77,7 +81,7 @@ internal sealed class DesktopGame : IDisposable
         host = new GameHost(new HostOptions
         {
             content = content,
-            registry = Backstep.Game.GameRegistry.Create(),
+            registry = Registry(),
             dataFolder = dataDir,
             seed = seed,
             clock = new LocalClock(),
@@ -93,6 +97,14 @@ internal sealed class DesktopGame : IDisposable
             try { recorder = new ReplayRecorder(options.record, startScene, seed); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
         }
+    }
+
+    /// <summary>The game's behaviours plus the desktop's own scene components.</summary>
+    private static ComponentRegistry Registry()
+    {
+        var registry = Backstep.Game.GameRegistry.Create();
+        registry.Register<ScreenShader>();
+        return registry;
     }
 
     public static int Run(DesktopOptions options)
@@ -146,9 +158,15 @@ internal sealed class DesktopGame : IDisposable
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused && !nowFocused) LostFocus();
             focused = nowFocused;
+            audio?.SetFocused(focused);
 
             if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
-            else if (focused) controls!.Update(input, target!);
+            else
+            {
+                if (focused) controls!.Update(input, target!);
+                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+            }
+            if (host.Services.device is Device d) d.screenWidth = Raylib.GetScreenWidth();
 
             if (host.Application.targetFrameRate != targetFps)
             {
@@ -156,6 +174,7 @@ internal sealed class DesktopGame : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+            audio?.Update();
 
             Raylib.BeginDrawing();
             drawer!.Draw();
@@ -181,10 +200,25 @@ internal sealed class DesktopGame : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
         AudioDevice.Open(host.Log);
+        if (AudioDevice.ready)
+        {
+            audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
+            host.Audio.backend = audio;
+        }
+        // the desktop opens links in the system's browser; the engine checks them first
+        var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
+        host.Services.device = device;
+        device.rumble = static () =>
+            {
+                for (int p = 0; p < RaylibInputState.MaxPads; p++)
+                    if (Raylib.IsGamepadAvailable(p)) Raylib.SetGamepadVibration(p, 0.8f, 0.8f, 0.3f);
+            };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
         font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
-        drawer = new SceneDrawer(host, font);
+        textures = new TextureCache(host.Content.Source, host.Log);
+        shaders = new ShaderCache(host.Content.Source, host.Log);
+        drawer = new SceneDrawer(host, font, textures, shaders);
         input = new RaylibInputState(settings.bindings, host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
@@ -216,7 +250,10 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        audio?.Dispose();
         drawer?.Dispose();
+        textures?.Dispose();
+        shaders?.Dispose();
         font?.Dispose();
         if (windowOpen)
         {

@@ -18,9 +18,6 @@ public sealed class TileMap : Behaviour
     public Color color = new(0.13f, 0.14f, 0.2f, 1f);
     public Color edgeColor = new(0.42f, 0.47f, 0.62f, 1f);
     public int sortingOrder = -10;
-    /// <summary>Surface friction of the ground pieces. None by default: a body pressed against
-    /// a wall slides down it instead of hanging there.</summary>
-    public float friction;
     public Sprite? sprite;
     public List<TileLegend> legend = new();
 
@@ -71,7 +68,7 @@ public sealed class TileMap : Behaviour
         piece.layer = groundLayer;
         piece.transform.localPosition = new Vector3((start + length / 2f) * cell, y, 0f);
         piece.transform.localScale = new Vector3(length * cell, cell, 1f);
-        piece.AddComponent<BoxCollider2D>().friction = friction;
+        piece.AddComponent<BoxCollider2D>();
         var body = piece.AddComponent<SpriteRenderer>();
         body.sprite = shape;
         body.color = color;

@@ -25,6 +25,30 @@ public sealed class HeadlessHost
         return h;
     }
 
+    /// <summary>A host on the shipped assets on the replay's scene, seeded with the replay's seed.</summary>
+    public static HeadlessHost Load(Replay replay, ComponentRegistry registry, string? dataFolder = null) =>
+        Load(replay.scene, registry, dataFolder, replay.seed);
+
+    /// <summary>
+    /// Plays <paramref name="replay"/> from the next frame on (its frame 0), pressing and releasing
+    /// controls before the frames they belong to, as the desktop does; then steps
+    /// <paramref name="framesAfter"/> more frames. Stops early once <paramref name="until"/> holds
+    /// and returns whether it did (true when there is no condition).
+    /// </summary>
+    public bool Play(Replay replay, Func<bool>? until = null, int framesAfter = 0)
+    {
+        var player = new ReplayPlayer(replay);
+        Action<string, bool> apply = (control, down) => { if (down) Press(control); else Release(control); };
+        int last = replay.lastFrame + Math.Max(0, framesAfter);
+        for (int f = 0; f <= last; f++)
+        {
+            if (until != null && until()) return true;
+            player.Feed(f, apply);
+            Host.Frame(FrameSeconds);
+        }
+        return until == null || until();
+    }
+
     public GameHost Host { get; }
     public FakeClock Clock { get; }
     public Log Log => Host.Log;

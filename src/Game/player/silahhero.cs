@@ -2,11 +2,12 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>The sword's edge: while the sword is drawn, a destructible spike that enters it breaks.</summary>
+/// <summary>The sword's killing edge: a destructible spike ("olmediken") that enters it breaks.</summary>
+/// <remarks>Enemies tagged "enemy" are left alone until the game has rewindable enemies.</remarks>
 public sealed class silahhero : Behaviour
 {
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.CompareTag("olmediken")) other.GetComponent<olmelidiken>()?.olme();
+        if (other.gameObject.CompareTag("olmediken")) other.gameObject.GetComponent<olmelidiken>()!.olme();
     }
 }

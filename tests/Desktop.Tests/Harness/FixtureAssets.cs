@@ -11,7 +11,10 @@ public static class FixtureAssets
     public static string Shipped => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Makes the folder; scene i of <paramref name="scenes"/> is numbered i.</summary>
-    public static string Create(params (string name, string json)[] scenes)
+    public static string Create(params (string name, string json)[] scenes) => CreateWith(null, scenes);
+
+    /// <summary>As <see cref="Create"/>, with a resources.json of the test's own.</summary>
+    public static string CreateWith(string? resources, params (string name, string json)[] scenes)
     {
         var root = Directory.CreateTempSubdirectory("backstep-assets-").FullName;
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
@@ -23,9 +26,10 @@ public static class FixtureAssets
         }
         list.Append("] }\n");
         File.WriteAllText(Path.Combine(root, "scenes", "scenes.json"), list.ToString());
-        foreach (var dir in new[] { "fonts", "shaders", "audio", "prefabs" })
+        foreach (var dir in new[] { "fonts", "shaders", "audio", "prefabs", "video" })
             if (Directory.Exists(Path.Combine(Shipped, dir))) Directory.CreateSymbolicLink(Path.Combine(root, dir), Path.Combine(Shipped, dir));
-        if (File.Exists(Path.Combine(Shipped, "resources.json"))) File.CreateSymbolicLink(Path.Combine(root, "resources.json"), Path.Combine(Shipped, "resources.json"));
+        if (resources != null) File.WriteAllText(Path.Combine(root, "resources.json"), resources);
+        else if (File.Exists(Path.Combine(Shipped, "resources.json"))) File.CreateSymbolicLink(Path.Combine(root, "resources.json"), Path.Combine(Shipped, "resources.json"));
         return root;
     }
 

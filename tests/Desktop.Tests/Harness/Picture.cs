@@ -61,5 +61,19 @@ public sealed class Picture
         return n;
     }
 
+    /// <summary>Summed channel differences over the rows <paramref name="y0"/> … <paramref name="y0"/> + <paramref name="rows"/>.</summary>
+    public long Distance(Picture other, int y0, int rows)
+    {
+        long d = 0;
+        for (int y = y0; y < y0 + rows; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var a = this[x, y];
+                var b = other[x, y];
+                d += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+            }
+        return d;
+    }
+
     public override string ToString() => $"{Width}x{Height}";
 }

@@ -33,31 +33,4 @@ public class TileMapTests
         Assert.Equal(new Vector3(13.5f, -1f, 0f), spike!.position);
         Assert.Empty(h.Log.Errors);
     }
-
-    [Theory]
-    [InlineData(null, true)]
-    [InlineData(0.4f, false)]
-    public void ABodyPushedIntoAWallSlidesDownUnlessTheGroundIsGivenFriction(float? friction, bool slides)
-    {
-        var set = friction is float f ? $", \"friction\": {f.ToString(System.Globalization.CultureInfo.InvariantCulture)}" : "";
-        var src = new MemorySource()
-            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "lvl", "file": "lvl.json" } ] }""")
-            .Add("scenes/lvl.json", $$"""
-                { "objects": [
-                  { "name": "ground", "components": [ { "type": "TileMap"{{set}}, "rows": [ "  #", "  #", "  #", "  #", "###" ] } ] },
-                  { "name": "box", "position": [1.5, 3], "components": [ { "type": "Rigidbody2D", "gravityScale": 9, "freezeRotation": true },
-                    { "type": "BoxCollider2D", "size": [0.96, 0.96] } ] } ] }
-                """);
-        var h = new HeadlessHost(new HostOptions { content = src });
-        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
-        var body = h.Find("box")!.GetComponent<Rigidbody2D>()!;
-        body.velocity = new Vector2(7f, 10f);
-        for (int i = 0; i < 30; i++)
-        {
-            // walking into the wall, as the character does every frame
-            body.velocity = new Vector2(7f, body.velocity.Y);
-            h.Step();
-        }
-        Assert.Equal(slides, body.position.Y < 1.6f);
-    }
 }

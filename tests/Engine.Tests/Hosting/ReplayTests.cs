@@ -98,3 +98,52 @@ public class ReplayTests
         Assert.Throws<ArgumentException>(() => rec.Record(39, "sag", true));
     }
 }
+
+public class ReplayPlaybackTests
+{
+    // a control widget "sag" whose hold starts and stops a sound: the sound's clock shows what was pressed when
+    private const string Scene = """
+        { "objects": [
+          { "name": "music", "components": [ { "type": "AudioSource", "playOnAwake": false } ] },
+          { "name": "canvas", "components": [ { "type": "Canvas" } ], "children": [
+            { "name": "sag", "components": [ { "type": "Button",
+                "onPointerDown": [ { "target": "@/music", "method": "Play" } ],
+                "onPointerUp": [ { "target": "@/music", "method": "Stop" } ] } ] } ] } ] }
+        """;
+
+    private static (HeadlessHost host, AudioSource music) Fixture()
+    {
+        var h = new HeadlessHost();
+        h.Host.LoadSceneText("replay-fixture", Scene);
+        var music = h.Find("music")!.GetComponent<AudioSource>()!;
+        music.clip = new AudioClip("audio/none.qoa", 100f);
+        return (h, music);
+    }
+
+    [Fact]
+    public void AReplayPressesAndReleasesControlsOnItsFrames()
+    {
+        var (h, music) = Fixture();
+        var replay = Replay.Parse("r", "backstep-replay 1\nscene 0\nseed 1\n3 sag down\n63 sag up\n");
+        int frameAtStart = h.Time.frameCount;
+        Assert.True(h.Play(replay, until: () => music.isPlaying));
+        // the press of frame 3 runs at the start of the fourth frame played
+        Assert.Equal(frameAtStart + 4, h.Time.frameCount);
+        Assert.True(h.Play(replay, until: () => !music.isPlaying && music.playCount == 2));
+        // played again from its start: pressed at frame 3, released at frame 63 of the second run
+        Assert.Equal(frameAtStart + 64 + 4, h.Time.frameCount);
+    }
+
+    [Fact]
+    public void PlayingTheSameReplayTwiceGivesTheSameRun()
+    {
+        var replay = Replay.Parse("r", "backstep-replay 1\nscene 0\nseed 1\n0 sag down\n40 sag up\n");
+        var (a, ma) = Fixture();
+        var (b, mb) = Fixture();
+        a.Play(replay, framesAfter: 5);
+        b.Play(replay, framesAfter: 5);
+        Assert.Equal((ma.playCount, ma.time, ma.isPlaying), (mb.playCount, mb.time, mb.isPlaying));
+        Assert.Equal(1, ma.playCount);
+        Assert.Equal("", a.Faults);
+    }
+}

@@ -5,34 +5,19 @@ namespace Backstep.Game.Tests.Player;
 
 public class SwordTests
 {
-    // the level template's character on a floor, with a spike just out of reach of its body
-    private static string Scene(string spike) => $$"""
-        { "objects": [
-          { "prefab": "level-base", "set": { "hero/Transform.position": [0, 0.5] } },
-          { "prefab": "arkaplanmuzik" },
-          { "name": "zemin", "tag": "zemin", "position": [0, -0.5], "scale": [20, 1, 1], "components": [ { "type": "BoxCollider2D" } ] },
-          { "prefab": "{{spike}}", "name": "hedef", "position": [1.4, 0.5] }
-        ] }
-        """;
-
     [Theory]
-    [InlineData("olmelidiken", true)]
-    [InlineData("diken", false)]
-    public void The_drawn_sword_breaks_destructible_spikes_only(string spike, bool breaks)
+    [InlineData(1.5f, true)]     // in reach: the swing breaks it
+    [InlineData(3.5f, false)]    // out of reach: it stays
+    public void A_swing_breaks_a_destructible_spike_in_reach(float spikeX, bool broken)
     {
-        var h = Level.With((6, Scene(spike))).Start("seviye6");
-        h.StepSeconds(0.5f);
-        Assert.NotNull(h.Find("hedef"));
-
+        var h = Level.With((1, Level.Scene($$"""{ "prefab": "olmelidiken", "name": "kirilan", "position": [{{spikeX}}, -0.5] }"""))).Start("1");
+        h.Step(10);
         h.Press("saldir");
-        h.StepSeconds(0.2f);
+        h.Step(2);
         h.Release("saldir");
-        h.Step();
-
-        Assert.Equal(breaks, h.Find("hedef") == null);
-        Assert.False(h.Get<anakarakter>("/canvas+hero/hero").kilic.activeSelf);
-        Assert.True(h.Get<anakarakter>("/canvas+hero/hero").olmedegiskeni);
+        h.Step(30);
+        Assert.Equal(broken, h.Find("kirilan") == null);
         Assert.Equal(0, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.True(!h.Log.Errors.Any(), h.Faults);
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Backstep.Engine;
+using EColor = Backstep.Engine.Color;
+
+namespace Backstep.Desktop;
+
+/// <summary>Draws the interface widgets, laid out on the 1920 × 1080 reference canvas, into the
+/// letterboxed window area.</summary>
+internal sealed class CanvasPass
+{
+    private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
+    private static readonly EColor Fill = new(1f, 1f, 1f, 0.9f);
+
+    private readonly GameFont font;
+    private readonly TextureCache textures;
+
+    public CanvasPass(GameFont font, TextureCache textures)
+    {
+        this.font = font;
+        this.textures = textures;
+    }
+
+    public void Draw(SceneWalk walk, Letterbox box)
+    {
+        var toWindow = Matrix3x2.CreateScale(box.scale) * Matrix3x2.CreateTranslation(box.x, box.y);
+        for (int i = 0; i < walk.widgetCount; i++)
+        {
+            switch (walk.widgets[i].widget)
+            {
+                case Image img:
+                {
+                    var r = img.rect;
+                    float fill = Math.Clamp(img.fillAmount, 0f, 1f);
+                    if (fill < 1f) r = r with { width = r.width * fill };
+                    Rect(r, img.sprite, Paint.Multiply(img.color, img.material?.color ?? EColor.white), toWindow);
+                    break;
+                }
+                case Button b:
+                    Rect(b.rect, b.sprite, b.interactable ? b.color : Paint.Multiply(b.color, b.disabledColor), toWindow);
+                    break;
+                case Text t when t.text.Length > 0:
+                    TextIn(t.rect, t.text, t.fontSize, t.color, t.alignment, toWindow);
+                    break;
+                case Slider s:
+                {
+                    var r = s.rect;
+                    float span = s.maxValue - s.minValue;
+                    float f = span == 0f ? 0f : Math.Clamp((s.value - s.minValue) / span, 0f, 1f);
+                    Rect(r, null, Track, toWindow);
+                    Rect(r with { width = r.width * f }, null, Fill, toWindow);
+                    break;
+                }
+                case Scrollbar sb:
+                {
+                    var r = sb.rect;
+                    float size = Math.Clamp(sb.size, 0.02f, 1f), v = Math.Clamp(sb.value, 0f, 1f);
+                    Rect(r, null, Track, toWindow);
+                    var handle = r.width >= r.height
+                        ? r with { x = r.x + (r.width - r.width * size) * v, width = r.width * size }
+                        : r with { y = r.y + (r.height - r.height * size) * (1f - v), height = r.height * size };
+                    Rect(handle, null, Fill, toWindow);
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Rect(UiRectangle r, Sprite? sprite, EColor color, in Matrix3x2 toWindow)
+    {
+        if (sprite != null) color = Paint.Multiply(color, sprite.tint);
+        if (color.a <= 0f || r.width <= 0f || r.height <= 0f) return;
+        var col = Paint.Rgba(color);
+        var tex = sprite == null ? null : textures.Get(sprite.texture);
+        if (tex != null)
+        {
+            var t = tex.Value;
+            float rx = sprite!.rect[0], ry = sprite.rect[1], rw = sprite.rect[2], rh = sprite.rect[3];
+            if (rw <= 0f || rh <= 0f) { rx = 0; ry = 0; rw = t.Width; rh = t.Height; }
+            Batch.Textured(t.Id,
+                Vector2.Transform(new Vector2(r.x, r.y), toWindow), Vector2.Transform(new Vector2(r.x, r.y + r.height), toWindow),
+                Vector2.Transform(new Vector2(r.x + r.width, r.y + r.height), toWindow), Vector2.Transform(new Vector2(r.x + r.width, r.y), toWindow),
+                rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height, col);
+            return;
+        }
+        // shapes are drawn y up around their centre
+        var m = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(r.center) * toWindow;
+        Shapes.Draw(sprite?.shape ?? SpriteShape.Box, m, new Vector2(r.width, r.height), new Vector2(0.5f, 0.5f), sprite?.detail ?? 0f, col);
+    }
+
+    private void TextIn(UiRectangle r, string text, int fontSize, EColor color, TextAnchor alignment, in Matrix3x2 toWindow)
+    {
+        if (color.a <= 0f) return;
+        var (ax, ay) = WorldPass.Align(alignment);
+        var size = font.Measure(text, fontSize);
+        var origin = new Vector2(r.x + r.width * ax, r.y + (r.height - size.Y) * ay);
+        font.Draw(text, Matrix3x2.CreateTranslation(origin) * toWindow, fontSize, Paint.Rgba(color), ax);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Backstep.Engine;
+using Raylib_cs;
+using Material = Backstep.Engine.Material;
+using Texture = Backstep.Engine.Texture;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// A camera's image effects on the GPU. The camera's world view is drawn into a render
+/// texture, the camera's <c>OnRenderImage</c> behaviours record their blits, and each recorded
+/// pass is drawn here: the source image through its material's shader, with the material's
+/// float and texture parameters (render images, video frames or texture files) bound by name.
+/// An image no effect wrote into shows its source unchanged.
+/// </summary>
+internal sealed class ImageEffects : IDisposable
+{
+    private const int MaxChain = 16;
+
+    private readonly ShaderCache shaders;
+    private readonly TextureCache textures;
+    private readonly Log log;
+    private readonly Dictionary<RenderImage, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly RenderImage source = new() { name = "camera" };
+    private readonly RenderImage destination = new() { name = "screen" };
+    private readonly List<RenderImage> written = new();
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    public ImageEffects(ShaderCache shaders, TextureCache textures, Log log)
+    {
+        this.shaders = shaders;
+        this.textures = textures;
+        this.log = log;
+    }
+
+    /// <summary>The render texture the camera's world view is drawn into, <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public RenderTexture2D BeginCamera(int width, int height)
+    {
+        var rt = Target(source, width, height);
+        Raylib.BeginTextureMode(rt);
+        return rt;
+    }
+
+    public void EndCamera() => Raylib.EndTextureMode();
+
+    /// <summary>Runs the camera's effects on the picture drawn since <see cref="BeginCamera"/> and
+    /// shows the result in the window rectangle <paramref name="box"/>.</summary>
+    public void Finish(Camera camera, Letterbox box)
+    {
+        int w = source.width, h = source.height;
+        destination.width = w;
+        destination.height = h;
+        destination.ClearBlit();
+        camera.RunImageEffects(source, destination);
+        var result = Resolve(destination, 0);
+        Raylib.DrawTexturePro(result.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        foreach (var img in written) img.ClearBlit();
+        written.Clear();
+    }
+
+    /// <summary>The render texture holding what <paramref name="img"/> shows, drawing its recorded pass first.</summary>
+    private RenderTexture2D Resolve(RenderImage img, int depth)
+    {
+        if (img == source) return targets[source];
+        var from = img.blitSource;
+        if (from == null || depth > MaxChain) return Resolve(source, depth + 1);
+        var fromTexture = Resolve(from, depth + 1);
+        var rt = Target(img, Math.Max(1, img.width > 0 ? img.width : source.width), Math.Max(1, img.height > 0 ? img.height : source.height));
+        var material = img.blitMaterial;
+        written.Add(img);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        var shader = material == null ? null : shaders.Get(material.shader);
+        if (shader != null)
+        {
+            Raylib.BeginShaderMode(shader.Value);
+            Bind(shader.Value, material!);
+        }
+        var tint = material == null ? Raylib_cs.Color.White : Paint.Rgba(material.color);
+        Raylib.DrawTexturePro(fromTexture.Texture, new Rectangle(0, 0, fromTexture.Texture.Width, -fromTexture.Texture.Height),
+            new Rectangle(0, 0, rt.Texture.Width, rt.Texture.Height), Vector2.Zero, 0f, tint);
+        if (shader != null) Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        return rt;
+    }
+
+    private unsafe void Bind(Shader shader, Material material)
+    {
+        // the material keeps plain dictionaries: walking them as such allocates nothing
+        if (material.floatParameters is not Dictionary<string, float> floats || material.textureParameters is not Dictionary<string, Texture?> texs) return;
+        foreach (var (name, value) in floats)
+        {
+            int loc = shaders.Location(shader, name);
+            if (loc < 0) continue;
+            float v = value;
+            Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
+        }
+        foreach (var (name, texture) in texs)
+        {
+            int loc = shaders.Location(shader, name);
+            if (loc < 0 || texture == null) continue;
+            var tex = TextureOf(texture);
+            if (tex != null) Raylib.SetShaderValueTexture(shader, loc, tex.Value);
+        }
+    }
+
+    private Texture2D? TextureOf(Texture texture)
+    {
+        switch (texture)
+        {
+            case RenderImage ri:
+                return targets.TryGetValue(ri, out var rt) ? rt.Texture : null;
+            case VideoFrame vf when vf.clip != null:
+                return textures.Get(VideoPath(vf.clip.folder, vf.frame));
+            default:
+                if (reported.Add(texture.GetType().Name)) log.Warning($"a {texture.GetType().Name} cannot be given to a shader");
+                return null;
+        }
+    }
+
+    private readonly Dictionary<(string, int), string> videoPaths = new();
+
+    /// <summary>"folder/7.png", made once per frame of a clip.</summary>
+    private string VideoPath(string folder, int frame)
+    {
+        if (videoPaths.TryGetValue((folder, frame), out var p)) return p;
+        p = $"{folder}/{frame}.png";
+        videoPaths[(folder, frame)] = p;
+        return p;
+    }
+
+    private RenderTexture2D Target(RenderImage img, int width, int height)
+    {
+        if (targets.TryGetValue(img, out var rt) && rt.Texture.Width == width && rt.Texture.Height == height) return rt;
+        if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+        rt = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        targets[img] = rt;
+        img.width = width;
+        img.height = height;
+        return rt;
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
+        targets.Clear();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Backstep.Engine;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// Walks the active scene once a frame and collects what is to be drawn: world renderers
+/// with their world transforms, interface widgets under their canvases, and the cameras.
+/// The lists are kept between frames, so a steady scene allocates nothing.
+/// </summary>
+internal sealed class SceneWalk
+{
+    public DrawItem[] items = new DrawItem[256];
+    public int itemCount;
+    public WidgetItem[] widgets = new WidgetItem[64];
+    public int widgetCount;
+    public readonly List<(Camera camera, Matrix3x2 world)> cameras = new();
+    private int sequence;
+
+    private sealed class CameraOrder : IComparer<(Camera camera, Matrix3x2 world)>
+    {
+        public static readonly CameraOrder Instance = new();
+        public int Compare((Camera camera, Matrix3x2 world) a, (Camera camera, Matrix3x2 world) b) => a.camera.depth.CompareTo(b.camera.depth);
+    }
+
+    public void Collect(GameHost host)
+    {
+        Array.Clear(items, 0, itemCount);
+        Array.Clear(widgets, 0, widgetCount);
+        itemCount = 0;
+        widgetCount = 0;
+        sequence = 0;
+        cameras.Clear();
+        var roots = host.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, null, 0);
+        Array.Sort(items, 0, itemCount, DrawOrder.Instance);
+        Array.Sort(widgets, 0, widgetCount, WidgetOrder.Instance);
+        cameras.Sort(CameraOrder.Instance);
+    }
+
+    private void Visit(GameObject go, in Matrix3x2 parent, float parentZ, Canvas? canvas, int canvasSequence)
+    {
+        if (!go.activeInHierarchy) return;
+        var t = go.transform;
+        var lp = t.localPosition;
+        var ls = t.localScale;
+        var world = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(lp.X, lp.Y) * parent;
+        float z = parentZ + lp.Z;
+        int seq = sequence++;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas c when c.isActiveAndEnabled:
+                    canvas = c;
+                    canvasSequence = seq;
+                    break;
+                case Camera cam when cam.isActiveAndEnabled:
+                    cameras.Add((cam, world));
+                    break;
+                case SpriteRenderer r when r.isActiveAndEnabled && r.sprite != null:
+                    Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
+                    break;
+                case TrailRenderer r when r.isActiveAndEnabled:
+                    Add(DrawKind.Trail, r, r.sortingOrder, z, seq, world, null);
+                    break;
+                case LineRenderer r when r.isActiveAndEnabled:
+                    Add(DrawKind.Line, r, r.sortingOrder, z, seq, world, null);
+                    break;
+                case TextMesh r when r.isActiveAndEnabled && r.text.Length > 0:
+                    Add(DrawKind.Text, r, r.sortingOrder, z, seq, world, null);
+                    break;
+                case ParticleSystem ps when ps.isActiveAndEnabled:
+                {
+                    var pr = RendererOf(comps);
+                    if (pr == null || pr.isActiveAndEnabled) Add(DrawKind.Particles, ps, pr?.sortingOrder ?? 0, z, seq, world, pr);
+                    break;
+                }
+                case Widget w when canvas != null && w.isActiveAndEnabled:
+                    AddWidget(w, canvas.sortingOrder, canvasSequence, seq);
+                    break;
+            }
+        }
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, z, canvas, canvasSequence);
+    }
+
+    private static ParticleSystemRenderer? RendererOf(IReadOnlyList<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is ParticleSystemRenderer r) return r;
+        return null;
+    }
+
+    private void Add(DrawKind kind, Component c, int order, float z, int seq, in Matrix3x2 world, ParticleSystemRenderer? pr)
+    {
+        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[itemCount++] = new DrawItem { kind = kind, component = c, order = order, z = z, sequence = seq, world = world, particleRenderer = pr };
+    }
+
+    private void AddWidget(Widget w, int canvasOrder, int canvasSequence, int seq)
+    {
+        if (widgetCount == widgets.Length) Array.Resize(ref widgets, widgets.Length * 2);
+        widgets[widgetCount++] = new WidgetItem { widget = w, canvasOrder = canvasOrder, canvasSequence = canvasSequence, sequence = seq };
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Backstep.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// The procedural sprite shapes, drawn in a sprite's own rectangle (size around its pivot,
+/// y up) through a local-to-target transform. Detail by shape: rounded box — corner radius
+/// as a share of the shorter side (0.2 when 0); spike row — number of spikes (one per unit of
+/// width when 0); star — number of points (5 when 0); eye — pupil size as a share of the
+/// eye's height (0.45 when 0).
+/// </summary>
+internal static class Shapes
+{
+    private const int CircleSegments = 40;
+    private const int CornerSegments = 6;
+
+    public static void Draw(SpriteShape shape, in Matrix3x2 m, Vector2 size, Vector2 pivot, float detail, RColor col)
+    {
+        float x0 = -pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
+        switch (shape)
+        {
+            case SpriteShape.Box:
+                Batch.Quad(P(m, x0, y0), P(m, x1, y0), P(m, x1, y1), P(m, x0, y1), col);
+                break;
+            case SpriteShape.RoundedBox:
+                RoundedBox(m, x0, y0, x1, y1, detail > 0f ? detail : 0.2f, col);
+                break;
+            case SpriteShape.Circle:
+                Ellipse(m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, col);
+                break;
+            case SpriteShape.Triangle:
+                Batch.Triangle(P(m, x0, y0), P(m, x1, y0), P(m, (x0 + x1) / 2, y1), col);
+                break;
+            case SpriteShape.SpikeRow:
+            {
+                int n = detail >= 1f ? (int)detail : Math.Max(1, (int)MathF.Round(MathF.Abs(size.X)));
+                float w = size.X / n;
+                for (int i = 0; i < n; i++)
+                    Batch.Triangle(P(m, x0 + i * w, y0), P(m, x0 + (i + 1) * w, y0), P(m, x0 + (i + 0.5f) * w, y1), col);
+                break;
+            }
+            case SpriteShape.Star:
+                Star(m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, detail >= 3f ? (int)detail : 5, col);
+                break;
+            case SpriteShape.Eye:
+                Eye(m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, detail > 0f ? detail : 0.45f, col);
+                break;
+        }
+    }
+
+    private static Vector2 P(in Matrix3x2 m, float x, float y) => Vector2.Transform(new Vector2(x, y), m);
+
+    private static void Ellipse(in Matrix3x2 m, float cx, float cy, float rx, float ry, RColor col)
+    {
+        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            float a = i * MathF.Tau / rim.Length;
+            rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
+        }
+        Batch.Fan(P(m, cx, cy), rim, true, col);
+    }
+
+    private static void RoundedBox(in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
+    {
+        float r = Math.Clamp(share, 0f, 0.5f) * MathF.Min(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        Span<Vector2> rim = stackalloc Vector2[4 * (CornerSegments + 1)];
+        int k = 0;
+        Corner(m, x1 - r, y1 - r, r, 0f, rim, ref k);
+        Corner(m, x0 + r, y1 - r, r, 90f, rim, ref k);
+        Corner(m, x0 + r, y0 + r, r, 180f, rim, ref k);
+        Corner(m, x1 - r, y0 + r, r, 270f, rim, ref k);
+        Batch.Fan(P(m, (x0 + x1) / 2, (y0 + y1) / 2), rim, true, col);
+    }
+
+    private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, Span<Vector2> rim, ref int k)
+    {
+        for (int i = 0; i <= CornerSegments; i++)
+        {
+            float a = (startDegrees + 90f * i / CornerSegments) * MathF.PI / 180f;
+            rim[k++] = P(m, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+        }
+    }
+
+    private static void Star(in Matrix3x2 m, float cx, float cy, float rx, float ry, int points, RColor col)
+    {
+        Span<Vector2> rim = stackalloc Vector2[Math.Min(points, 32) * 2];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.PI / (rim.Length / 2);
+            float f = i % 2 == 0 ? 1f : 0.45f;
+            rim[i] = P(m, cx + MathF.Cos(a) * rx * f, cy + MathF.Sin(a) * ry * f);
+        }
+        Batch.Fan(P(m, cx, cy), rim, true, col);
+    }
+
+    /// <summary>An almond-shaped eye in the sprite's colour with a dark round pupil.</summary>
+    private static void Eye(in Matrix3x2 m, float cx, float cy, float rx, float ry, float pupil, RColor col)
+    {
+        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            float a = i * MathF.Tau / rim.Length;
+            float s = MathF.Sin(a);
+            // a lens: full height in the middle, pointed at the corners
+            rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + s * MathF.Abs(s) * 0.35f * ry + s * 0.65f * ry);
+        }
+        Batch.Fan(P(m, cx, cy), rim, true, col);
+        float pr = Math.Clamp(pupil, 0.05f, 1f) * ry;
+        var dark = new RColor((byte)(col.R / 8), (byte)(col.G / 8), (byte)(col.B / 8), col.A);
+        Ellipse(m, cx, cy, pr, pr, dark);
+    }
+}

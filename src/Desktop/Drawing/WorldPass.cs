@@ -1,0 +1,216 @@
+using System.Numerics;
+using Backstep.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using Material = Backstep.Engine.Material;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// Draws the collected world renderers through an orthographic camera into a target
+/// rectangle (the letterboxed window area, or an image-effect render texture). World y
+/// points up; target y points down.
+/// </summary>
+internal sealed class WorldPass
+{
+    private readonly GameFont font;
+    private readonly TextureCache textures;
+    private Vector2[] strip = new Vector2[128];
+
+    public WorldPass(GameFont font, TextureCache textures)
+    {
+        this.font = font;
+        this.textures = textures;
+    }
+
+    /// <summary>World → target pixels for a camera at <paramref name="cameraWorld"/> showing
+    /// <paramref name="orthographicSize"/> units above and below its centre.</summary>
+    public static Matrix3x2 View(in Matrix3x2 cameraWorld, float orthographicSize, float x, float y, float width, float height)
+    {
+        var pos = cameraWorld.Translation;
+        float rotation = MathF.Atan2(cameraWorld.M12, cameraWorld.M11);
+        float ppu = height / (2f * MathF.Max(0.0001f, orthographicSize));
+        return Matrix3x2.CreateTranslation(-pos) * Matrix3x2.CreateRotation(-rotation) * Matrix3x2.CreateScale(ppu, -ppu)
+               * Matrix3x2.CreateTranslation(x + width / 2f, y + height / 2f);
+    }
+
+    public void Draw(SceneWalk walk, in Matrix3x2 view, float pixelsPerUnit)
+    {
+        for (int i = 0; i < walk.itemCount; i++)
+        {
+            ref var item = ref walk.items[i];
+            switch (item.kind)
+            {
+                case DrawKind.Sprite: Sprite((SpriteRenderer)item.component, item.world * view); break;
+                case DrawKind.Trail: Trail((TrailRenderer)item.component, view, pixelsPerUnit); break;
+                case DrawKind.Line: Line((LineRenderer)item.component, view, pixelsPerUnit); break;
+                case DrawKind.Particles: Particles((ParticleSystem)item.component, item.particleRenderer, item.world, view); break;
+                case DrawKind.Text: Text((TextMesh)item.component, item.world * view); break;
+            }
+        }
+    }
+
+    private static BlendMode Blend(Material? m) => m?.shader == "additive" ? BlendMode.Additive : BlendMode.Alpha;
+
+    private static void UseBlend(BlendMode mode, ref BlendMode current)
+    {
+        if (mode == current) return;
+        Rlgl.DrawRenderBatchActive();
+        if (mode == BlendMode.Alpha)
+        {
+            // colour blends as usual, but coverage adds up in alpha: a render texture of the
+            // world stays opaque where its background is, instead of thinning under every glyph edge
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        }
+        else Rlgl.SetBlendMode(mode);
+        current = mode;
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const BlendMode Unset = (BlendMode)(-1);
+    private BlendMode blend = Unset;
+
+    /// <summary>Back to Raylib's plain alpha blending at the end of the pass.</summary>
+    public void Finish()
+    {
+        if (blend == Unset) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        blend = Unset;
+    }
+
+    private void Sprite(SpriteRenderer r, Matrix3x2 m)
+    {
+        var s = r.sprite!;
+        var color = Paint.Multiply(Paint.Multiply(s.tint, r.color), r.material?.color ?? Backstep.Engine.Color.white);
+        if (color.a <= 0f) return;
+        UseBlend(Blend(r.material), ref blend);
+        if (r.flipX || r.flipY) m = Matrix3x2.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f) * m;
+        var col = Paint.Rgba(color);
+        var path = s.texture.Length > 0 ? s.texture : r.material?.mainTexture ?? "";
+        var tex = textures.Get(path);
+        if (tex == null)
+        {
+            Shapes.Draw(s.shape, m, s.size, s.pivot, s.detail, col);
+            return;
+        }
+        var t = tex.Value;
+        float rx = s.rect[0], ry = s.rect[1], rw = s.rect[2], rh = s.rect[3];
+        if (rw <= 0f || rh <= 0f) { rx = 0; ry = 0; rw = t.Width; rh = t.Height; }
+        float x0 = -s.pivot.X * s.size.X, x1 = x0 + s.size.X, y0 = -s.pivot.Y * s.size.Y, y1 = y0 + s.size.Y;
+        Batch.Textured(t.Id,
+            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x0, y0), m),
+            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x1, y1), m),
+            rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height, col);
+    }
+
+    private void Trail(TrailRenderer r, in Matrix3x2 view, float ppu)
+    {
+        int n = r.pointCount;
+        if (n < 2) return;
+        UseBlend(Blend(r.material), ref blend);
+        EnsureStrip(n);
+        for (int i = 0; i < n; i++) strip[i] = r.GetPoint(i);
+        var tint = r.material?.color ?? Backstep.Engine.Color.white;
+        Ribbon(strip.AsSpan(0, n), view, ppu, r.startWidth, r.endWidth, Paint.Multiply(r.startColor, tint), Paint.Multiply(r.endColor, tint));
+    }
+
+    private void Line(LineRenderer r, in Matrix3x2 view, float ppu)
+    {
+        var pts = r.positions;
+        int n = Math.Min(r.positionCount, pts.Length);
+        if (n < 2) return;
+        EnsureStrip(n);
+        for (int i = 0; i < n; i++) strip[i] = new Vector2(pts[i].X, pts[i].Y);
+        var tint = r.material?.color ?? Backstep.Engine.Color.white;
+        var start = Paint.Multiply(r.startColor, tint);
+        var end = Paint.Multiply(r.endColor, tint);
+        if (r.material?.shader == "glow")
+        {
+            // a soft, wide halo added under the bright core
+            UseBlend(BlendMode.Additive, ref blend);
+            var halo = new Backstep.Engine.Color(1, 1, 1, 0.35f);
+            Ribbon(strip.AsSpan(0, n), view, ppu, r.startWidth * 4f, r.endWidth * 4f, Paint.Multiply(start, halo), Paint.Multiply(end, halo));
+            UseBlend(BlendMode.Alpha, ref blend);
+        }
+        else UseBlend(Blend(r.material), ref blend);
+        Ribbon(strip.AsSpan(0, n), view, ppu, r.startWidth, r.endWidth, start, end);
+    }
+
+    private void EnsureStrip(int n)
+    {
+        if (strip.Length < n) Array.Resize(ref strip, Math.Max(n, strip.Length * 2));
+    }
+
+    /// <summary>A band through world points, its width and colour running from the first point to the last.</summary>
+    private static void Ribbon(ReadOnlySpan<Vector2> pts, in Matrix3x2 view, float ppu, float w0, float w1, Backstep.Engine.Color c0, Backstep.Engine.Color c1)
+    {
+        int n = pts.Length;
+        // at least a pixel wide, so thin lines never vanish
+        float minWidth = 1f / MathF.Max(ppu, 0.0001f);
+        Vector2 prevL = default, prevR = default;
+        RColor prevC = default;
+        for (int i = 0; i < n; i++)
+        {
+            var dir = pts[Math.Min(n - 1, i + 1)] - pts[Math.Max(0, i - 1)];
+            float len = dir.Length();
+            var normal = len > 1e-6f ? new Vector2(-dir.Y, dir.X) / len : Vector2.UnitY;
+            float f = i / (float)(n - 1);
+            float half = MathF.Max(minWidth, w0 + (w1 - w0) * f) / 2f;
+            var l = Vector2.Transform(pts[i] + normal * half, view);
+            var r = Vector2.Transform(pts[i] - normal * half, view);
+            var c = Paint.Rgba(Backstep.Engine.Color.Lerp(c0, c1, f));
+            if (i > 0) Batch.Quad(prevL, prevR, r, l, prevC, c);
+            prevL = l; prevR = r; prevC = c;
+        }
+    }
+
+    private void Particles(ParticleSystem ps, ParticleSystemRenderer? pr, in Matrix3x2 world, in Matrix3x2 view)
+    {
+        int n = ps.particleCount;
+        if (n == 0) return;
+        var material = pr?.material;
+        UseBlend(Blend(material), ref blend);
+        var tint = material?.color ?? Backstep.Engine.Color.white;
+        var tex = textures.Get(material?.mainTexture ?? "");
+        var m = ps.main.simulateInWorldSpace ? view : world * view;
+        var unit = Vector2.One;
+        for (int i = 0; i < n; i++)
+        {
+            var col = Paint.Rgba(Paint.Multiply(ps.GetColor(i), tint));
+            if (col.A == 0) continue;
+            var p = ps.GetPosition(i);
+            float size = ps.GetSize(i);
+            var pm = Matrix3x2.CreateScale(size) * Matrix3x2.CreateTranslation(p) * m;
+            if (tex == null) Shapes.Draw(SpriteShape.Circle, pm, unit, new Vector2(0.5f, 0.5f), 0f, col);
+            else
+            {
+                var t = tex.Value;
+                Batch.Textured(t.Id, Vector2.Transform(new Vector2(-0.5f, 0.5f), pm), Vector2.Transform(new Vector2(-0.5f, -0.5f), pm),
+                    Vector2.Transform(new Vector2(0.5f, -0.5f), pm), Vector2.Transform(new Vector2(0.5f, 0.5f), pm), 0f, 0f, 1f, 1f, col);
+            }
+        }
+    }
+
+    private void Text(TextMesh r, in Matrix3x2 m)
+    {
+        var color = r.color;
+        if (color.a <= 0f) return;
+        UseBlend(BlendMode.Alpha, ref blend);
+        float em = r.fontSize * r.characterSize;
+        var size = font.Measure(r.text, 1f);
+        var (ax, ay) = Align(r.anchor);
+        // text is laid out y down at one unit per line, then turned y up and sized to the object
+        var layout = Matrix3x2.CreateTranslation(0f, -size.Y * ay) * Matrix3x2.CreateScale(em, -em) * m;
+        font.Draw(r.text, layout, 1f, Paint.Rgba(color), ax);
+    }
+
+    /// <summary>Horizontal and vertical share of the text box that sits on the anchor point.</summary>
+    public static (float x, float y) Align(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+    };
+}

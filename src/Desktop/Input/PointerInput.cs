@@ -1,0 +1,33 @@
+using System.Numerics;
+using Backstep.Engine;
+using Raylib_cs;
+
+namespace Backstep.Desktop;
+
+/// <summary>Reports the mouse (or the first touch) to the host's widgets in reference-canvas
+/// pixels, once a frame. Presses that start on the bars outside the game picture are ignored.</summary>
+internal sealed class PointerInput
+{
+    private bool down;
+
+    public void Update(GameHost host, Letterbox box, bool focused)
+    {
+        Vector2 pos;
+        bool held;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            pos = Raylib.GetTouchPosition(0);
+            held = true;
+        }
+        else
+        {
+            pos = Raylib.GetMousePosition();
+            held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        }
+        if (!focused) held = false;
+        // a press begins only inside the picture; once held it follows the pointer anywhere
+        if (held && !down && !box.Contains(pos)) held = false;
+        down = held;
+        host.Ui.SetPointer(box.ToCanvas(pos), held);
+    }
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Backstep.Desktop.Tests;
+
+/// <summary>What the window shows for a fixture scene: a camera 5 units tall either side,
+/// so 1280 × 720 gives 72 pixels a unit with the origin in the middle.</summary>
+[Collection(WindowCollection.Name)]
+public class DrawingTests
+{
+    private static readonly Color Background = new(0x20, 0x30, 0x40, 255);
+    private static readonly Color Red = new(255, 0, 0, 255);
+    private static readonly Color Blue = new(0, 0, 255, 255);
+    private static readonly Color Green = new(0, 255, 0, 255);
+    private static readonly Color White = new(255, 255, 255, 255);
+    private readonly XServer x;
+
+    public DrawingTests(XServer x) => this.x = x;
+
+    private Picture Shot(string scene, int w, int h)
+    {
+        var shot = Path.Combine(Directory.CreateTempSubdirectory().FullName, "shot.png");
+        var assets = FixtureAssets.Create((scene, FixtureAssets.Scene(scene)));
+        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "5", "--size", $"{w}x{h}", "--screenshot", shot });
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.DoesNotContain("error:", run.stderr);
+        return Picture.Load(shot);
+    }
+
+    [WindowFact]
+    public void SpritesAndTextAppearWhereTheCameraPutsThem()
+    {
+        var pic = Shot("shapes", 1280, 720);
+        // the background fills the picture
+        Assert.True(Picture.Near(pic[20, 700], Background, 3), $"corner is {pic[20, 700]}");
+        // a one-unit red box at (-5, 2): 72 px square centred on (280, 216)
+        Assert.InRange(pic.Count(280 - 36, 216 - 36, 72, 72, Red), 72 * 72 - 150, 72 * 72);
+        Assert.Equal(0, pic.Count(0, 0, 1280, 216 - 40, Red) + pic.Count(0, 216 + 40, 1280, 720, Red));
+        // the green circle (order 3) covers the blue box (order 2) where they overlap; the hidden yellow box is not drawn
+        Assert.True(Picture.Near(pic[640 + 324, 360 + 144], Green, 3), $"overlap is {pic[964, 504]}");
+        Assert.True(Picture.Near(pic[640 + 250, 360 + 144], Blue, 3));
+        Assert.Equal(0, pic.Count(0, 0, 1280, 720, new Color(255, 255, 0, 255), 40));
+        // the sign's letters are drawn in white around (0, 3), 144 px above the middle
+        int letters = pic.Count(240, 216 - 60, 800, 120, White, 40);
+        Assert.True(letters > 1500, $"only {letters} text pixels");
+        Assert.Equal(0, pic.Count(0, 300, 1280, 420, White, 40));
+    }
+
+    [WindowTheory]
+    [InlineData(1600, 1200)]
+    [InlineData(2100, 900)]
+    public void OtherWindowShapesNeitherCutNorStretch(int w, int h)
+    {
+        var pic = Shot("shapes", w, h);
+        var box = Letterbox.For(w, h);
+        float ppu = box.height / 10f;
+        // the red box stays square and in the same place of the picture
+        int cx = (int)(box.x + box.width / 2 - 5 * ppu), cy = (int)(box.y + box.height / 2 - 2 * ppu);
+        int side = (int)ppu;
+        Assert.InRange(pic.Count(cx - side / 2 - 2, cy - side / 2 - 2, side + 4, side + 4, Red), side * side - 4 * side, (side + 4) * (side + 4));
+        int widthAcross = pic.Count(0, cy, w, 1, Red), heightAcross = pic.Count(cx, 0, 1, h, Red);
+        Assert.InRange(widthAcross - heightAcross, -2, 2);
+        Assert.True(Picture.Near(pic[(int)box.x + 2, (int)box.y + 2], Background, 3));
+        Assert.True(Picture.Near(pic[0, 0], new Color(0, 0, 0, 255), 0));
+    }
+}
