@@ -73,22 +73,32 @@ public sealed class TileMap : Behaviour
         body.sprite = shape;
         body.color = color;
         body.sortingOrder = sortingOrder;
-        if (row > 0 && Covered(row - 1, start, length)) return;
-        var edge = host.CreateObject("edge", piece.transform);
-        edge.transform.localPosition = new Vector3(0f, 0.5f - 0.06f, 0f);
-        edge.transform.localScale = new Vector3(1f, 0.12f, 1f);
+        // the lighter top edge only where nothing stands above, so it never shows through the ground
+        for (int c = start; c < start + length; c++)
+        {
+            if (Covered(row, c)) continue;
+            int from = c;
+            while (c < start + length && !Covered(row, c)) c++;
+            AddEdge(host, shape, piece.transform, (from + (c - from) / 2f - start) / length - 0.5f, (c - from) / (float)length);
+        }
+    }
+
+    private void AddEdge(GameHost host, Sprite shape, Transform piece, float x, float width)
+    {
+        var edge = host.CreateObject("edge", piece);
+        edge.transform.localPosition = new Vector3(x, 0.5f - 0.06f, 0f);
+        edge.transform.localScale = new Vector3(width, 0.12f, 1f);
         var top = edge.AddComponent<SpriteRenderer>();
         top.sprite = shape;
         top.color = edgeColor;
         top.sortingOrder = sortingOrder + 1;
     }
 
-    /// <summary>True when every cell above the run is ground too.</summary>
-    private bool Covered(int row, int start, int length)
+    /// <summary>True when the cell above column <paramref name="column"/> of <paramref name="row"/> is ground too.</summary>
+    private bool Covered(int row, int column)
     {
-        var above = rows[row];
-        for (int c = start; c < start + length; c++)
-            if (c >= above.Length || above[c] != '#') return false;
-        return true;
+        if (row == 0) return false;
+        var above = rows[row - 1];
+        return column < above.Length && above[column] == '#';
     }
 }

@@ -33,4 +33,23 @@ public class TileMapTests
         Assert.Equal(new Vector3(13.5f, -1f, 0f), spike!.position);
         Assert.Empty(h.Log.Errors);
     }
+
+    [Fact]
+    public void TheTopEdgeIsDrawnOnlyWhereNothingStandsAbove()
+    {
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "lvl", "file": "lvl.json" } ] }""")
+            .Add("scenes/lvl.json", """
+                { "objects": [ { "name": "ground", "components": [ { "type": "TileMap", "rows": [ "#  ##", "#####" ] } ] } ] }
+                """);
+        var h = new HeadlessHost(new HostOptions { content = src });
+        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
+        var bottom = h.Find("ground")!.transform.Find("zemin1_0")!;
+        // the trench over columns 1 and 2 is the only uncovered stretch of the bottom run
+        Assert.Equal(1, bottom.childCount);
+        var edge = bottom.GetChild(0);
+        Assert.Equal(2f, edge.position.X, 4);
+        Assert.Equal(2f, edge.localScale.X * bottom.localScale.X, 4);
+        Assert.Empty(h.Log.Errors);
+    }
 }
