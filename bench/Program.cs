@@ -10,6 +10,7 @@ public static class Program
         bool ran = false;
         if (all || suite == "engine") { EngineBench.Run(); ran = true; }
         if (all || suite == "models") { ModelsBench.Run(); ran = true; }
+        if (all || suite == "draw") { DrawBench.Run(); ran = true; }
         if (!ran)
         {
             Console.Error.WriteLine($"unknown suite '{suite}'; suites: engine, physics, models, draw, level, all");

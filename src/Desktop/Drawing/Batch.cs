@@ -9,27 +9,14 @@ namespace Backstep.Desktop;
 /// </summary>
 internal static class Batch
 {
-    /// <summary>Vertices Raylib's batch takes before it must be flushed.</summary>
-    private const int Room = 64;
-
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
-    {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.End();
-    }
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col) => Raylib.DrawTriangle(a, b, c, col);
 
     /// <summary>A four-cornered solid, corners in order round the edge.</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
+    public static unsafe void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
     {
-        Triangle(a, b, c, col);
-        Triangle(a, c, d, col);
+        Vector2* p = stackalloc Vector2[4];
+        p[0] = a; p[1] = b; p[2] = c; p[3] = d;
+        Raylib.DrawTriangleFan(p, 4, col);
     }
 
     /// <summary>A quad with a colour at each end (start side a-b, end side c-d).</summary>
@@ -44,29 +31,16 @@ internal static class Batch
         Rlgl.End();
     }
 
-    /// <summary>A fan of triangles from <paramref name="centre"/> through the points of <paramref name="rim"/>.</summary>
-    public static void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, bool closed, Color col)
+    /// <summary>A fan of triangles from <paramref name="centre"/> through the points of <paramref name="rim"/>
+    /// (one call into Raylib, which walks the points itself).</summary>
+    public static unsafe void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, bool closed, Color col)
     {
-        int n = closed ? rim.Length : rim.Length - 1;
-        int i = 0;
-        while (i < n)
-        {
-            int chunk = Math.Min(n - i, Room / 3);
-            Rlgl.CheckRenderBatchLimit(chunk * 3);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Rlgl.TexCoord2f(0f, 0f);
-            for (int k = 0; k < chunk; k++, i++)
-            {
-                var p = rim[i];
-                var q = rim[(i + 1) % rim.Length];
-                Rlgl.Vertex2f(centre.X, centre.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
-                Rlgl.Vertex2f(q.X, q.Y);
-            }
-            Rlgl.End();
-        }
+        int n = rim.Length + (closed ? 2 : 1);
+        Vector2* p = stackalloc Vector2[n];
+        p[0] = centre;
+        for (int i = 0; i < rim.Length; i++) p[i + 1] = rim[i];
+        if (closed) p[n - 1] = rim[0];
+        Raylib.DrawTriangleFan(p, n, col);
     }
 
     /// <summary>A region of <paramref name="texture"/> (uv 0..1, v down) on four corners: top left, bottom left, bottom right, top right.</summary>
@@ -81,6 +55,30 @@ internal static class Batch
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Starts a run of quads on one texture (particles, glyphs): fewer calls than one quad at a time.</summary>
+    public static void BeginQuads(uint texture, int count)
+    {
+        Rlgl.CheckRenderBatchLimit(Math.Min(count, 1024) * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>One axis-aligned quad of the run: centre, half size, the whole texture.</summary>
+    public static void Square(Vector2 centre, float half, Color col)
+    {
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(centre.X - half, centre.Y - half);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(centre.X - half, centre.Y + half);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(centre.X + half, centre.Y + half);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(centre.X + half, centre.Y - half);
+    }
+
+    public static void EndQuads()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

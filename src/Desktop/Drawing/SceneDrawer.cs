@@ -74,5 +74,9 @@ internal sealed class SceneDrawer : IDisposable
         font.Draw(message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
     }
 
-    public void Dispose() => effects.Dispose();
+    public void Dispose()
+    {
+        effects.Dispose();
+        world.Dispose();
+    }
 }
