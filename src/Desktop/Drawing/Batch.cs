@@ -19,18 +19,6 @@ internal static class Batch
         Raylib.DrawTriangleFan(p, 4, col);
     }
 
-    /// <summary>A quad with a colour at each end (start side a-b, end side c-d).</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color start, Color end)
-    {
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.TexCoord2f(0f, 0f);
-        Vertex(a, start); Vertex(b, start); Vertex(c, end);
-        Vertex(a, start); Vertex(c, end); Vertex(d, end);
-        Rlgl.End();
-    }
-
     /// <summary>A fan of triangles from <paramref name="centre"/> through the points of <paramref name="rim"/>
     /// (one call into Raylib, which walks the points itself).</summary>
     public static unsafe void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, bool closed, Color col)
@@ -59,33 +47,9 @@ internal static class Batch
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Starts a run of quads on one texture (particles, glyphs): fewer calls than one quad at a time.</summary>
-    public static void BeginQuads(uint texture, int count)
-    {
-        Rlgl.CheckRenderBatchLimit(Math.Min(count, 1024) * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-    }
+    /// <summary>An upright square of a whole texture around <paramref name="centre"/> (particles): one call.</summary>
+    public static void Square(Texture2D texture, Vector2 centre, float half, Color col) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(centre.X - half, centre.Y - half, half * 2f, half * 2f), Vector2.Zero, 0f, col);
 
-    /// <summary>One axis-aligned quad of the run: centre, half size, the whole texture.</summary>
-    public static void Square(Vector2 centre, float half, Color col)
-    {
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(centre.X - half, centre.Y - half);
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(centre.X - half, centre.Y + half);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(centre.X + half, centre.Y + half);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(centre.X + half, centre.Y - half);
-    }
-
-    public static void EndQuads()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
 }

@@ -161,10 +161,14 @@ internal sealed class WorldPass : IDisposable
             var l = Vector2.Transform(pts[i] + normal * half, view);
             var r = Vector2.Transform(pts[i] - normal * half, view);
             var c = Paint.Rgba(Backstep.Engine.Color.Lerp(c0, c1, f));
-            if (i > 0) Batch.Quad(prevL, prevR, r, l, prevC, c);
+            // each piece takes the colour halfway along it: one call per piece instead of one per vertex
+            if (i > 0) Batch.Quad(prevL, prevR, r, l, Mid(prevC, c));
             prevL = l; prevR = r; prevC = c;
         }
     }
+
+    private static RColor Mid(RColor a, RColor b) =>
+        new((byte)((a.R + b.R) / 2), (byte)((a.G + b.G) / 2), (byte)((a.B + b.B) / 2), (byte)((a.A + b.A) / 2));
 
     private void Particles(ParticleSystem ps, ParticleSystemRenderer? pr, in Matrix3x2 world, in Matrix3x2 view)
     {
@@ -174,25 +178,23 @@ internal sealed class WorldPass : IDisposable
         UseBlend(Blend(material), ref blend);
         var tint = material?.color ?? Backstep.Engine.Color.white;
         // a particle is a textured square: the material's texture, or a soft round dot
-        var tex = textures.Get(material?.mainTexture ?? "")?.Id ?? Dot();
+        var tex = textures.Get(material?.mainTexture ?? "") ?? Dot();
         var m = ps.main.simulateInWorldSpace ? view : world * view;
         float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
-        Batch.BeginQuads(tex, n);
         for (int i = 0; i < n; i++)
         {
             var col = Paint.Rgba(Paint.Multiply(ps.GetColor(i), tint));
             if (col.A == 0) continue;
-            Batch.Square(Vector2.Transform(ps.GetPosition(i), m), ps.GetSize(i) * scale * 0.5f, col);
+            Batch.Square(tex, Vector2.Transform(ps.GetPosition(i), m), ps.GetSize(i) * scale * 0.5f, col);
         }
-        Batch.EndQuads();
     }
 
     private uint dot;
 
     /// <summary>A white disc with a soft edge, made once.</summary>
-    private uint Dot()
+    private Texture2D Dot()
     {
-        if (dot != 0) return dot;
+        if (dot != 0) return dotTexture;
         const int size = 32;
         var image = Raylib.GenImageColor(size, size, new RColor(255, 255, 255, 0));
         for (int y = 0; y < size; y++)
@@ -207,7 +209,7 @@ internal sealed class WorldPass : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         dotTexture = tex;
         dot = tex.Id;
-        return dot;
+        return tex;
     }
 
     private Texture2D dotTexture;
