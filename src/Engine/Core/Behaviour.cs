@@ -30,6 +30,13 @@ public abstract class Behaviour : Component
     }
 
     internal override bool WantsEnabled => enabledFlag;
+
+    /// <summary>A copy of a switched-off behaviour is switched off too.</summary>
+    protected internal override void CopyFrom(Component source, CopyMap map)
+    {
+        base.CopyFrom(source, map);
+        enabled = ((Behaviour)source).enabled;
+    }
     public override bool isActiveAndEnabled => enabledFlag && base.isActiveAndEnabled;
     internal bool Runs => effectivelyEnabled;
 

@@ -62,8 +62,6 @@ public abstract class Component : EngineObject
     {
         foreach (var f in FieldCopier.PublicFields(GetType()))
             f.SetValue(this, map.Remap(f.GetValue(source), f.FieldType));
-        // a copy of a switched-off behaviour is switched off too
-        if (this is Behaviour b && source is Behaviour s) b.enabled = s.enabled;
     }
 }
 

@@ -74,8 +74,10 @@ public abstract class Collider2D : Behaviour
                 var f = fixtures[i];
                 f.Body.GetTransform(out var xf);
                 f.Shape.ComputeAABB(out var box, ref xf, 0);
-                min = Vector2.Min(min, AetherMath.ToE(box.LowerBound));
-                max = Vector2.Max(max, AetherMath.ToE(box.UpperBound));
+                // polygons carry the library's thin skin; the bounds are of the shape itself
+                float skin = f.Shape is PolygonShape ? f.Shape.Radius : 0f;
+                min = Vector2.Min(min, AetherMath.ToE(box.LowerBound) + new Vector2(skin));
+                max = Vector2.Max(max, AetherMath.ToE(box.UpperBound) - new Vector2(skin));
             }
             return new Bounds2D(min, max);
         }
@@ -116,7 +118,6 @@ public abstract class Collider2D : Behaviour
         frictionValue = s.frictionValue;
         bouncinessValue = s.bouncinessValue;
         densityValue = s.densityValue;
-        enabled = s.enabled;
     }
 
     /// <summary>Polygon area from its vertices (positive when counter-clockwise).</summary>

@@ -145,6 +145,26 @@ public sealed class PhysicsWorld
         return fraction;
     }
 
+    /// <summary>Brings bodies and shapes up to date with objects moved, scaled or re-parented
+    /// by code since the last step, so that queries see them now (the step does this itself).</summary>
+    public void SyncTransforms()
+    {
+        contacts.Hold();
+        try
+        {
+            EnsureAttachments();
+            SyncColliders();
+            float dt = host.Time.fixedDeltaTime;
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                if (rb.body != null && rb.transform.version != rb.syncedVersion) FollowTransform(rb, rb.body, dt);
+            }
+        }
+        finally { contacts.Unhold(); }
+        contacts.FlushIfIdle();
+    }
+
     // ------------------------------------------------------------------ the step
 
     /// <summary>One physics step, then contact events.</summary>
@@ -160,12 +180,27 @@ public sealed class PhysicsWorld
         }
         finally { contacts.Unhold(); }
 
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long ticks = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
+        LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         AfterStep();
         CollectContacts();
         contacts.Dispatch();
     }
+
+    /// <summary>Bytes the library allocated inside its steps so far (the bench reports the
+    /// engine's own share apart from it).</summary>
+    internal long LibraryAllocatedBytes { get; private set; }
+
+    /// <summary>Stopwatch ticks spent inside the library's steps so far.</summary>
+    internal long LibraryTicks { get; private set; }
+
+    internal int BodyCount => bodies.Count;
+    internal int ColliderCount => colliders.Count;
+    internal int TouchingPairs => contacts.Count;
 
     /// <summary>Drops every body; the scene is being replaced.</summary>
     internal void Reset()
@@ -203,7 +238,8 @@ public sealed class PhysicsWorld
                 var target = new AVec(p.X, p.Y);
                 float angle = t.rotation * AetherMath.DegToRad;
                 var b = c.ownBody;
-                if ((target - b.Position).LengthSquared() > 1e-12f || MathF.Abs(AetherMath.AngleDelta(b.Rotation, angle)) > 1e-7f)
+                bool finite = float.IsFinite(target.X) && float.IsFinite(target.Y) && float.IsFinite(angle);
+                if (finite && ((target - b.Position).LengthSquared() > 1e-12f || MathF.Abs(AetherMath.AngleDelta(b.Rotation, angle)) > 1e-7f))
                 {
                     b.SetTransform(ref target, angle);
                     WakeTouching(b);
@@ -242,11 +278,11 @@ public sealed class PhysicsWorld
     private static void FollowTransform(Rigidbody2D rb, Body body, float dt)
     {
         var t = rb.transform;
-        bool ownMove = t.localPosition != rb.syncedLocalPosition || t.localRotation != rb.syncedLocalRotation || t.parent != rb.syncedParent;
         MarkSynced(rb);
         var p = t.position;
         var target = new AVec(p.X, p.Y);
         float angle = t.rotation * AetherMath.DegToRad;
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(angle)) return;
         var d = target - body.Position;
         float da = AetherMath.AngleDelta(body.Rotation, angle);
         if (d.LengthSquared() < 1e-12f && MathF.Abs(da) < 1e-7f) return;
@@ -256,12 +292,14 @@ public sealed class PhysicsWorld
             case RigidbodyType2D.Kinematic when small:
                 TravelBy(rb, body, d, da, dt);
                 break;
-            case RigidbodyType2D.Dynamic when small && !ownMove:
-                // carried by a moving parent: travel with it this step, keep its own velocity after
-                rb.stepVelocity = d * (1f / dt);
-                rb.stepAngular = rb.freezeRotation ? 0f : da / dt;
-                body.LinearVelocity += rb.stepVelocity;
-                body.AngularVelocity += rb.stepAngular;
+            case RigidbodyType2D.Dynamic when small && CarriedByParentBody(t, body, target, angle):
+                // a moving body above it carries it: travel with it this step, keep its own velocity after
+                var carry = d * (1f / dt);
+                float spin = rb.freezeRotation ? 0f : da / dt;
+                body.LinearVelocity += carry - rb.stepVelocity;
+                body.AngularVelocity += spin - rb.stepAngular;
+                rb.stepVelocity = carry;
+                rb.stepAngular = spin;
                 body.Awake = true;
                 break;
             default:
@@ -270,6 +308,24 @@ public sealed class PhysicsWorld
                 else body.Awake = true;
                 break;
         }
+    }
+
+    /// <summary>True when the object's new place is exactly where the coming step's motion of
+    /// the nearest kinematic body above it takes it (a character made a child of a
+    /// platform that then moved). Other moves are teleports, as the pieces around them are.</summary>
+    private static bool CarriedByParentBody(Transform t, Body body, AVec target, float angle)
+    {
+        Rigidbody2D? carrier = null;
+        for (var p = t.parent; p != null && carrier == null; p = p.parent) carrier = p.gameObject.GetComponent<Rigidbody2D>();
+        var kb = carrier?.body;
+        if (kb == null || carrier!.bodyType != RigidbodyType2D.Kinematic) return false;
+        var kt = carrier.transform;
+        var kp = kt.position;
+        float turn = AetherMath.AngleDelta(kb.Rotation, kt.rotation * AetherMath.DegToRad);
+        var rel = body.Position - kb.Position;
+        float c = MathF.Cos(turn), s = MathF.Sin(turn);
+        var moved = new AVec(kp.X + c * rel.X - s * rel.Y, kp.Y + s * rel.X + c * rel.Y);
+        return (moved - target).LengthSquared() < 1e-6f && MathF.Abs(AetherMath.AngleDelta(body.Rotation + turn, angle)) < 1e-3f;
     }
 
     /// <summary>Moves the body by <paramref name="d"/> during the next step through its velocity,
@@ -342,9 +398,6 @@ public sealed class PhysicsWorld
     {
         var t = rb.transform;
         rb.syncedVersion = t.version;
-        rb.syncedLocalPosition = t.localPosition;
-        rb.syncedLocalRotation = t.localRotation;
-        rb.syncedParent = t.parent;
         if (rb.body != null)
         {
             rb.syncedBodyPosition = rb.body.Position;

@@ -32,7 +32,7 @@ public sealed class PolygonCollider2D : Collider2D
         float d = isTrigger ? 0f : density;
         if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
         {
-            into.Add(new PolygonShape(verts, d));
+            Add(new PolygonShape(verts, d), into);
             return;
         }
         List<Vertices> pieces;
@@ -43,7 +43,14 @@ public sealed class PolygonCollider2D : Collider2D
             return;
         }
         foreach (var piece in pieces)
-            if (piece.Count >= 3 && MathF.Abs(piece.GetArea()) > 1e-8f) into.Add(new PolygonShape(piece, d));
+            if (piece.Count >= 3 && MathF.Abs(piece.GetArea()) > 1e-8f) Add(new PolygonShape(piece, d), into);
+    }
+
+    private static void Add(PolygonShape shape, List<Shape> into)
+    {
+        // nearly collinear points can still leave a sliver the library cannot weigh
+        var m = shape.MassData;
+        if (shape.Vertices.Count >= 3 && m.Area > 1e-8f && float.IsFinite(m.Centroid.X) && float.IsFinite(m.Centroid.Y)) into.Add(shape);
     }
 
     protected internal override void CopyFrom(Component source, CopyMap map)

@@ -5,10 +5,15 @@ namespace Backstep.Engine;
 /// <summary>The result of a ray query; <see cref="hit"/> is false when nothing was hit.</summary>
 public struct RaycastHit2D
 {
+    /// <summary>True when the ray hit a collider.</summary>
     public bool hit;
+    /// <summary>Where the ray met the collider's outline.</summary>
     public Vector2 point;
+    /// <summary>The outline's outward normal at <see cref="point"/>.</summary>
     public Vector2 normal;
+    /// <summary>From the origin to <see cref="point"/>.</summary>
     public float distance;
+    /// <summary>The collider hit, or null.</summary>
     public Collider2D? collider;
 
     public readonly Transform? transform => collider?.transform;

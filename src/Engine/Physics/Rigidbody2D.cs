@@ -25,9 +25,6 @@ public sealed class Rigidbody2D : Behaviour
     internal Body? body;
     /// <summary>Transform version the body was last matched to.</summary>
     internal int syncedVersion = int.MinValue;
-    internal Vector3 syncedLocalPosition;
-    internal float syncedLocalRotation;
-    internal Transform? syncedParent;
     internal AVec syncedBodyPosition;
     internal float syncedBodyRotation;
     internal int writtenVersion;
@@ -214,6 +211,5 @@ public sealed class Rigidbody2D : Behaviour
         gravityFactor = s.gravityFactor;
         simulatedValue = s.simulatedValue;
         freeze = s.freeze;
-        enabled = s.enabled;
     }
 }

@@ -2,13 +2,21 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>What every level exit writes: the progress mark and the music position.</summary>
+/// <summary>What the level exits share: the progress mark, the music position, the character held at the exit.</summary>
 public static class LevelProgress
 {
     /// <summary>Raises "bolumsistemi" to <paramref name="sceneNumber"/>; never lowers it.</summary>
     public static void RaiseMark(ProgressStore store, int sceneNumber)
     {
         if (store.GetInt("bolumsistemi") < sceneNumber) store.SetInt("bolumsistemi", sceneNumber);
+    }
+
+    /// <summary>The character that entered an exit: no hazard kills it any more, and its first
+    /// child plays the exit animation.</summary>
+    public static void HoldHero(GameObject hero)
+    {
+        hero.GetComponent<anakarakter>()!.olmedegiskeni = false;
+        hero.transform.GetChild(0).GetComponent<Animator>()!.SetTrigger("menu");
     }
 
     /// <summary>Stores the playback time of the scene's "arkaplanmüzik" under <paramref name="prefkey"/>,

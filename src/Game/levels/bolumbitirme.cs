@@ -13,9 +13,7 @@ public sealed class bolumbitirme : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (!other.CompareTag("Player")) return;
-        var hero = other.gameObject;
-        hero.GetComponent<anakarakter>()!.olmedegiskeni = false;
-        hero.transform.GetChild(0).GetComponent<Animator>()!.SetTrigger("menu");
+        LevelProgress.HoldHero(other.gameObject);
         etkiler();
     }
 

@@ -54,7 +54,9 @@ public sealed class LevelList : Behaviour
         buttons = made.ToArray();
         menu.butonlar = buttons;
         int columns = (buttons.Length + rows - 1) / rows;
-        overflow = MathF.Max(0f, (columns - 1) * cell.X + template.sizeDelta.X - viewWidth);
+        float width = (columns - 1) * cell.X + template.sizeDelta.X;
+        overflow = MathF.Max(0f, width - viewWidth);
+        scrollbar.size = width > viewWidth ? viewWidth / width : 1f;
         contentX = content.anchoredPosition.X;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Physics;
@@ -35,4 +36,29 @@ public sealed class SwitchOffOnStay : Behaviour
 public sealed class FallOnTouch : Behaviour
 {
     protected override void OnCollisionEnter(Collision c) => GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Dynamic;
+}
+
+/// <summary>Moves its object by <see cref="speed"/> units per second every frame, as an animation does.</summary>
+public sealed class SlideEachFrame : Behaviour
+{
+    public Vector2 speed;
+    protected override void Update() => transform.position += new Vector3(speed * Time.deltaTime, 0f);
+}
+
+/// <summary>Takes a touching "Player" object as its child while it stands on it, and puts it
+/// back at the scene root when it leaves, keeping its world position (a moving platform).</summary>
+public sealed class CarryPlayer : Behaviour
+{
+    public int exits;
+    protected override void OnCollisionStay(Collision c)
+    {
+        if (c.gameObject.CompareTag("Player") && c.transform.parent != transform) c.transform.SetParent(transform, true);
+    }
+
+    protected override void OnCollisionExit(Collision c)
+    {
+        if (!c.gameObject.CompareTag("Player")) return;
+        exits++;
+        c.transform.SetParent(null, true);
+    }
 }

@@ -2,9 +2,8 @@ using Backstep.Engine;
 
 namespace Backstep.Game.Tests.Fixtures;
 
-/// <summary>Level files for tests, built from the shipped prefabs: the level interface, the
-/// music, an exit; the character is a stand-in tagged "Player" whose controller stays switched
-/// off, so a test drives only what it looks at.</summary>
+/// <summary>Level files for tests, built from the shipped prefabs: the level base with the
+/// character and the interface, the music, exits and checkpoints.</summary>
 internal static class Level
 {
     public static string Animator(params string[] triggers)
@@ -13,29 +12,26 @@ internal static class Level
         return $$"""{ "type": "Animator", "controller": { "name": "a", "parameters": [ {{ps}} ], "states": [ { "name": "dur" } ] } }""";
     }
 
-    public static string Hero(float x = 0, float y = 0) => $$"""
-        { "name": "hero", "tag": "Player", "position": [{{x}}, {{y}}], "components": [
-            { "type": "Rigidbody2D", "gravityScale": 0 },
-            { "type": "BoxCollider2D" },
-            {{Animator("lvlbitis")}},
-            { "type": "anakarakter", "enabled": false, "prefkey": "muzik1", "animses": "@/arkaplanmüzik",
-              "olmemenu": "@/canvas+hero/canvas/olummenusu/olmemenu", "yontuslari": "@/canvas+hero/canvas/controls" } ],
-          "children": [ { "name": "heroanim", "components": [ {{Animator("menu")}} ] } ] }
+    /// <summary>A level on the shipped level base (character, interface) and music, on a long floor,
+    /// with <paramref name="more"/> root objects; the character starts at (<paramref name="x"/>, 0).</summary>
+    public static string Scene(string more = "", float x = 0) => $$"""
+        { "objects": [
+          { "prefab": "level-base", "set": { "hero/Transform.position": [{{x}}, 0] } },
+          { "prefab": "arkaplanmuzik" },
+          { "name": "zemin", "tag": "zemin", "position": [0, -1], "scale": [400, 1], "components": [ { "type": "BoxCollider2D" } ] }{{(more.Length > 0 ? ", " + more : "")}}
+        ] }
         """;
 
-    /// <summary>A level: the character's group with the interface, the music and <paramref name="more"/> root objects.</summary>
-    public static string Scene(string more = "", string hero = "")
-    {
-        if (hero.Length == 0) hero = Hero();
-        return $$"""
-            { "objects": [
-              { "name": "canvas+hero", "children": [ { "name": "dunya" }, {{hero}}, { "prefab": "level-canvas" } ] },
-              { "prefab": "arkaplanmuzik" }{{(more.Length > 0 ? ", " + more : "")}}
-            ] }
-            """;
-    }
-
     public const string Exit = """{ "prefab": "bolumgecmebolgesi", "position": [30, 0] }""";
+
+    public const string Hero = "/canvas+hero/hero";
+
+    /// <summary>Puts the character at (x, y) and lets physics see it there.</summary>
+    public static void Walk(this HeadlessHost h, float x, float y = 0)
+    {
+        h.Obj(Hero).transform.position = new System.Numerics.Vector3(x, y, 0);
+        h.Step(3);
+    }
 
     /// <summary>The shipped entry screen, and the given levels by number.</summary>
     public static ShippedContent With(params (int number, string json)[] levels)

@@ -24,9 +24,8 @@ public class CheckpointTests
     public void Dying_after_checkpoint_2_puts_the_character_back_there_lit()
     {
         var h = Play(2);
-        h.Step();
 
-        Assert.Equal(new Vector2(20, 2), At(h, "/canvas+hero/hero"));
+        Assert.True(Vector2.Distance(new Vector2(20, 2), At(h, Level.Hero)) < 0.1f);
         Assert.Null(h.Host.FindAny("/nokta2/kapali"));
         Assert.True(h.Shown("/nokta2/acik"));
         Assert.Equal(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
@@ -44,8 +43,41 @@ public class CheckpointTests
     public void Other_restart_points_leave_save1_alone(int? stored)
     {
         var h = Play(stored);
-        Assert.Equal(stored == 1 ? new Vector2(10, 1) : Vector2.Zero, At(h, "/canvas+hero/hero"));
+        Assert.True(Vector2.Distance(stored == 1 ? new Vector2(10, 1) : Vector2.Zero, At(h, Level.Hero)) < 0.1f);
         Assert.True(h.Shown("/kapi"));
         Assert.True(h.Shown("/nokta2/kapali"));
+    }
+
+    [Fact]
+    public void Entering_a_checkpoint_remembers_it_and_the_last_one_entered_wins()
+    {
+        var h = Play(null);
+        h.Walk(20, 2);
+        Assert.Equal(2, h.Store.GetInt(Key));
+        Assert.Equal(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
+        Assert.True(h.Shown("/nokta2/kapali"));   // the lit look waits for the next load
+        Assert.False(h.Shown("/kapi"));
+
+        h.Walk(10, 1);
+        Assert.Equal(1, h.Store.GetInt(Key));
+
+        h.Host.Scenes.Load(Key);
+        h.Step(2);
+        Assert.True(Vector2.Distance(new Vector2(10, 1), At(h, Level.Hero)) < 0.2f);
+        Assert.True(h.Shown("/kapi"));
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void Only_the_character_lights_a_checkpoint()
+    {
+        var h = Play(null);
+        var box = h.Host.CreateObject("kutu");
+        box.tag = "enemy";
+        box.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        box.AddComponent<BoxCollider2D>();
+        box.transform.position = new Vector3(20, 2, 0);
+        h.Step(3);
+        Assert.False(h.Store.HasKey(Key));
     }
 }

@@ -6,7 +6,6 @@ namespace Backstep.Game.Tests.Menus;
 public class EntryScreenTests
 {
     private static girişmenusu Menu(HeadlessHost h) => h.Host.FindAny("/canvas")!.GetComponent<girişmenusu>()!;
-    private static bool Shown(HeadlessHost h, string path) => h.Host.FindAny(path)!.activeInHierarchy;
     private static void Returning(ProgressStore s) => s.SetInt("ilkacilis", 1);
 
     [Fact]
@@ -15,8 +14,8 @@ public class EntryScreenTests
         var h = ShippedContent.WithLevels(3).Start("girişekranı");
         var menu = Menu(h);
 
-        Assert.True(Shown(h, "/canvas/ilkacilismenu"));
-        Assert.False(Shown(h, "/canvas/girismenu"));
+        Assert.True(h.Shown("/canvas/ilkacilismenu"));
+        Assert.False(h.Shown("/canvas/girismenu"));
         Assert.Equal("TOTAL DEATHS = 0", menu.total.text);
         Assert.Equal(new[] { true, false, false }, menu.butonlar.Select(b => b.interactable));
         Assert.Equal(60, h.Host.Application.targetFrameRate);
@@ -35,11 +34,11 @@ public class EntryScreenTests
 
         menu.ilksecim(choice);
         h.StepSeconds(0.2f);
-        Assert.True(Shown(h, "/canvas/ilkacilismenu"));   // the swap waits a quarter second
+        Assert.True(h.Shown("/canvas/ilkacilismenu"));   // the swap waits a quarter second
         h.StepSeconds(0.1f);
 
-        Assert.True(Shown(h, "/canvas/girismenu"));
-        Assert.False(Shown(h, "/canvas/ilkacilismenu"));
+        Assert.True(h.Shown("/canvas/girismenu"));
+        Assert.False(h.Shown("/canvas/ilkacilismenu"));
         Assert.Equal(1, h.Store.GetInt("ilkacilis"));
         Assert.Equal(stored, h.Store.GetInt("renkkusan"));
         Assert.Equal(stored != 0, h.Store.HasKey("renkkusan"));
@@ -96,8 +95,8 @@ public class EntryScreenTests
     {
         var h = ShippedContent.WithLevels(2).Start("girişekranı", s => { Returning(s); s.SetInt("bolumbitti", 1); });
 
-        Assert.True(Shown(h, "/canvas/episodemenu"));
-        Assert.False(Shown(h, "/canvas/girismenu"));
+        Assert.True(h.Shown("/canvas/episodemenu"));
+        Assert.False(h.Shown("/canvas/girismenu"));
         Assert.Equal(0, h.Store.GetInt("bolumbitti"));
         Assert.Equal(0, Menu(h).sesefekti.oneShotCount);
     }
@@ -110,26 +109,26 @@ public class EntryScreenTests
 
         menu.episodebuton();
         Assert.Equal(1, menu.sesefekti.oneShotCount);
-        Assert.False(Shown(h, "/canvas/eve"));
+        Assert.False(h.Shown("/canvas/eve"));
         h.StepSeconds(0.3f);
-        Assert.True(Shown(h, "/canvas/episodemenu"));
-        Assert.False(Shown(h, "/canvas/girismenu"));
-        Assert.False(Shown(h, "/canvas/eve"));
+        Assert.True(h.Shown("/canvas/episodemenu"));
+        Assert.False(h.Shown("/canvas/girismenu"));
+        Assert.False(h.Shown("/canvas/eve"));
         h.StepSeconds(0.25f);
-        Assert.True(Shown(h, "/canvas/eve"));
+        Assert.True(h.Shown("/canvas/eve"));
 
         menu.episodeback();
         h.StepSeconds(0.3f);
-        Assert.True(Shown(h, "/canvas/girismenu"));
-        Assert.False(Shown(h, "/canvas/episodemenu"));
+        Assert.True(h.Shown("/canvas/girismenu"));
+        Assert.False(h.Shown("/canvas/episodemenu"));
 
         menu.marketac();
         h.StepSeconds(0.3f);
-        Assert.True(Shown(h, "/canvas/marketmenu"));
+        Assert.True(h.Shown("/canvas/marketmenu"));
         menu.marketback();
         h.StepSeconds(0.3f);
-        Assert.False(Shown(h, "/canvas/marketmenu"));
-        Assert.True(Shown(h, "/canvas/girismenu"));
+        Assert.False(h.Shown("/canvas/marketmenu"));
+        Assert.True(h.Shown("/canvas/girismenu"));
         Assert.Equal("", h.Faults);
     }
 
@@ -145,5 +144,75 @@ public class EntryScreenTests
 
         var cl5 = h.Host.Resources.LoadMaterial("Materials/cl5")!.color;
         Assert.Equal(cl5, menu.mygm.GetComponent<SpriteRenderer>()!.color);
+    }
+
+    [Theory]
+    [InlineData(14, 0.5f)]
+    [InlineData(15, 0.081f)]
+    [InlineData(29, 0.081f)]
+    [InlineData(30, 0.158f)]
+    [InlineData(45, 0.236f)]
+    [InlineData(74, 0.312f)]
+    [InlineData(75, 0.393f)]
+    [InlineData(120, 0.393f)]
+    public void Opening_the_level_list_scrolls_it_towards_the_progress(int progress, float value)
+    {
+        var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", progress); });
+        var menu = Menu(h);
+        menu.scrollbar.value = 0.5f;   // where the player left it
+
+        menu.episodebuton();
+        h.StepSeconds(0.3f);
+
+        Assert.Equal(value, menu.scrollbar.value, 3);
+    }
+
+    [Fact]
+    public void Five_presses_of_the_hidden_sequence_open_the_hidden_scene()
+    {
+        var h = ShippedContent.WithLevels(1).Start("girişekranı", s => { Returning(s); s.SetInt("olme", 42); });
+        var menu = Menu(h);
+        var text = menu.bonustext.GetComponent<Text>()!;
+        var device = (Device)h.Host.Services.device;
+        Assert.Equal("TOTAL DEATHS = 42", menu.total.text);
+
+        menu.bonuskod();
+        Assert.False(menu.total.gameObject.activeSelf);
+        Assert.True(menu.bonustext.activeSelf);
+        var said = new List<string>();
+        for (int i = 2; i <= 4; i++) { menu.bonuskod(); said.Add(text.text); }
+        Assert.Equal(new[]
+        {
+            "Stop pressing the button,bad things are starting to happen",
+            "You\u2019re crossing a line,don\u2019t push it any further",
+            "You\u2019ve gone too far,the forest knows your name",
+        }, said);
+
+        menu.bonuskod();
+        Assert.False(menu.bonustext.activeSelf);
+        Assert.False(menu.girismenu.activeSelf);
+        Assert.True(menu.bonusscene.GetComponent<Animator>()!.GetTrigger("etkin"));
+        Assert.Equal(5, device.vibrations);
+    }
+
+    [Fact]
+    public void The_level_list_shows_the_columns_its_scrollbar_is_on()
+    {
+        var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 20); });
+        var menu = Menu(h);
+        menu.episodebuton2();
+        h.Step();
+        // three to a column, five columns in view
+        Assert.Equal(15, menu.butonlar.Count(b => b.gameObject.activeSelf));
+        Assert.True(menu.butonlar[0].gameObject.activeSelf);
+        Assert.False(menu.butonlar[19].gameObject.activeSelf);
+
+        menu.scrollbar.value = 1f;
+        h.Step();
+        Assert.False(menu.butonlar[0].gameObject.activeSelf);
+        Assert.True(menu.butonlar[19].gameObject.activeSelf);
+
+        h.Click("/canvas/episodemenu/liste/bolum19");
+        Assert.True(h.StepUntil(() => h.Scene.name == "bolum19", 60));
     }
 }

@@ -40,4 +40,25 @@ public class HeroPrefabTests
         Assert.DoesNotContain(c.ps2.gameObject, host.Host.Roots);
         Assert.DoesNotContain(c.ps3.gameObject, host.Host.Roots);
     }
+
+    [Fact]
+    public void An_attack_swings_the_sword_once_and_puts_it_away()
+    {
+        var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
+        host.Host.LoadSceneText("hero-only", """
+            { "objects": [
+              { "name": "arkaplanmüzik", "components": [ { "type": "AudioSource" } ] },
+              { "prefab": "hero", "set": { "anakarakter.animses": "@/arkaplanmüzik", "Rigidbody2D.gravityScale": 0 } }
+            ] }
+            """);
+        host.Step();
+        var hero = host.Find("hero")!;
+        var c = hero.GetComponent<anakarakter>()!;
+        hero.GetComponent<Animator>()!.SetTrigger("saldir");
+        Assert.True(host.StepUntil(() => c.kilic.activeSelf, 5));
+        Assert.True(host.StepUntil(() => !c.kilic.activeSelf, 30));
+        host.Step(30);
+        Assert.False(c.kilic.activeSelf);
+        Assert.Equal("", host.Faults);
+    }
 }

@@ -30,14 +30,7 @@ public class DeathMenuTests
 
     private static oyuniciodullu Skip(HeadlessHost h) => h.Get<oyuniciodullu>(Menu);
 
-    /// <summary>What the death routine does to the menu: show it, ask for the cool-down, schedule the reload.</summary>
-    private static void Die(HeadlessHost h)
-    {
-        var hero = h.Get<anakarakter>("/canvas+hero/hero");
-        hero.olmemenu.SetActive(true);
-        Skip(h).olmekontrol();
-        hero.Invoke(nameof(anakarakter.restart), 5f);
-    }
+    private static void Die(HeadlessHost h) => h.Get<anakarakter>(Level.Hero).olme();
 
     [Theory]
     [InlineData(TenAm + 10, 35999, 245)]            // a skip at 10:00:00, loaded at 10:00:10
@@ -132,7 +125,7 @@ public class DeathMenuTests
         Assert.Equal(5, h.Scene.number);
         h.StepSeconds(0.1f);
         Assert.Equal(6, h.Scene.number);
-        Assert.Equal(4, h.Store.GetInt("olme"));
+        Assert.Equal(5, h.Store.GetInt("olme"));   // the death that opened the menu stays counted
 
         // the next level starts cooling down
         Assert.True(h.Shown(Menu + "/gerisayim"));

@@ -160,4 +160,21 @@ public class HazardContactTests
         Assert.Equal(2, f.Copies("sicrama"));
         Assert.Equal(1, f.Store.GetInt("olme"));
     }
+
+    [Fact]
+    public void A_body_destroyed_inside_a_flame_curtain_leaves_no_effect_behind()
+    {
+        var f = Away();
+        var splash = Splash(f);
+        Block(f, "alev", Vector2.Zero, new Vector2(2, 2), trigger: true).AddComponent<alev>().ps = splash;
+        var box = Block(f, "kutu", Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var body = box.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        f.host.Step(5);
+        Assert.Equal(1, f.Copies("sicrama"));
+        EngineObject.Destroy(box);
+        f.host.Step(5);
+        Assert.Equal(1, f.Copies("sicrama"));
+        Assert.Equal("", f.host.Faults);
+    }
 }

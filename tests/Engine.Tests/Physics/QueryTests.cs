@@ -1,0 +1,128 @@
+using System.Numerics;
+using Backstep.Engine;
+
+namespace Backstep.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    private static PhysicsScene Layout()
+    {
+        var s = new PhysicsScene();
+        s.Box("wall", new Vector2(5, 0), new Vector2(1, 4), logged: false).gameObject.layer = 8;
+        s.Box("crate", new Vector2(0, 0), Vector2.One, logged: false).gameObject.layer = 9;
+        s.Box("zone", new Vector2(-3, 0), new Vector2(2, 2), trigger: true, logged: false);
+        var ball = s.Obj("ball", new Vector2(0, 5));
+        ball.AddComponent<CircleCollider2D>().radius = 1f;
+        return s;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.1f, ~0, "crate")]          // centre inside the box
+    [InlineData(1.4f, 0f, 0.5f, ~0, null)]           // 0.9 from the face
+    [InlineData(0.9f, 0f, 0.45f, ~0, "crate")]       // 0.4 from the face
+    [InlineData(0.9f, 0.9f, 0.5f, ~0, null)]         // near the corner: boxes overlap, shapes do not (0.566 away)
+    [InlineData(0.8f, 0.8f, 0.45f, ~0, "crate")]     // 0.42 from the corner
+    [InlineData(0f, 0f, 0.1f, 1 << 8, null)]         // crate is on layer 9
+    [InlineData(4.2f, 0f, 0.5f, 1 << 8, "wall")]
+    [InlineData(-3f, 0f, 0.5f, ~0, null)]            // triggers are not reported
+    [InlineData(0f, 3.5f, 0.6f, ~0, "ball")]         // circle to circle: 1.5 apart, radii 1 + 0.6
+    [InlineData(0f, 3.5f, 0.4f, ~0, null)]
+    public void OverlapCircle_finds_one_solid_collider_on_the_mask(float x, float y, float r, int mask, string? expected)
+    {
+        var s = Layout();
+        var hit = s.Physics.OverlapCircle(new Vector2(x, y), r, mask);
+        Assert.Equal(expected, hit?.name);
+    }
+
+    [Theory]
+    // origin, direction, distance, mask, triggers -> collider, hit x, hit y, normal x, normal y, distance
+    [InlineData(-10f, 0f, 1f, 0f, 100f, ~0, false, "crate", -0.5f, 0f, -1f, 0f, 9.5f)]
+    [InlineData(-10f, 0f, 1f, 0f, 100f, ~0, true, "zone", -4f, 0f, -1f, 0f, 6f)]
+    [InlineData(-10f, 0f, 1f, 0f, 9f, ~0, false, null, 0f, 0f, 0f, 0f, 0f)]          // too short
+    [InlineData(-10f, 0f, 1f, 0f, 100f, 1 << 8, false, "wall", 4.5f, 0f, -1f, 0f, 14.5f)]
+    [InlineData(0f, 0f, 1f, 0f, float.PositiveInfinity, ~0, false, "wall", 4.5f, 0f, -1f, 0f, 4.5f)] // starts inside the crate
+    [InlineData(0f, 10f, 0f, -3f, 100f, ~0, false, "ball", 0f, 6f, 0f, 1f, 4f)]
+    [InlineData(10f, 0f, 2f, 0f, 100f, ~0, false, null, 0f, 0f, 0f, 0f, 0f)]
+    public void Raycast_returns_the_closest_hit(float ox, float oy, float dx, float dy, float distance, int mask, bool triggers,
+        string? expected, float px, float py, float nx, float ny, float d)
+    {
+        var s = Layout();
+        var hit = s.Physics.Raycast(new Vector2(ox, oy), new Vector2(dx, dy), distance, mask, triggers);
+        Assert.Equal(expected, hit.collider?.name);
+        Assert.Equal(expected != null, hit.hit);
+        if (expected == null) return;
+        Assert.Equal(px, hit.point.X, 3);
+        Assert.Equal(py, hit.point.Y, 3);
+        Assert.Equal(nx, hit.normal.X, 3);
+        Assert.Equal(ny, hit.normal.Y, 3);
+        Assert.Equal(d, hit.distance, 3);
+    }
+
+    [Fact]
+    public void Queries_see_rotation_and_scale_of_the_object()
+    {
+        var s = new PhysicsScene();
+        var ramp = s.Box("ramp", Vector2.Zero, Vector2.One, logged: false);
+        ramp.transform.localScale = new Vector3(4, 1, 1);
+        var diamond = s.Box("diamond", new Vector2(10, 0), Vector2.One, logged: false);
+        diamond.transform.rotation = 45f;
+        s.Physics.SyncTransforms();
+        var wide = s.Physics.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100f);
+        Assert.Equal(-2f, wide.point.X, 3);
+        var top = s.Physics.Raycast(new Vector2(10, 5), -Vector2.UnitY, 100f);
+        Assert.Equal("diamond", top.collider?.name);
+        Assert.Equal(MathF.Sqrt(0.5f), top.point.Y, 3);
+    }
+
+    [Fact]
+    public void A_switched_off_collider_is_not_found()
+    {
+        var s = Layout();
+        s.Host.Find("crate")!.GetComponent<Collider2D>()!.enabled = false;
+        Assert.Null(s.Physics.OverlapCircle(Vector2.Zero, 0.1f));
+        Assert.Equal("wall", s.Physics.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100f).collider?.name);
+    }
+}
+
+public class PolygonColliderTests
+{
+    // an L: the notch at the top right (x 0..1, y 0..1) is empty
+    private static readonly Vector2[] L = { new(-1, -1), new(1, -1), new(1, 0), new(0, 0), new(0, 1), new(-1, 1) };
+
+    [Theory]
+    [InlineData(-0.5f, 0.5f, "ell")]  // upright arm
+    [InlineData(0.5f, -0.5f, "ell")]  // foot
+    [InlineData(0.5f, 0.5f, null)]    // in the notch
+    [InlineData(1.5f, 0.5f, null)]
+    public void A_concave_outline_is_solid_only_where_it_is_drawn(float x, float y, string? expected)
+    {
+        var s = new PhysicsScene();
+        var go = s.Obj("ell", Vector2.Zero);
+        go.AddComponent<PolygonCollider2D>().points = L;
+        Assert.Equal(expected, s.Physics.OverlapCircle(new Vector2(x, y), 0.05f)?.name);
+    }
+
+    [Fact]
+    public void A_mirrored_polygon_is_mirrored()
+    {
+        var s = new PhysicsScene();
+        var go = s.Obj("ell", Vector2.Zero);
+        go.transform.localScale = new Vector3(-1, 1, 1);
+        go.AddComponent<PolygonCollider2D>().points = L;
+        Assert.Null(s.Physics.OverlapCircle(new Vector2(-0.5f, 0.5f), 0.05f));
+        Assert.NotNull(s.Physics.OverlapCircle(new Vector2(0.5f, 0.5f), 0.05f));
+        var down = s.Physics.Raycast(new Vector2(-0.5f, 5), -Vector2.UnitY, 10f);
+        Assert.Equal(0f, down.point.Y, 3);
+    }
+
+    [Fact]
+    public void A_degenerate_outline_makes_no_shape_and_no_fault()
+    {
+        var s = new PhysicsScene();
+        var go = s.Obj("line", Vector2.Zero);
+        go.AddComponent<PolygonCollider2D>().points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(2, 0) };
+        s.Step(2);
+        Assert.Null(s.Physics.OverlapCircle(new Vector2(1, 0), 0.5f));
+        Assert.Equal("", s.h.Faults);
+    }
+}

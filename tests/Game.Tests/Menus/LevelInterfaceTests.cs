@@ -1,0 +1,74 @@
+using Backstep.Engine;
+using Backstep.Game.Tests.Fixtures;
+
+namespace Backstep.Game.Tests.Menus;
+
+/// <summary>The shipped level interface, pressed the way a player presses it.</summary>
+public class LevelInterfaceTests
+{
+    private const string Canvas = "/canvas+hero/canvas";
+
+    private static HeadlessHost Play() =>
+        Level.With((4, Level.Scene(Level.Exit)), (5, Level.Scene())).Start("seviye4", s => s.SetInt("bolumsistemi", 4));
+
+    [Fact]
+    public void Walk_controls_hold_and_release_the_character()
+    {
+        var h = Play();
+        var hero = h.Get<anakarakter>(Level.Hero);
+
+        h.Press("sag");
+        h.Step();
+        Assert.Equal(1, hero.yurume1);
+        h.Release("sag");
+        h.Press("sol");
+        h.Step();
+        Assert.Equal(2, hero.yurume1);
+        h.Release("sol");
+        h.Step();
+        Assert.Equal(0, hero.yurume1);
+
+        h.Press("zamangeri");
+        h.Step();
+        Assert.True(hero.isRewinding);
+        h.Release("zamangeri");
+        h.Step();
+        Assert.False(hero.isRewinding);
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void Pause_button_and_panel_buttons_reach_the_pause_menu()
+    {
+        var h = Play();
+        h.Click(Canvas + "/controls/durdur");
+        h.Step();
+        Assert.Equal(0f, h.Time.timeScale);
+        Assert.True(h.Shown(Canvas + "/pausemenu"));
+
+        h.Click(Canvas + "/pausemenu/devam");
+        h.Step();
+        Assert.Equal(1f, h.Time.timeScale);
+
+        h.Click(Canvas + "/muzik/off");
+        h.Step();
+        Assert.Equal(1, h.Store.GetInt("ses"));
+        h.Click(Canvas + "/muzik/on");
+        h.Step();
+        Assert.Equal(0, h.Store.GetInt("ses"));
+    }
+
+    [Fact]
+    public void Dying_shows_the_death_menu_whose_button_skips_the_level()
+    {
+        var h = Play();
+        h.Get<anakarakter>(Level.Hero).olme();
+        h.Step();
+        Assert.True(h.Shown(Canvas + "/olummenusu/olmemenu"));
+        Assert.False(h.Shown(Canvas + "/controls"));
+
+        h.Click(Canvas + "/olummenusu/olmemenu/atla");
+        Assert.True(h.StepUntil(() => h.Scene.number == 5, 60));
+        Assert.Equal("", h.Faults);
+    }
+}
