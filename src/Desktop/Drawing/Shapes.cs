@@ -13,8 +13,15 @@ namespace Backstep.Desktop;
 /// </summary>
 internal static class Shapes
 {
-    private const int CircleSegments = 40;
-    private const int CornerSegments = 6;
+    private const int MaxSegments = 48;
+
+    /// <summary>Enough edges for a round outline of <paramref name="radius"/> local units to look
+    /// round on screen, and no more: small particles get 8, a large disc 48.</summary>
+    private static int Segments(in Matrix3x2 m, float radius, int min = 8)
+    {
+        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        return Math.Clamp((int)(MathF.Abs(radius) * scale / 3f), min, MaxSegments);
+    }
 
     public static void Draw(SpriteShape shape, in Matrix3x2 m, Vector2 size, Vector2 pivot, float detail, RColor col)
     {
@@ -55,7 +62,7 @@ internal static class Shapes
 
     private static void Ellipse(in Matrix3x2 m, float cx, float cy, float rx, float ry, RColor col)
     {
-        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        Span<Vector2> rim = stackalloc Vector2[Segments(m, MathF.Max(MathF.Abs(rx), MathF.Abs(ry)))];
         for (int i = 0; i < rim.Length; i++)
         {
             float a = i * MathF.Tau / rim.Length;
@@ -67,20 +74,21 @@ internal static class Shapes
     private static void RoundedBox(in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
     {
         float r = Math.Clamp(share, 0f, 0.5f) * MathF.Min(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
-        Span<Vector2> rim = stackalloc Vector2[4 * (CornerSegments + 1)];
+        int corner = Math.Max(2, Segments(m, r, 2) / 4);
+        Span<Vector2> rim = stackalloc Vector2[4 * (corner + 1)];
         int k = 0;
-        Corner(m, x1 - r, y1 - r, r, 0f, rim, ref k);
-        Corner(m, x0 + r, y1 - r, r, 90f, rim, ref k);
-        Corner(m, x0 + r, y0 + r, r, 180f, rim, ref k);
-        Corner(m, x1 - r, y0 + r, r, 270f, rim, ref k);
+        Corner(m, x1 - r, y1 - r, r, 0f, corner, rim, ref k);
+        Corner(m, x0 + r, y1 - r, r, 90f, corner, rim, ref k);
+        Corner(m, x0 + r, y0 + r, r, 180f, corner, rim, ref k);
+        Corner(m, x1 - r, y0 + r, r, 270f, corner, rim, ref k);
         Batch.Fan(P(m, (x0 + x1) / 2, (y0 + y1) / 2), rim, true, col);
     }
 
-    private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, Span<Vector2> rim, ref int k)
+    private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, int segments, Span<Vector2> rim, ref int k)
     {
-        for (int i = 0; i <= CornerSegments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            float a = (startDegrees + 90f * i / CornerSegments) * MathF.PI / 180f;
+            float a = (startDegrees + 90f * i / segments) * MathF.PI / 180f;
             rim[k++] = P(m, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
         }
     }
@@ -100,7 +108,7 @@ internal static class Shapes
     /// <summary>An almond-shaped eye in the sprite's colour with a dark round pupil.</summary>
     private static void Eye(in Matrix3x2 m, float cx, float cy, float rx, float ry, float pupil, RColor col)
     {
-        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        Span<Vector2> rim = stackalloc Vector2[Segments(m, MathF.Max(MathF.Abs(rx), MathF.Abs(ry)), 12)];
         for (int i = 0; i < rim.Length; i++)
         {
             float a = i * MathF.Tau / rim.Length;
