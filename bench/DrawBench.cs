@@ -56,6 +56,7 @@ public static partial class DrawBench
     private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers)
     {
         var times = new double[Samples];
+        long allocated = 0;
         for (int i = 0; i < WarmUp + Samples; i++)
         {
             // trails need motion to have points: the movers circle
@@ -63,14 +64,19 @@ public static partial class DrawBench
             for (int m = 0; m < movers.Length; m++)
                 movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
             host.Frame(1f / 60f);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             drawer.Draw();
             Raylib.EndDrawing();
-            if (i >= WarmUp) times[i - WarmUp] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (i >= WarmUp)
+            {
+                times[i - WarmUp] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            }
         }
         Array.Sort(times);
-        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms");
+        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame");
         return times[Samples / 2];
     }
 
