@@ -1,0 +1,37 @@
+using Backstep.Engine;
+using Backstep.Game;
+
+namespace Backstep.Content.Tests;
+
+/// <summary>A level counts as shipped only when its replay, played from a fresh store, finishes it.</summary>
+public class LevelReplayTests
+{
+    private const int GraceFrames = 4 * 60;
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void The_replay_finishes_the_level_cleanly(int number)
+    {
+        var entry = ShippedLevels.List.ByNumber(number)!;
+        var path = ShippedLevels.ReplayPath(entry);
+        Assert.True(File.Exists(path), $"no replay beside {entry.file}");
+        var replay = Replay.Load(path);
+
+        var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = replay.seed });
+        Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
+        Assert.Equal(number, h.Scene.number);
+
+        var player = new ReplayPlayer(replay);
+        int last = replay.lastFrame + GraceFrames;
+        for (int f = 0; f <= last && h.Scene.number == number; f++)
+        {
+            player.Feed(f, (control, down) => { if (down) h.Press(control); else h.Release(control); });
+            h.Step();
+        }
+
+        Assert.True(h.Scene.number != number, $"level {number} was not finished within {last} frames");
+        Assert.Equal(ShippedLevels.NextAfter(number), h.Scene.number);
+        Assert.Equal(0, h.Store.GetInt("olme"));
+        Assert.Equal("", h.Faults);
+    }
+}

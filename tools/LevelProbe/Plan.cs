@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Backstep.LevelProbe;
+
+/// <summary>
+/// A replay written as intentions, turned into frames by playing it. Lines:
+/// <code>
+/// scene 5
+/// seed 1
+/// 30 sag down              at frame 30 (or later)
+/// x>=37.9 zipla tap        as soon as the character is at x 37.9 or beyond
+/// ground&amp;x>=50 zipla tap   several tests joined by '&amp;'
+/// +20 sag up               20 frames after the line before
+/// </code>
+/// Each line waits for the one before it; '#' starts a comment.
+/// </summary>
+public sealed class Plan
+{
+    public string scene = "";
+    public int seed = 1;
+    public readonly List<PlanStep> steps = new();
+
+    public static Plan Load(string path)
+    {
+        var plan = new Plan();
+        foreach (var raw in File.ReadAllLines(path))
+        {
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts[0] == "scene") { plan.scene = parts[1]; continue; }
+            if (parts[0] == "seed") { plan.seed = int.Parse(parts[1], CultureInfo.InvariantCulture); continue; }
+            if (parts.Length != 3) throw new FormatException($"{path}: '{line}': expected 'WHEN CONTROL down|up|tap'");
+            var step = new PlanStep { control = parts[1], action = parts[2], text = line };
+            if (step.action is not ("down" or "up" or "tap")) throw new FormatException($"{path}: '{line}': down, up or tap");
+            foreach (var when in parts[0].Split('&'))
+            {
+                if (char.IsAsciiDigit(when[0])) step.frame = int.Parse(when, CultureInfo.InvariantCulture);
+                else if (when[0] == '+') step.after = int.Parse(when[1..], CultureInfo.InvariantCulture);
+                else step.conditions.Add(Condition.Parse(when));
+            }
+            plan.steps.Add(step);
+        }
+        if (plan.scene.Length == 0) throw new FormatException($"{path}: no 'scene' line");
+        return plan;
+    }
+}

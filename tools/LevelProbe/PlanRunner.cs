@@ -1,0 +1,58 @@
+using Backstep.Engine;
+using Backstep.Game;
+
+namespace Backstep.LevelProbe;
+
+/// <summary>Fires a plan's lines as their frames come and their tests hold, writing each input into a replay.</summary>
+public sealed class PlanRunner
+{
+    private readonly Plan plan;
+    private readonly Replay replay;
+    private readonly List<(int frame, string control)> releases = new();
+    private int next;
+    private int lastFired;
+
+    public PlanRunner(Plan plan, Replay replay)
+    {
+        this.plan = plan;
+        this.replay = replay;
+    }
+
+    public bool finished => next >= plan.steps.Count && releases.Count == 0;
+
+    /// <summary>The frame the last line fired at.</summary>
+    public int lastFiredFrame => lastFired;
+
+    public string waitingFor => next < plan.steps.Count ? plan.steps[next].text : "";
+
+    public void Feed(int frame, anakarakter hero, Action<string, bool> apply)
+    {
+        for (int i = 0; i < releases.Count; i++)
+        {
+            if (releases[i].frame > frame) continue;
+            Give(frame, releases[i].control, false, apply);
+            releases.RemoveAt(i--);
+        }
+        while (next < plan.steps.Count && Ready(plan.steps[next], frame, hero))
+        {
+            var s = plan.steps[next++];
+            lastFired = frame;
+            Give(frame, s.control, s.action != "up", apply);
+            if (s.action == "tap") releases.Add((frame + 1, s.control));
+        }
+    }
+
+    private bool Ready(PlanStep s, int frame, anakarakter hero)
+    {
+        if (s.frame >= 0 && frame < s.frame) return false;
+        if (s.after >= 0 && frame < lastFired + s.after) return false;
+        foreach (var c in s.conditions) if (!c.Holds(hero)) return false;
+        return true;
+    }
+
+    private void Give(int frame, string control, bool down, Action<string, bool> apply)
+    {
+        replay.Add(frame, control, down);
+        apply(control, down);
+    }
+}

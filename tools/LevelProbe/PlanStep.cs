@@ -1,0 +1,14 @@
+namespace Backstep.LevelProbe;
+
+/// <summary>One line of a plan: the earliest frame it may fire at (absolute, or counted from the
+/// line before), the tests that must hold, and the input it gives.</summary>
+public sealed class PlanStep
+{
+    public int frame = -1;
+    public int after = -1;
+    public readonly List<Condition> conditions = new();
+    public string control = "";
+    /// <summary>"down", "up" or "tap" (down now, up on the next frame).</summary>
+    public string action = "";
+    public string text = "";
+}

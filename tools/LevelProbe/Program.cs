@@ -1,0 +1,127 @@
+using System.Globalization;
+using Backstep.Engine;
+using Backstep.Game;
+
+namespace Backstep.LevelProbe;
+
+/// <summary>
+/// Plays a level headlessly from a fresh in-memory store and prints what the character does,
+/// so replays can be tuned by hand.
+/// <code>
+/// LevelProbe FILE.replay [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT]
+/// LevelProbe --plan FILE.plan [--write FILE.replay] [same options]
+/// </code>
+/// Every N frames (and every frame inside the detail window) one line: frame, position,
+/// velocity, ground counter, rewind charge; deaths, scene changes, inputs and log lines as
+/// they happen. A plan (see <see cref="Plan"/>) is played the same way and the frames it
+/// fired at are written out as a replay.
+/// </summary>
+public static class Program
+{
+    private const int StuckFrames = 15 * 60;
+    private const string Usage = "usage: LevelProbe FILE.replay | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT]";
+
+    public static int Main(string[] args)
+    {
+        string? replayFile = null, planFile = null, writeFile = null;
+        int every = 10, detailFrom = -1, detailTo = -1;
+        float extra = 3f;
+        var store = new List<(string key, int value)>();
+        try
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--plan": planFile = args[++i]; break;
+                    case "--write": writeFile = args[++i]; break;
+                    case "--every": every = Math.Max(1, Int(args[++i])); break;
+                    case "--detail": detailFrom = Int(args[++i]); detailTo = Int(args[++i]); break;
+                    case "--extra": extra = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                    case "--store":
+                        var kv = args[++i].Split('=', 2);
+                        store.Add((kv[0], Int(kv[1])));
+                        break;
+                    default:
+                        if (args[i].StartsWith('-') || replayFile != null) { Console.Error.WriteLine(Usage); return 2; }
+                        replayFile = args[i];
+                        break;
+                }
+            }
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or FormatException) { Console.Error.WriteLine(Usage); return 2; }
+        if ((replayFile == null) == (planFile == null)) { Console.Error.WriteLine(Usage); return 2; }
+
+        Replay replay;
+        Plan? plan = null;
+        try
+        {
+            if (planFile != null)
+            {
+                plan = Plan.Load(planFile);
+                replay = new Replay(plan.scene, plan.seed);
+            }
+            else replay = Replay.Load(replayFile!);
+        }
+        catch (Exception e) when (e is ContentError or IOException or FormatException) { Console.Error.WriteLine(e.Message); return 1; }
+
+        var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create(), seed = replay.seed });
+        foreach (var (key, value) in store) h.Store.SetInt(key, value);
+        h.Log.AddSink(e => { if (e.Message != "stop") Console.WriteLine($"      log {e.Level}: {e.Message}"); });
+        if (!h.Host.LoadScene(replay.scene)) { Console.Error.WriteLine(h.Faults); return 1; }
+
+        int start = h.Scene.number;
+        var player = plan == null ? new ReplayPlayer(replay) : null;
+        var planner = plan == null ? null : new PlanRunner(plan, replay);
+        int deaths = 0;
+        Console.WriteLine($"scene {h.Scene}  seed {replay.seed}");
+        Console.WriteLine("    frame      x       y      vx      vy  yer  buf");
+        int end = (plan == null ? replay.lastFrame : 60 * 600) + (int)(extra * 60f);
+        for (int f = 0; f <= end; f++)
+        {
+            var hero = h.Host.FindAny("canvas+hero/hero")?.GetComponent<anakarakter>();
+            void Apply(string control, bool down)
+            {
+                Console.WriteLine($"  {f,7}  {control} {(down ? "down" : "up")}");
+                if (down) h.Press(control); else h.Release(control);
+            }
+            if (player != null) player.Feed(f, Apply);
+            else if (hero != null && hero.fizikkarakter != null)
+            {
+                planner!.Feed(f, hero, Apply);
+                if (planner.finished && end > f + (int)(extra * 60f)) end = f + (int)(extra * 60f);
+                // a line that has waited this long will not fire: the plan is stuck
+                if (!planner.finished && f - planner.lastFiredFrame > StuckFrames) break;
+            }
+            h.Step();
+            if (h.Scene.number != start)
+            {
+                Console.WriteLine($"  {f,7}  SCENE -> {h.Scene}  (deaths {deaths}, {f / 60f:0.00} s)");
+                if (writeFile != null) { replay.Save(writeFile); Console.WriteLine($"wrote {writeFile}"); }
+                return 0;
+            }
+            hero = h.Host.FindAny("canvas+hero/hero")?.GetComponent<anakarakter>();
+            if (hero == null) continue;
+            int olme = h.Store.GetInt("olme");
+            if (olme != deaths)
+            {
+                deaths = olme;
+                Console.WriteLine($"  {f,7}  DEATH at {hero.transform.position.X:0.00}, {hero.transform.position.Y:0.00}");
+                // a plan is meant to be a clean run: the rest of it would only replay the death
+                if (planner != null) return 1;
+            }
+            if (f % every == 0 || (f >= detailFrom && f <= detailTo))
+            {
+                var p = hero.transform.position;
+                var v = hero.fizikkarakter.velocity;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  {f,7} {p.X,7:0.00} {p.Y,7:0.00} {v.X,7:0.00} {v.Y,7:0.00} {hero.yerdemi,4} {hero.bufferLength,4}{(hero.isRewinding ? " rewinding" : "")}"));
+            }
+        }
+        if (planner != null && !planner.finished) Console.WriteLine($"  plan stuck at '{planner.waitingFor}'");
+        Console.WriteLine($"  no exit reached within {end} frames");
+        return 1;
+    }
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+}
