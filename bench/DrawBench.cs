@@ -35,10 +35,10 @@ public static partial class DrawBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Backstep bench");
         Raylib.SetTargetFPS(0);
-        using var font = new GameFont(assets.FullPath(GameFont.AssetPath));
-        using var textures = new TextureCache(assets, host.Log);
-        using var shaders = new ShaderCache(assets, host.Log);
-        using var drawer = new SceneDrawer(host, font, textures, shaders);
+        var font = new GameFont(assets.FullPath(GameFont.AssetPath));
+        var textures = new TextureCache(assets, host.Log);
+        var shaders = new ShaderCache(assets, host.Log);
+        var drawer = new SceneDrawer(host, font, textures, shaders);
         var effect = host.FindAll<ScreenShader>()[0];
         var movers = host.FindAll<TrailRenderer>().Select(t => t.transform).ToArray();
 
@@ -47,6 +47,11 @@ public static partial class DrawBench
         effect.enabled = true;
         double withEffect = Measure(host, drawer, movers);
         var errors = host.Log.Errors.ToList();
+        // GPU resources go before the window does: freeing them after it crashes the process
+        drawer.Dispose();
+        shaders.Dispose();
+        textures.Dispose();
+        font.Dispose();
         Raylib.CloseWindow();
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors.Select(e => e.Message)));
         Figures.Print("draw.frame_ms", plain, "ms");
@@ -56,6 +61,7 @@ public static partial class DrawBench
     private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers)
     {
         var times = new double[Samples];
+        long allocated = 0;
         for (int i = 0; i < WarmUp + Samples; i++)
         {
             // trails need motion to have points: the movers circle
@@ -63,14 +69,19 @@ public static partial class DrawBench
             for (int m = 0; m < movers.Length; m++)
                 movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
             host.Frame(1f / 60f);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             drawer.Draw();
             Raylib.EndDrawing();
-            if (i >= WarmUp) times[i - WarmUp] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (i >= WarmUp)
+            {
+                times[i - WarmUp] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            }
         }
         Array.Sort(times);
-        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms");
+        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame");
         return times[Samples / 2];
     }
 
@@ -95,7 +106,7 @@ public static partial class DrawBench
     }
 
     /// <summary>Starts Xvfb for this process when there is no display but Xvfb is installed.</summary>
-    private static Process? StartDisplayIfNeeded()
+    private static BenchDisplay? StartDisplayIfNeeded()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         for (int n = 200; n < 260; n++)
@@ -107,14 +118,15 @@ public static partial class DrawBench
                 p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1920x1080x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
             }
             catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("no display and no Xvfb: run under a desktop session or install xvfb"); }
+            var display = new BenchDisplay(p);
             var sw = Stopwatch.StartNew();
             while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && sw.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
-            if (p.HasExited) continue;
+            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { display.Dispose(); continue; }
             // the window library reads the process environment, not .NET's copy of it
             setenv("DISPLAY", $":{n}", 1);
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
             Figures.Progress($"draw: started Xvfb on :{n}");
-            return p;
+            return display;
         }
         throw new InvalidOperationException("Xvfb could not be started");
     }

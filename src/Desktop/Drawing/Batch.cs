@@ -9,14 +9,39 @@ namespace Backstep.Desktop;
 /// </summary>
 internal static class Batch
 {
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col) => Raylib.DrawTriangle(a, b, c, col);
+    // Solids go out as triangle strips: one call into Raylib per shape, plain triangles with no
+    // centre point and no doubled corners, all in one drawing mode so they share draw calls.
+
+    public static unsafe void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
+    {
+        Vector2* p = stackalloc Vector2[3];
+        p[0] = a; p[1] = b; p[2] = c;
+        Raylib.DrawTriangleStrip(p, 3, col);
+    }
 
     /// <summary>A four-cornered solid, corners in order round the edge.</summary>
     public static unsafe void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
     {
         Vector2* p = stackalloc Vector2[4];
-        p[0] = a; p[1] = b; p[2] = c; p[3] = d;
-        Raylib.DrawTriangleFan(p, 4, col);
+        p[0] = a; p[1] = b; p[2] = d; p[3] = c;
+        Raylib.DrawTriangleStrip(p, 4, col);
+    }
+
+    /// <summary>A convex outline (points in order round the edge), filled.</summary>
+    public static unsafe void Convex(ReadOnlySpan<Vector2> rim, Color col)
+    {
+        int n = rim.Length;
+        if (n < 3) return;
+        Vector2* p = stackalloc Vector2[n];
+        // zig-zag from both ends: v0, v1, v(n-1), v2, v(n-2)… is a strip that covers the shape
+        int lo = 1, hi = n - 1, k = 0;
+        p[k++] = rim[0];
+        while (lo <= hi)
+        {
+            p[k++] = rim[lo++];
+            if (lo <= hi) p[k++] = rim[hi--];
+        }
+        Raylib.DrawTriangleStrip(p, n, col);
     }
 
     /// <summary>A fan of triangles from <paramref name="centre"/> through the points of <paramref name="rim"/>

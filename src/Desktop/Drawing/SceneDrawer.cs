@@ -40,7 +40,9 @@ internal sealed class SceneDrawer : IDisposable
         // with no bars the first camera's background is the clear colour: one full-window fill fewer
         bool bars = box.x > 0 || box.y > 0 || box.width < sw || box.height < sh;
         bool cleared = !bars && walk.cameras.Count > 0;
-        Raylib.ClearBackground(cleared ? Paint.Rgba(walk.cameras[0].camera.backgroundColor) : Raylib_cs.Color.Black);
+        // an image effect's last pass covers the whole window, so then there is nothing to clear
+        if (!cleared || !walk.cameras[0].camera.hasImageEffects)
+            Raylib.ClearBackground(cleared ? Paint.Rgba(walk.cameras[0].camera.backgroundColor) : Raylib_cs.Color.Black);
         // world y runs up, so the turn of every triangle flips; draw both faces
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);

@@ -68,7 +68,7 @@ internal static class Shapes
             float a = i * MathF.Tau / rim.Length;
             rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
         }
-        Batch.Fan(P(m, cx, cy), rim, true, col);
+        Batch.Convex(rim, col);
     }
 
     private static void RoundedBox(in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
@@ -81,7 +81,7 @@ internal static class Shapes
         Corner(m, x0 + r, y1 - r, r, 90f, corner, rim, ref k);
         Corner(m, x0 + r, y0 + r, r, 180f, corner, rim, ref k);
         Corner(m, x1 - r, y0 + r, r, 270f, corner, rim, ref k);
-        Batch.Fan(P(m, (x0 + x1) / 2, (y0 + y1) / 2), rim, true, col);
+        Batch.Convex(rim, col);
     }
 
     private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, int segments, Span<Vector2> rim, ref int k)
@@ -95,14 +95,20 @@ internal static class Shapes
 
     private static void Star(in Matrix3x2 m, float cx, float cy, float rx, float ry, int points, RColor col)
     {
-        Span<Vector2> rim = stackalloc Vector2[Math.Min(points, 32) * 2];
-        for (int i = 0; i < rim.Length; i++)
+        points = Math.Min(points, 32);
+        Span<Vector2> inner = stackalloc Vector2[points];
+        for (int i = 0; i < points; i++)
         {
-            float a = MathF.PI / 2 + i * MathF.PI / (rim.Length / 2);
-            float f = i % 2 == 0 ? 1f : 0.45f;
-            rim[i] = P(m, cx + MathF.Cos(a) * rx * f, cy + MathF.Sin(a) * ry * f);
+            float a = MathF.PI / 2 + (i + 0.5f) * MathF.Tau / points;
+            inner[i] = P(m, cx + MathF.Cos(a) * rx * 0.45f, cy + MathF.Sin(a) * ry * 0.45f);
         }
-        Batch.Fan(P(m, cx, cy), rim, true, col);
+        // the convex middle, then one triangle for each point
+        Batch.Convex(inner, col);
+        for (int i = 0; i < points; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.Tau / points;
+            Batch.Triangle(P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry), inner[(i + points - 1) % points], inner[i], col);
+        }
     }
 
     /// <summary>An almond-shaped eye in the sprite's colour with a dark round pupil.</summary>
@@ -116,7 +122,7 @@ internal static class Shapes
             // a lens: full height in the middle, pointed at the corners
             rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + s * MathF.Abs(s) * 0.35f * ry + s * 0.65f * ry);
         }
-        Batch.Fan(P(m, cx, cy), rim, true, col);
+        Batch.Convex(rim, col);
         float pr = Math.Clamp(pupil, 0.05f, 1f) * ry;
         var dark = new RColor((byte)(col.R / 8), (byte)(col.G / 8), (byte)(col.B / 8), col.A);
         Ellipse(m, cx, cy, pr, pr, dark);
