@@ -3,18 +3,21 @@ using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 
-/// <summary>One test of a plan line on the character: "x>=12.5", "vy<=0", "ground", "air".</summary>
+/// <summary>One test of a plan line on the character: "x>=12.5", "vy<=0", "ground", "air", or on
+/// the frame within a beat: "f%180>=168" (frame number modulo 180, for hazards on a timer).</summary>
 public sealed class Condition
 {
     private readonly string what;
     private readonly bool atLeast;
     private readonly float value;
+    private readonly int modulo;
 
-    private Condition(string what, bool atLeast, float value)
+    private Condition(string what, bool atLeast, float value, int modulo = 0)
     {
         this.what = what;
         this.atLeast = atLeast;
         this.value = value;
+        this.modulo = modulo;
     }
 
     public static Condition Parse(string text)
@@ -25,11 +28,14 @@ public sealed class Condition
         if (!atLeast) at = text.IndexOf("<=", StringComparison.Ordinal);
         if (at <= 0) throw new FormatException($"'{text}' is not a condition (x>=V, y<=V, vx, vy, ground, air)");
         var name = text[..at];
+        float v = float.Parse(text[(at + 2)..], CultureInfo.InvariantCulture);
+        if (name.StartsWith("f%", StringComparison.Ordinal))
+            return new Condition("f", atLeast, v, int.Parse(name[2..], CultureInfo.InvariantCulture));
         if (name is not ("x" or "y" or "vx" or "vy")) throw new FormatException($"unknown quantity '{name}'");
-        return new Condition(name, atLeast, float.Parse(text[(at + 2)..], CultureInfo.InvariantCulture));
+        return new Condition(name, atLeast, v);
     }
 
-    public bool Holds(anakarakter hero)
+    public bool Holds(anakarakter hero, int frame)
     {
         var p = hero.transform.position;
         var v = hero.fizikkarakter.velocity;
@@ -38,6 +44,7 @@ public sealed class Condition
         {
             case "ground": return hero.yerdemi == 3 && MathF.Abs(v.Y) < 0.5f;
             case "air": return hero.yerdemi < 3 || MathF.Abs(v.Y) >= 0.5f;
+            case "f": q = frame % modulo; break;
             case "x": q = p.X; break;
             case "y": q = p.Y; break;
             case "vx": q = v.X; break;

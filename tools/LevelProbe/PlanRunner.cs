@@ -46,7 +46,7 @@ public sealed class PlanRunner
     {
         if (s.frame >= 0 && frame < s.frame) return false;
         if (s.after >= 0 && frame < lastFired + s.after) return false;
-        foreach (var c in s.conditions) if (!c.Holds(hero)) return false;
+        foreach (var c in s.conditions) if (!c.Holds(hero, frame)) return false;
         return true;
     }
 

@@ -24,7 +24,7 @@ public sealed class Scrollbar : Widget
             float v = Math.Clamp(value, 0f, 1f);
             if (v == current) return;
             current = v;
-            if (Runs) UiBindings.Run(onValueChanged, this, current);
+            if (Runs && onValueChanged.Length > 0) UiBindings.Run(onValueChanged, this, current);
         }
     }
 

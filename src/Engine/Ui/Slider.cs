@@ -27,7 +27,8 @@ public sealed class Slider : Widget
             if (wholeNumbers) v = MathF.Round(v);
             if (v == current) return;
             current = v;
-            if (Runs) UiBindings.Run(onValueChanged, this, current);
+            // no bindings, no boxed value: the rewind bar moves every other frame
+            if (Runs && onValueChanged.Length > 0) UiBindings.Run(onValueChanged, this, current);
         }
     }
 

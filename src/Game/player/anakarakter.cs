@@ -67,6 +67,13 @@ public sealed class anakarakter : Behaviour
         mycol = GetComponent<Collider2D>()!;
         anim.SetTrigger("lwlbasla");
         sespitch = animses.pitch;
+        // the history never holds more than the charge: room for it now, so recording never grows a list mid-level
+        int room = Math.Max(0, bufferLength) + 1;
+        rewindBuffer.Capacity = Math.Max(rewindBuffer.Capacity, room);
+        rewindBufferkilic.Capacity = Math.Max(rewindBufferkilic.Capacity, room);
+        rewindBufferjump.Capacity = Math.Max(rewindBufferjump.Capacity, room);
+        eyemainlist.Capacity = Math.Max(eyemainlist.Capacity, room);
+        dusmanpos.Capacity = Math.Max(dusmanpos.Capacity, room * dusmanlar.Count);
     }
 
     protected override void Update()
