@@ -11,6 +11,7 @@ public static class Program
         if (all || suite == "engine") { EngineBench.Run(); ran = true; }
         if (all || suite == "physics") { PhysicsBench.Run(); ran = true; }
         if (all || suite == "models") { ModelsBench.Run(); ran = true; }
+        if (all || suite == "draw") { DrawBench.Run(); ran = true; }
         if (all || suite == "level") { LevelBench.Run(); ran = true; }
         if (!ran)
         {

@@ -9,64 +9,51 @@ namespace Backstep.Desktop;
 /// </summary>
 internal static class Batch
 {
-    /// <summary>Vertices Raylib's batch takes before it must be flushed.</summary>
-    private const int Room = 64;
+    // Solids go out as triangle strips: one call into Raylib per shape, plain triangles with no
+    // centre point and no doubled corners, all in one drawing mode so they share draw calls.
 
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
+    public static unsafe void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
     {
-        Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.End();
+        Vector2* p = stackalloc Vector2[3];
+        p[0] = a; p[1] = b; p[2] = c;
+        Raylib.DrawTriangleStrip(p, 3, col);
     }
 
     /// <summary>A four-cornered solid, corners in order round the edge.</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
+    public static unsafe void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
     {
-        Triangle(a, b, c, col);
-        Triangle(a, c, d, col);
+        Vector2* p = stackalloc Vector2[4];
+        p[0] = a; p[1] = b; p[2] = d; p[3] = c;
+        Raylib.DrawTriangleStrip(p, 4, col);
     }
 
-    /// <summary>A quad with a colour at each end (start side a-b, end side c-d).</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color start, Color end)
+    /// <summary>A convex outline (points in order round the edge), filled.</summary>
+    public static unsafe void Convex(ReadOnlySpan<Vector2> rim, Color col)
     {
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.TexCoord2f(0f, 0f);
-        Vertex(a, start); Vertex(b, start); Vertex(c, end);
-        Vertex(a, start); Vertex(c, end); Vertex(d, end);
-        Rlgl.End();
-    }
-
-    /// <summary>A fan of triangles from <paramref name="centre"/> through the points of <paramref name="rim"/>.</summary>
-    public static void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, bool closed, Color col)
-    {
-        int n = closed ? rim.Length : rim.Length - 1;
-        int i = 0;
-        while (i < n)
+        int n = rim.Length;
+        if (n < 3) return;
+        Vector2* p = stackalloc Vector2[n];
+        // zig-zag from both ends: v0, v1, v(n-1), v2, v(n-2)… is a strip that covers the shape
+        int lo = 1, hi = n - 1, k = 0;
+        p[k++] = rim[0];
+        while (lo <= hi)
         {
-            int chunk = Math.Min(n - i, Room / 3);
-            Rlgl.CheckRenderBatchLimit(chunk * 3);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Rlgl.TexCoord2f(0f, 0f);
-            for (int k = 0; k < chunk; k++, i++)
-            {
-                var p = rim[i];
-                var q = rim[(i + 1) % rim.Length];
-                Rlgl.Vertex2f(centre.X, centre.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
-                Rlgl.Vertex2f(q.X, q.Y);
-            }
-            Rlgl.End();
+            p[k++] = rim[lo++];
+            if (lo <= hi) p[k++] = rim[hi--];
         }
+        Raylib.DrawTriangleStrip(p, n, col);
+    }
+
+    /// <summary>A fan of triangles from <paramref name="centre"/> through the points of <paramref name="rim"/>
+    /// (one call into Raylib, which walks the points itself).</summary>
+    public static unsafe void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, bool closed, Color col)
+    {
+        int n = rim.Length + (closed ? 2 : 1);
+        Vector2* p = stackalloc Vector2[n];
+        p[0] = centre;
+        for (int i = 0; i < rim.Length; i++) p[i + 1] = rim[i];
+        if (closed) p[n - 1] = rim[0];
+        Raylib.DrawTriangleFan(p, n, col);
     }
 
     /// <summary>A region of <paramref name="texture"/> (uv 0..1, v down) on four corners: top left, bottom left, bottom right, top right.</summary>
@@ -85,9 +72,9 @@ internal static class Batch
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    /// <summary>An upright square of a whole texture around <paramref name="centre"/> (particles): one call.</summary>
+    public static void Square(Texture2D texture, Vector2 centre, float half, Color col) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(centre.X - half, centre.Y - half, half * 2f, half * 2f), Vector2.Zero, 0f, col);
+
 }

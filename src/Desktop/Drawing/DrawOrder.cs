@@ -1,14 +1,15 @@
 namespace Backstep.Desktop;
 
-/// <summary>Sorting order first (higher on top), then depth (farther first), then scene order.</summary>
-internal sealed class DrawOrder : IComparer<DrawItem>
+/// <summary>Sorting order first (higher on top), then depth (farther first, to 1/256 of a unit),
+/// then scene order, packed into one number that sorts the same way.</summary>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder Instance = new();
-
-    public int Compare(DrawItem a, DrawItem b)
+    public static long Key(in DrawItem item)
     {
-        if (a.order != b.order) return a.order < b.order ? -1 : 1;
-        if (a.z != b.z) return a.z > b.z ? -1 : 1;
-        return a.sequence.CompareTo(b.sequence);
+        // 19 + 24 + 20 bits: the sign bit stays clear, so the keys sort as numbers
+        long order = Math.Clamp(item.order, -(1 << 18), (1 << 18) - 1) + (1 << 18);
+        long depth = Math.Clamp((long)MathF.Round(-item.z * 256f) + (1 << 23), 0, (1 << 24) - 1);
+        long seq = Math.Min(item.sequence, (1 << 20) - 1);
+        return (order << 44) | (depth << 20) | seq;
     }
 }

@@ -117,6 +117,7 @@ internal sealed unsafe class GameFont : IDisposable
     {
         float scale = size / BaseSize, pad = Font.GlyphPadding;
         float tw = Font.Texture.Width, th = Font.Texture.Height;
+        bool upright = MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f && m.M11 > 0f && m.M22 > 0f;
         float y = 0f;
         float x = -LineWidth(text, 0, size) * align;
         for (int i = 0; i < text.Length;)
@@ -137,7 +138,13 @@ internal sealed unsafe class GameFont : IDisposable
                 float sx = r.X - pad, sy = r.Y - pad, sw = r.Width + 2 * pad, sh = r.Height + 2 * pad;
                 float gx = x + (info.OffsetX - pad) * scale, gy = y + (info.OffsetY - pad) * scale;
                 float gw = sw * scale, gh = sh * scale;
-                Batch.Textured(Font.Texture.Id,
+                if (upright)
+                {
+                    // not turned or flipped: one call per glyph
+                    var tl = Vector2.Transform(new Vector2(gx, gy), m);
+                    Raylib.DrawTexturePro(Font.Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tl.X, tl.Y, gw * m.M11, gh * m.M22), Vector2.Zero, 0f, color);
+                }
+                else Batch.Textured(Font.Texture.Id,
                     Vector2.Transform(new Vector2(gx, gy), m), Vector2.Transform(new Vector2(gx, gy + gh), m),
                     Vector2.Transform(new Vector2(gx + gw, gy + gh), m), Vector2.Transform(new Vector2(gx + gw, gy), m),
                     sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th, color);

@@ -52,8 +52,11 @@ internal sealed class ImageEffects : IDisposable
         destination.height = h;
         destination.ClearBlit();
         camera.RunImageEffects(source, destination);
-        var result = Resolve(destination, 0);
-        Raylib.DrawTexturePro(result.Texture, new Rectangle(0, 0, w, -h), new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // the last pass draws straight into the window: one full-screen copy fewer
+        var last = destination.blitSource;
+        var from = last == null ? targets[source] : Resolve(last, 0);
+        Pass(from, last == null ? null : destination.blitMaterial, new Rectangle(box.x, box.y, box.width, box.height));
+        if (last != null) written.Add(destination);
         foreach (var img in written) img.ClearBlit();
         written.Clear();
     }
@@ -66,10 +69,17 @@ internal sealed class ImageEffects : IDisposable
         if (from == null || depth > MaxChain) return Resolve(source, depth + 1);
         var fromTexture = Resolve(from, depth + 1);
         var rt = Target(img, Math.Max(1, img.width > 0 ? img.width : source.width), Math.Max(1, img.height > 0 ? img.height : source.height));
-        var material = img.blitMaterial;
         written.Add(img);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Pass(fromTexture, img.blitMaterial, new Rectangle(0, 0, rt.Texture.Width, rt.Texture.Height));
+        Raylib.EndTextureMode();
+        return rt;
+    }
+
+    /// <summary>Draws a render texture into <paramref name="to"/> of the current target through the material's shader.</summary>
+    private void Pass(RenderTexture2D from, Material? material, Rectangle to)
+    {
         var shader = material == null ? null : shaders.Get(material.shader);
         if (shader != null)
         {
@@ -77,11 +87,8 @@ internal sealed class ImageEffects : IDisposable
             Bind(shader.Value, material!);
         }
         var tint = material == null ? Raylib_cs.Color.White : Paint.Rgba(material.color);
-        Raylib.DrawTexturePro(fromTexture.Texture, new Rectangle(0, 0, fromTexture.Texture.Width, -fromTexture.Texture.Height),
-            new Rectangle(0, 0, rt.Texture.Width, rt.Texture.Height), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(from.Texture, new Rectangle(0, 0, from.Texture.Width, -from.Texture.Height), to, Vector2.Zero, 0f, tint);
         if (shader != null) Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-        return rt;
     }
 
     private unsafe void Bind(Shader shader, Material material)

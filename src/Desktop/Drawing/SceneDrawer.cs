@@ -34,11 +34,17 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Draw()
     {
-        box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        box = Letterbox.For(sw, sh);
+        walk.Collect(host);
+        // with no bars the first camera's background is the clear colour: one full-window fill fewer
+        bool bars = box.x > 0 || box.y > 0 || box.width < sw || box.height < sh;
+        bool cleared = !bars && walk.cameras.Count > 0;
+        // an image effect's last pass covers the whole window, so then there is nothing to clear
+        if (!cleared || !walk.cameras[0].camera.hasImageEffects)
+            Raylib.ClearBackground(cleared ? Paint.Rgba(walk.cameras[0].camera.backgroundColor) : Raylib_cs.Color.Black);
         // world y runs up, so the turn of every triangle flips; draw both faces
         Rlgl.DisableBackfaceCulling();
-        walk.Collect(host);
         Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
         for (int i = 0; i < walk.cameras.Count; i++)
         {
@@ -56,7 +62,7 @@ internal sealed class SceneDrawer : IDisposable
                 effects.Finish(cam, box);
                 continue;
             }
-            if (i == 0) Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, Paint.Rgba(cam.backgroundColor));
+            if (i == 0 && !cleared) Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, Paint.Rgba(cam.backgroundColor));
             world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height), ppu);
             world.Finish();
         }
@@ -74,5 +80,9 @@ internal sealed class SceneDrawer : IDisposable
         font.Draw(message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
     }
 
-    public void Dispose() => effects.Dispose();
+    public void Dispose()
+    {
+        effects.Dispose();
+        world.Dispose();
+    }
 }

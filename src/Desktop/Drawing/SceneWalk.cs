@@ -14,6 +14,9 @@ internal sealed class SceneWalk
     public int itemCount;
     public WidgetItem[] widgets = new WidgetItem[64];
     public int widgetCount;
+    // sorting by whole-number keys needs no comparer, so nothing is allocated per frame
+    private long[] itemKeys = new long[256];
+    private long[] widgetKeys = new long[64];
     public readonly List<(Camera camera, Matrix3x2 world)> cameras = new();
     private int sequence;
 
@@ -33,9 +36,13 @@ internal sealed class SceneWalk
         cameras.Clear();
         var roots = host.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, null, 0);
-        Array.Sort(items, 0, itemCount, DrawOrder.Instance);
-        Array.Sort(widgets, 0, widgetCount, WidgetOrder.Instance);
-        cameras.Sort(CameraOrder.Instance);
+        if (itemKeys.Length < items.Length) itemKeys = new long[items.Length];
+        if (widgetKeys.Length < widgets.Length) widgetKeys = new long[widgets.Length];
+        for (int i = 0; i < itemCount; i++) itemKeys[i] = DrawOrder.Key(items[i]);
+        for (int i = 0; i < widgetCount; i++) widgetKeys[i] = WidgetOrder.Key(widgets[i]);
+        Array.Sort(itemKeys, items, 0, itemCount);
+        Array.Sort(widgetKeys, widgets, 0, widgetCount);
+        if (cameras.Count > 1) cameras.Sort(CameraOrder.Instance);
     }
 
     private void Visit(GameObject go, in Matrix3x2 parent, float parentZ, Canvas? canvas, int canvasSequence)

@@ -13,8 +13,15 @@ namespace Backstep.Desktop;
 /// </summary>
 internal static class Shapes
 {
-    private const int CircleSegments = 40;
-    private const int CornerSegments = 6;
+    private const int MaxSegments = 48;
+
+    /// <summary>Enough edges for a round outline of <paramref name="radius"/> local units to look
+    /// round on screen, and no more: small particles get 8, a large disc 48.</summary>
+    private static int Segments(in Matrix3x2 m, float radius, int min = 8)
+    {
+        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        return Math.Clamp((int)(MathF.Abs(radius) * scale / 3f), min, MaxSegments);
+    }
 
     public static void Draw(SpriteShape shape, in Matrix3x2 m, Vector2 size, Vector2 pivot, float detail, RColor col)
     {
@@ -55,52 +62,59 @@ internal static class Shapes
 
     private static void Ellipse(in Matrix3x2 m, float cx, float cy, float rx, float ry, RColor col)
     {
-        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        Span<Vector2> rim = stackalloc Vector2[Segments(m, MathF.Max(MathF.Abs(rx), MathF.Abs(ry)))];
         for (int i = 0; i < rim.Length; i++)
         {
             float a = i * MathF.Tau / rim.Length;
             rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
         }
-        Batch.Fan(P(m, cx, cy), rim, true, col);
+        Batch.Convex(rim, col);
     }
 
     private static void RoundedBox(in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
     {
         float r = Math.Clamp(share, 0f, 0.5f) * MathF.Min(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
-        Span<Vector2> rim = stackalloc Vector2[4 * (CornerSegments + 1)];
+        int corner = Math.Max(2, Segments(m, r, 2) / 4);
+        Span<Vector2> rim = stackalloc Vector2[4 * (corner + 1)];
         int k = 0;
-        Corner(m, x1 - r, y1 - r, r, 0f, rim, ref k);
-        Corner(m, x0 + r, y1 - r, r, 90f, rim, ref k);
-        Corner(m, x0 + r, y0 + r, r, 180f, rim, ref k);
-        Corner(m, x1 - r, y0 + r, r, 270f, rim, ref k);
-        Batch.Fan(P(m, (x0 + x1) / 2, (y0 + y1) / 2), rim, true, col);
+        Corner(m, x1 - r, y1 - r, r, 0f, corner, rim, ref k);
+        Corner(m, x0 + r, y1 - r, r, 90f, corner, rim, ref k);
+        Corner(m, x0 + r, y0 + r, r, 180f, corner, rim, ref k);
+        Corner(m, x1 - r, y0 + r, r, 270f, corner, rim, ref k);
+        Batch.Convex(rim, col);
     }
 
-    private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, Span<Vector2> rim, ref int k)
+    private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, int segments, Span<Vector2> rim, ref int k)
     {
-        for (int i = 0; i <= CornerSegments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            float a = (startDegrees + 90f * i / CornerSegments) * MathF.PI / 180f;
+            float a = (startDegrees + 90f * i / segments) * MathF.PI / 180f;
             rim[k++] = P(m, cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
         }
     }
 
     private static void Star(in Matrix3x2 m, float cx, float cy, float rx, float ry, int points, RColor col)
     {
-        Span<Vector2> rim = stackalloc Vector2[Math.Min(points, 32) * 2];
-        for (int i = 0; i < rim.Length; i++)
+        points = Math.Min(points, 32);
+        Span<Vector2> inner = stackalloc Vector2[points];
+        for (int i = 0; i < points; i++)
         {
-            float a = MathF.PI / 2 + i * MathF.PI / (rim.Length / 2);
-            float f = i % 2 == 0 ? 1f : 0.45f;
-            rim[i] = P(m, cx + MathF.Cos(a) * rx * f, cy + MathF.Sin(a) * ry * f);
+            float a = MathF.PI / 2 + (i + 0.5f) * MathF.Tau / points;
+            inner[i] = P(m, cx + MathF.Cos(a) * rx * 0.45f, cy + MathF.Sin(a) * ry * 0.45f);
         }
-        Batch.Fan(P(m, cx, cy), rim, true, col);
+        // the convex middle, then one triangle for each point
+        Batch.Convex(inner, col);
+        for (int i = 0; i < points; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.Tau / points;
+            Batch.Triangle(P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry), inner[(i + points - 1) % points], inner[i], col);
+        }
     }
 
     /// <summary>An almond-shaped eye in the sprite's colour with a dark round pupil.</summary>
     private static void Eye(in Matrix3x2 m, float cx, float cy, float rx, float ry, float pupil, RColor col)
     {
-        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        Span<Vector2> rim = stackalloc Vector2[Segments(m, MathF.Max(MathF.Abs(rx), MathF.Abs(ry)), 12)];
         for (int i = 0; i < rim.Length; i++)
         {
             float a = i * MathF.Tau / rim.Length;
@@ -108,7 +122,7 @@ internal static class Shapes
             // a lens: full height in the middle, pointed at the corners
             rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + s * MathF.Abs(s) * 0.35f * ry + s * 0.65f * ry);
         }
-        Batch.Fan(P(m, cx, cy), rim, true, col);
+        Batch.Convex(rim, col);
         float pr = Math.Clamp(pupil, 0.05f, 1f) * ry;
         var dark = new RColor((byte)(col.R / 8), (byte)(col.G / 8), (byte)(col.B / 8), col.A);
         Ellipse(m, cx, cy, pr, pr, dark);

@@ -11,7 +11,7 @@ namespace Backstep.Desktop;
 /// rectangle (the letterboxed window area, or an image-effect render texture). World y
 /// points up; target y points down.
 /// </summary>
-internal sealed class WorldPass
+internal sealed class WorldPass : IDisposable
 {
     private readonly GameFont font;
     private readonly TextureCache textures;
@@ -161,10 +161,14 @@ internal sealed class WorldPass
             var l = Vector2.Transform(pts[i] + normal * half, view);
             var r = Vector2.Transform(pts[i] - normal * half, view);
             var c = Paint.Rgba(Backstep.Engine.Color.Lerp(c0, c1, f));
-            if (i > 0) Batch.Quad(prevL, prevR, r, l, prevC, c);
+            // each piece takes the colour halfway along it: one call per piece instead of one per vertex
+            if (i > 0) Batch.Quad(prevL, prevR, r, l, Mid(prevC, c));
             prevL = l; prevR = r; prevC = c;
         }
     }
+
+    private static RColor Mid(RColor a, RColor b) =>
+        new((byte)((a.R + b.R) / 2), (byte)((a.G + b.G) / 2), (byte)((a.B + b.B) / 2), (byte)((a.A + b.A) / 2));
 
     private void Particles(ParticleSystem ps, ParticleSystemRenderer? pr, in Matrix3x2 world, in Matrix3x2 view)
     {
@@ -173,24 +177,47 @@ internal sealed class WorldPass
         var material = pr?.material;
         UseBlend(Blend(material), ref blend);
         var tint = material?.color ?? Backstep.Engine.Color.white;
-        var tex = textures.Get(material?.mainTexture ?? "");
+        // a particle is a textured square: the material's texture, or a soft round dot
+        var tex = textures.Get(material?.mainTexture ?? "") ?? Dot();
         var m = ps.main.simulateInWorldSpace ? view : world * view;
-        var unit = Vector2.One;
+        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         for (int i = 0; i < n; i++)
         {
             var col = Paint.Rgba(Paint.Multiply(ps.GetColor(i), tint));
             if (col.A == 0) continue;
-            var p = ps.GetPosition(i);
-            float size = ps.GetSize(i);
-            var pm = Matrix3x2.CreateScale(size) * Matrix3x2.CreateTranslation(p) * m;
-            if (tex == null) Shapes.Draw(SpriteShape.Circle, pm, unit, new Vector2(0.5f, 0.5f), 0f, col);
-            else
-            {
-                var t = tex.Value;
-                Batch.Textured(t.Id, Vector2.Transform(new Vector2(-0.5f, 0.5f), pm), Vector2.Transform(new Vector2(-0.5f, -0.5f), pm),
-                    Vector2.Transform(new Vector2(0.5f, -0.5f), pm), Vector2.Transform(new Vector2(0.5f, 0.5f), pm), 0f, 0f, 1f, 1f, col);
-            }
+            Batch.Square(tex, Vector2.Transform(ps.GetPosition(i), m), ps.GetSize(i) * scale * 0.5f, col);
         }
+    }
+
+    private uint dot;
+
+    /// <summary>A white disc with a soft edge, made once.</summary>
+    private Texture2D Dot()
+    {
+        if (dot != 0) return dotTexture;
+        const int size = 32;
+        var image = Raylib.GenImageColor(size, size, new RColor(255, 255, 255, 0));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                byte a = (byte)(255f * Math.Clamp((1f - d) * 6f, 0f, 1f));
+                Raylib.ImageDrawPixel(ref image, x, y, new RColor((byte)255, (byte)255, (byte)255, a));
+            }
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        dotTexture = tex;
+        dot = tex.Id;
+        return tex;
+    }
+
+    private Texture2D dotTexture;
+
+    public void Dispose()
+    {
+        if (dot != 0) Raylib.UnloadTexture(dotTexture);
+        dot = 0;
     }
 
     private void Text(TextMesh r, in Matrix3x2 m)

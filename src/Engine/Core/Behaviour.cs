@@ -3,7 +3,7 @@ namespace Backstep.Engine;
 /// <summary>
 /// Base of every behaviour. Override only the hooks you need; the engine calls each
 /// overridden hook from one list per hook. One frame runs, in this order:
-/// input (button handlers) → <c>Start</c> of behaviours not yet started → fixed steps
+/// <c>Start</c> of behaviours not yet started → input (button handlers) → fixed steps
 /// (<c>FixedUpdate</c>, physics, contact hooks, particle hits) → <c>Update</c> → delayed
 /// calls and routines that are due → animation → <c>LateUpdate</c> → end of frame
 /// (removal of destroyed objects, scene load) → draw.

@@ -81,12 +81,13 @@ public sealed class GameHost
         t.frameDelta = dt;
         t.realClock += real;
 
-        // 1. input, and callbacks services handed to the main thread
+        // 1. start: before input, so a control pressed or released on a scene's first frame
+        // reaches behaviours that have taken their references
+        RunStarts();
+
+        // 2. input, and callbacks services handed to the main thread
         Services.mainThread.Step(real);
         Ui.ProcessInput();
-
-        // 2. start
-        RunStarts();
 
         // 3. fixed steps
         t.gameClock += dt;

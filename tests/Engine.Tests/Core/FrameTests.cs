@@ -137,3 +137,27 @@ public class FrameTests
         Assert.Equal(0, Journal.Of(h).Count(l => l == "a.Fixed@2"));
     }
 }
+
+public sealed class Poker : Recorder
+{
+    private bool ready;
+    protected override void Start() { ready = true; base.Start(); }
+    public void Poke() => Note(ready ? "Poke-after-Start" : "Poke-before-Start");
+}
+
+public class FirstFrameInputTests
+{
+    [Fact]
+    public void AClickOnAScenesFirstFrameReachesAStartedBehaviour()
+    {
+        var h = Journal.NewHost(typeof(Poker));
+        h.Host.LoadSceneText("fixture", """
+            { "objects": [ { "name": "b", "components": [ { "type": "Canvas" },
+              { "type": "Button", "sizeDelta": [100, 100], "onClick": [ { "target": "@.", "method": "Poke" } ] },
+              { "type": "Poker", "label": "p" } ] } ] }
+            """);
+        h.Click("/b");
+        h.Step();
+        Assert.Equal(new[] { "p.Start@1", "p.Poke-after-Start@1" }, Journal.Of(h).Where(l => l.Contains("Start")));
+    }
+}

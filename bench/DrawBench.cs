@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Backstep.Desktop;
+using Backstep.Engine;
+using Raylib_cs;
+using Transform = Backstep.Engine.Transform;
+
+namespace Backstep.Bench;
+
+/// <summary>
+/// Drawing cost in a real window (under Xvfb when there is no display): 1,000 sprites, 20
+/// trails, 30 particle systems and 40 world texts at 1280 × 720, the median time from the start
+/// of drawing to the presented frame, without and with the television image effect.
+/// </summary>
+public static partial class DrawBench
+{
+    private const int Width = 1280, Height = 720, WarmUp = 60, Samples = 300;
+
+    public static void Run()
+    {
+        using var xvfb = StartDisplayIfNeeded();
+        var assets = FolderSource.FindAssets();
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 0, "name": "draw", "file": "draw.json" } ] }""")
+            .Add("scenes/draw.json", SceneJson())
+            .Add("resources.json", """{ "videos": { "Video/tape": { "folder": "video/vhs", "frameCount": 24, "frameRate": 24 } } }""");
+        var registry = Backstep.Game.GameRegistry.Create();
+        registry.Register<ScreenShader>();
+        var host = new GameHost(new HostOptions { content = src, registry = registry });
+        if (!host.LoadScene("draw")) throw new InvalidOperationException(string.Join("\n", host.Log.Errors.Select(e => e.Message)));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Backstep bench");
+        Raylib.SetTargetFPS(0);
+        var font = new GameFont(assets.FullPath(GameFont.AssetPath));
+        var textures = new TextureCache(assets, host.Log);
+        var shaders = new ShaderCache(assets, host.Log);
+        var drawer = new SceneDrawer(host, font, textures, shaders);
+        var effect = host.FindAll<ScreenShader>()[0];
+        var movers = host.FindAll<TrailRenderer>().Select(t => t.transform).ToArray();
+
+        effect.enabled = false;
+        double plain = Measure(host, drawer, movers);
+        effect.enabled = true;
+        double withEffect = Measure(host, drawer, movers);
+        var errors = host.Log.Errors.ToList();
+        // GPU resources go before the window does: freeing them after it crashes the process
+        drawer.Dispose();
+        shaders.Dispose();
+        textures.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors.Select(e => e.Message)));
+        Figures.Print("draw.frame_ms", plain, "ms");
+        Figures.Print("draw.frame_ms_effect", withEffect, "ms");
+    }
+
+    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers)
+    {
+        var times = new double[Samples];
+        long allocated = 0;
+        for (int i = 0; i < WarmUp + Samples; i++)
+        {
+            // trails need motion to have points: the movers circle
+            float t = host.Time.time;
+            for (int m = 0; m < movers.Length; m++)
+                movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
+            host.Frame(1f / 60f);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            drawer.Draw();
+            Raylib.EndDrawing();
+            if (i >= WarmUp)
+            {
+                times[i - WarmUp] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            }
+        }
+        Array.Sort(times);
+        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame");
+        return times[Samples / 2];
+    }
+
+    private static string SceneJson()
+    {
+        var sb = new StringBuilder("{ \"objects\": [\n");
+        sb.Append("""{ "name": "camera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 8, "backgroundColor": "#1b2230" }, { "type": "VideoPlayer", "clip": "Video/tape" }, { "type": "ScreenShader", "shader": "tv", "floats": [ { "name": "_yScanline", "value": 0.4 }, { "name": "_xScanline", "value": 0.7 } ] } ] }""");
+        string[] shapes = { "Box", "RoundedBox", "Circle", "Triangle", "SpikeRow", "Star", "Eye" };
+        for (int i = 0; i < 1000; i++)
+        {
+            float x = -14f + (i % 40) * 0.7f, y = -7.5f + (i / 40) * 0.6f;
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [0.5, 0.5] }} }} ] }}");
+        }
+        for (int i = 0; i < 20; i++)
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"t{i}\", \"components\": [ {{ \"type\": \"TrailRenderer\", \"time\": 1, \"startWidth\": 0.3, \"minVertexDistance\": 0.02, \"startColor\": \"#ffcc66\", \"endColor\": \"#ff660000\", \"sortingOrder\": 6 }} ] }}");
+        for (int i = 0; i < 30; i++)
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"p{i}\", \"position\": [{-13f + i * 0.9f}, -4], \"components\": [ {{ \"type\": \"ParticleSystem\", \"main\": {{ \"maxParticles\": 100, \"startLifetime\": 1.2, \"startSpeed\": 3, \"startSize\": 0.15, \"startColor\": \"#88ddffcc\" }}, \"emission\": {{ \"rateOverTime\": 100 }} }}, {{ \"type\": \"ParticleSystemRenderer\", \"sortingOrder\": 7 }} ] }}");
+        for (int i = 0; i < 40; i++)
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"x{i}\", \"position\": [{-12f + (i % 8) * 3.3f}, {5f + (i / 8) * 0.6f}], \"components\": [ {{ \"type\": \"TextMesh\", \"text\": \"Bölüm {i} — çığ’\", \"fontSize\": 12, \"characterSize\": 0.04, \"sortingOrder\": 8 }} ] }}");
+        sb.Append("\n] }");
+        return sb.ToString();
+    }
+
+    /// <summary>Starts Xvfb for this process when there is no display but Xvfb is installed.</summary>
+    private static BenchDisplay? StartDisplayIfNeeded()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        for (int n = 200; n < 260; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            Process p;
+            try
+            {
+                p = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1920x1080x24 -nolisten tcp") { RedirectStandardError = true, RedirectStandardOutput = true })!;
+            }
+            catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("no display and no Xvfb: run under a desktop session or install xvfb"); }
+            var display = new BenchDisplay(p);
+            var sw = Stopwatch.StartNew();
+            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && sw.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
+            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { display.Dispose(); continue; }
+            // the window library reads the process environment, not .NET's copy of it
+            setenv("DISPLAY", $":{n}", 1);
+            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+            Figures.Progress($"draw: started Xvfb on :{n}");
+            return display;
+        }
+        throw new InvalidOperationException("Xvfb could not be started");
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+}
