@@ -21,15 +21,9 @@ public class LevelReplayTests
         Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
         Assert.Equal(number, h.Scene.number);
 
-        var player = new ReplayPlayer(replay);
-        int last = replay.lastFrame + GraceFrames;
-        for (int f = 0; f <= last && h.Scene.number == number; f++)
-        {
-            player.Feed(f, (control, down) => { if (down) h.Press(control); else h.Release(control); });
-            h.Step();
-        }
+        bool finished = h.Play(replay, until: () => h.Scene.number != number, framesAfter: GraceFrames);
 
-        Assert.True(h.Scene.number != number, $"level {number} was not finished within {last} frames");
+        Assert.True(finished, $"level {number} was not finished within {replay.lastFrame + GraceFrames} frames");
         Assert.Equal(ShippedLevels.NextAfter(number), h.Scene.number);
         Assert.Equal(0, h.Store.GetInt("olme"));
         Assert.Equal("", h.Faults);
