@@ -4,10 +4,16 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
-/// <summary>The host's log: every line is kept and handed to the sinks (stderr, a file).</summary>
+/// <summary>The host's log: every line goes to the sinks (stderr, a file); the newest lines
+/// and the first errors are also kept in memory for tests and the error screen, bounded so a
+/// long session does not grow without end.</summary>
 public sealed class Log
 {
+    public const int KeptLines = 4096;
+    public const int KeptErrors = 256;
+
     private readonly List<LogEntry> entries = new();
+    private readonly List<LogEntry> errors = new();
     private readonly List<Action<LogEntry>> sinks = new();
     private readonly HashSet<(object, string)> reportedFaults = new();
 
@@ -22,7 +28,9 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
+        if (entries.Count == KeptLines) entries.RemoveRange(0, KeptLines / 4);
         entries.Add(entry);
+        if (level == LogLevel.Error && errors.Count < KeptErrors) errors.Add(entry);
         foreach (var sink in sinks) sink(entry);
     }
 
@@ -34,7 +42,12 @@ public sealed class Log
         Error($"fault in {where.gameObject.path} {where.GetType().Name}.{hook}: {e.GetType().Name}: {e.Message}");
     }
 
-    public IEnumerable<LogEntry> Errors => entries.Where(e => e.Level == LogLevel.Error);
+    /// <summary>The errors logged so far (the first <see cref="KeptErrors"/>).</summary>
+    public IReadOnlyList<LogEntry> Errors => errors;
 
-    public void Clear() => entries.Clear();
+    public void Clear()
+    {
+        entries.Clear();
+        errors.Clear();
+    }
 }
