@@ -62,41 +62,23 @@ public sealed class Resources
         using var doc = JsonText.Parse(FilePath, text);
         var root = doc.RootElement;
         var parser = new TreeParser(host.Content);
-        if (root.TryGetProperty("materials", out var mats))
-            foreach (var p in mats.EnumerateObject())
-            {
-                var m = (Material)parser.BindPlain(typeof(Material), p.Value, FilePath, "materials." + p.Name, host);
-                m.name = p.Name;
-                materials[p.Name] = m;
-            }
+        Read(root, "materials", materials, parser, static (m, n) => m.name = n);
         // clips before controllers: a controller may name a clip
-        if (root.TryGetProperty("animations", out var anims))
-            foreach (var p in anims.EnumerateObject())
-            {
-                var a = (AnimationClip)parser.BindPlain(typeof(AnimationClip), p.Value, FilePath, "animations." + p.Name, host);
-                if (a.name.Length == 0) a.name = p.Name;
-                animations[p.Name] = a;
-            }
-        if (root.TryGetProperty("controllers", out var ctrls))
-            foreach (var p in ctrls.EnumerateObject())
-            {
-                var c = (AnimatorController)parser.BindPlain(typeof(AnimatorController), p.Value, FilePath, "controllers." + p.Name, host);
-                if (c.name.Length == 0) c.name = p.Name;
-                controllers[p.Name] = c;
-            }
-        if (root.TryGetProperty("videos", out var vids))
-            foreach (var p in vids.EnumerateObject())
-            {
-                var v = (VideoClip)parser.BindPlain(typeof(VideoClip), p.Value, FilePath, "videos." + p.Name, host);
-                v.name = p.Name;
-                videos[p.Name] = v;
-            }
-        if (root.TryGetProperty("sprites", out var spr))
-            foreach (var p in spr.EnumerateObject())
-            {
-                var s = (Sprite)parser.BindPlain(typeof(Sprite), p.Value, FilePath, "sprites." + p.Name, host);
-                s.name = p.Name;
-                sprites[p.Name] = s;
-            }
+        Read(root, "animations", animations, parser, static (a, n) => { if (a.name.Length == 0) a.name = n; });
+        Read(root, "controllers", controllers, parser, static (c, n) => { if (c.name.Length == 0) c.name = n; });
+        Read(root, "videos", videos, parser, static (v, n) => v.name = n);
+        Read(root, "sprites", sprites, parser, static (s, n) => s.name = n);
+    }
+
+    /// <summary>Binds every entry of one section of the file, keyed by its name.</summary>
+    private void Read<T>(JsonElement root, string section, Dictionary<string, T> into, TreeParser parser, Action<T, string> named) where T : class
+    {
+        if (!root.TryGetProperty(section, out var entries)) return;
+        foreach (var p in entries.EnumerateObject())
+        {
+            var item = (T)parser.BindPlain(typeof(T), p.Value, FilePath, section + "." + p.Name, host);
+            named(item, p.Name);
+            into[p.Name] = item;
+        }
     }
 }
