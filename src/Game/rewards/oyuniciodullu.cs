@@ -42,8 +42,8 @@ public sealed class oyuniciodullu : Behaviour
     /// <summary>At a death: while the cool-down runs, the skip button is disabled and shows the seconds left.</summary>
     public void olmekontrol()
     {
-        // once the countdown has run out the offer is back, so the button stays usable
-        if (!SkipCoolingDown() || toplamsaniye <= 0) return;
+        // measured from the level's start: a countdown that ran out during this attempt still counts
+        if (!SkipCoolingDown()) return;
         olmetext.GetComponent<Button>()!.interactable = false;
         olmetext.text = toplamsaniye.ToString(CultureInfo.InvariantCulture) + "\nSeconds Left";
     }
