@@ -111,7 +111,7 @@ public static partial class DrawBench
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         for (int n = 200; n < 260; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (BenchDisplay.Taken(n)) continue;
             Process p;
             try
             {
@@ -120,8 +120,8 @@ public static partial class DrawBench
             catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("no display and no Xvfb: run under a desktop session or install xvfb"); }
             var display = new BenchDisplay(p);
             var sw = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && sw.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
-            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}")) { display.Dispose(); continue; }
+            while (!p.HasExited && !display.Ready(n) && sw.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
+            if (p.HasExited || !display.Ready(n)) { display.Dispose(); continue; }
             // the window library reads the process environment, not .NET's copy of it
             setenv("DISPLAY", $":{n}", 1);
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");

@@ -13,11 +13,13 @@ internal sealed class CanvasPass
 
     private readonly GameFont font;
     private readonly TextureCache textures;
+    private readonly SpriteBatch batch;
 
-    public CanvasPass(GameFont font, TextureCache textures)
+    public CanvasPass(GameFont font, TextureCache textures, SpriteBatch batch)
     {
         this.font = font;
         this.textures = textures;
+        this.batch = batch;
     }
 
     public void Draw(SceneWalk walk, Letterbox box)
@@ -76,15 +78,15 @@ internal sealed class CanvasPass
             var t = tex.Value;
             float rx = sprite!.rect[0], ry = sprite.rect[1], rw = sprite.rect[2], rh = sprite.rect[3];
             if (rw <= 0f || rh <= 0f) { rx = 0; ry = 0; rw = t.Width; rh = t.Height; }
-            Batch.Textured(t.Id,
+            batch.Textured(t.Id,
                 Vector2.Transform(new Vector2(r.x, r.y), toWindow), Vector2.Transform(new Vector2(r.x, r.y + r.height), toWindow),
                 Vector2.Transform(new Vector2(r.x + r.width, r.y + r.height), toWindow), Vector2.Transform(new Vector2(r.x + r.width, r.y), toWindow),
-                rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height, col);
+                new UvRect(rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height), col);
             return;
         }
         // shapes are drawn y up around their centre
         var m = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(r.center) * toWindow;
-        Shapes.Draw(sprite?.shape ?? SpriteShape.Box, m, new Vector2(r.width, r.height), new Vector2(0.5f, 0.5f), sprite?.detail ?? 0f, col);
+        Shapes.Draw(batch, sprite?.shape ?? SpriteShape.Box, m, new Vector2(r.width, r.height), new Vector2(0.5f, 0.5f), sprite?.detail ?? 0f, col);
     }
 
     private void TextIn(UiRectangle r, string text, int fontSize, EColor color, TextAnchor alignment, in Matrix3x2 toWindow)
@@ -93,6 +95,6 @@ internal sealed class CanvasPass
         var (ax, ay) = WorldPass.Align(alignment);
         var size = font.Measure(text, fontSize);
         var origin = new Vector2(r.x + r.width * ax, r.y + (r.height - size.Y) * ay);
-        font.Draw(text, Matrix3x2.CreateTranslation(origin) * toWindow, fontSize, Paint.Rgba(color), ax);
+        font.Draw(batch, text, Matrix3x2.CreateTranslation(origin) * toWindow, fontSize, Paint.Rgba(color), ax);
     }
 }

@@ -107,17 +107,16 @@ internal sealed unsafe class GameFont : IDisposable
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="origin"/>
     /// in target pixels; <paramref name="align"/> 0 left, 0.5 centre, 1 right per line.</summary>
-    public void Draw(string text, Vector2 origin, float size, Color color, float align = 0f) =>
-        Draw(text, Matrix3x2.CreateTranslation(origin), size, color, align);
+    public void Draw(SpriteBatch batch, string text, Vector2 origin, float size, Color color, float align = 0f) =>
+        Draw(batch, text, Matrix3x2.CreateTranslation(origin), size, color, align);
 
     /// <summary>Draws <paramref name="text"/> laid out from (0, 0) with y pointing down, lines
     /// <paramref name="size"/> high, each corner carried through <paramref name="m"/> into target
     /// pixels (so world text can be turned and flipped with its object).</summary>
-    public void Draw(string text, in Matrix3x2 m, float size, Color color, float align = 0f)
+    public void Draw(SpriteBatch batch, string text, in Matrix3x2 m, float size, Color color, float align = 0f)
     {
         float scale = size / BaseSize, pad = Font.GlyphPadding;
         float tw = Font.Texture.Width, th = Font.Texture.Height;
-        bool upright = MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f && m.M11 > 0f && m.M22 > 0f;
         float y = 0f;
         float x = -LineWidth(text, 0, size) * align;
         for (int i = 0; i < text.Length;)
@@ -138,16 +137,11 @@ internal sealed unsafe class GameFont : IDisposable
                 float sx = r.X - pad, sy = r.Y - pad, sw = r.Width + 2 * pad, sh = r.Height + 2 * pad;
                 float gx = x + (info.OffsetX - pad) * scale, gy = y + (info.OffsetY - pad) * scale;
                 float gw = sw * scale, gh = sh * scale;
-                if (upright)
-                {
-                    // not turned or flipped: one call per glyph
-                    var tl = Vector2.Transform(new Vector2(gx, gy), m);
-                    Raylib.DrawTexturePro(Font.Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(tl.X, tl.Y, gw * m.M11, gh * m.M22), Vector2.Zero, 0f, color);
-                }
-                else Batch.Textured(Font.Texture.Id,
+                // every glyph is a quad of the font texture, so all the text goes out in one draw call
+                batch.Textured(Font.Texture.Id,
                     Vector2.Transform(new Vector2(gx, gy), m), Vector2.Transform(new Vector2(gx, gy + gh), m),
                     Vector2.Transform(new Vector2(gx + gw, gy + gh), m), Vector2.Transform(new Vector2(gx + gw, gy), m),
-                    sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th, color);
+                    new UvRect(sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th), color);
             }
             x += Advance(g) * scale;
         }

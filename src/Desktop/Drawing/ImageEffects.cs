@@ -140,11 +140,35 @@ internal sealed class ImageEffects : IDisposable
     {
         if (targets.TryGetValue(img, out var rt) && rt.Texture.Width == width && rt.Texture.Height == height) return rt;
         if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
-        rt = Raylib.LoadRenderTexture(width, height);
+        rt = ColourTarget(width, height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[img] = rt;
         img.width = width;
         img.height = height;
+        return rt;
+    }
+
+    /// <summary>A render texture with no depth buffer: 2D drawing never tests depth, and clearing
+    /// one costs a full-screen pass on a software renderer.</summary>
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) throw new InvalidOperationException("no framebuffer for an image effect");
+        Rlgl.EnableFramebuffer(fbo);
+        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var rt = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (!complete)
+        {
+            Raylib.UnloadRenderTexture(rt);
+            throw new InvalidOperationException($"an image effect's {width}x{height} framebuffer is incomplete");
+        }
         return rt;
     }
 

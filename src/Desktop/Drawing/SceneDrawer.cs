@@ -18,6 +18,8 @@ internal sealed class SceneDrawer : IDisposable
     private readonly WorldPass world;
     private readonly CanvasPass canvas;
     private readonly ImageEffects effects;
+    private readonly ShapeAtlas atlas;
+    private readonly SpriteBatch batch;
 
     public SceneDrawer(GameHost host, GameFont font, TextureCache textures, ShaderCache shaders)
     {
@@ -25,9 +27,14 @@ internal sealed class SceneDrawer : IDisposable
         this.host = host;
         this.font = font;
         this.textures = textures;
-        world = new WorldPass(font, textures);
-        canvas = new CanvasPass(font, textures);
+        atlas = new ShapeAtlas();
+        batch = new SpriteBatch(atlas);
+        world = new WorldPass(font, textures, batch);
+        canvas = new CanvasPass(font, textures, batch);
     }
+
+    /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
+    public int drawCalls => batch.drawCalls;
 
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
@@ -68,6 +75,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         canvas.Draw(walk, box);
         if (host.Scenes.Active.number < 0) DrawError();
+        batch.Flush();
         Raylib.EndScissorMode();
     }
 
@@ -77,12 +85,13 @@ internal sealed class SceneDrawer : IDisposable
         var entries = host.Log.Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
             if (entries[i].Level == LogLevel.Error) { message = entries[i].Message; break; }
-        font.Draw(message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
+        font.Draw(batch, message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
     }
 
     public void Dispose()
     {
         effects.Dispose();
-        world.Dispose();
+        batch.Dispose();
+        atlas.Dispose();
     }
 }

@@ -23,44 +23,59 @@ internal static class Shapes
         return Math.Clamp((int)(MathF.Abs(radius) * scale / 3f), min, MaxSegments);
     }
 
-    public static void Draw(SpriteShape shape, in Matrix3x2 m, Vector2 size, Vector2 pivot, float detail, RColor col)
+    /// <summary>Draws the shape into <paramref name="batch"/>: one quad of the shape atlas when it
+    /// has a tile for it, else its triangles.</summary>
+    public static void Draw(SpriteBatch batch, SpriteShape shape, in Matrix3x2 m, Vector2 size, Vector2 pivot, float detail, RColor col)
+    {
+        if (!batch.Atlas.TryTile(shape, size, detail, m, out var uv))
+        {
+            Geometry(batch, shape, m, size, pivot, detail, col);
+            return;
+        }
+        float x0 = -pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
+        batch.Textured(batch.Atlas.TextureId, P(m, x0, y1), P(m, x0, y0), P(m, x1, y0), P(m, x1, y1), uv, col);
+    }
+
+    /// <summary>The shape as solid triangles.</summary>
+    public static void Geometry(IShapeSink sink, SpriteShape shape, in Matrix3x2 m, Vector2 size, Vector2 pivot, float detail, RColor col)
     {
         float x0 = -pivot.X * size.X, x1 = x0 + size.X;
         float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
         switch (shape)
         {
             case SpriteShape.Box:
-                Batch.Quad(P(m, x0, y0), P(m, x1, y0), P(m, x1, y1), P(m, x0, y1), col);
+                sink.Quad(P(m, x0, y0), P(m, x1, y0), P(m, x1, y1), P(m, x0, y1), col);
                 break;
             case SpriteShape.RoundedBox:
-                RoundedBox(m, x0, y0, x1, y1, detail > 0f ? detail : 0.2f, col);
+                RoundedBox(sink, m, x0, y0, x1, y1, detail > 0f ? detail : 0.2f, col);
                 break;
             case SpriteShape.Circle:
-                Ellipse(m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, col);
+                Ellipse(sink, m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, col);
                 break;
             case SpriteShape.Triangle:
-                Batch.Triangle(P(m, x0, y0), P(m, x1, y0), P(m, (x0 + x1) / 2, y1), col);
+                sink.Triangle(P(m, x0, y0), P(m, x1, y0), P(m, (x0 + x1) / 2, y1), col);
                 break;
             case SpriteShape.SpikeRow:
             {
                 int n = detail >= 1f ? (int)detail : Math.Max(1, (int)MathF.Round(MathF.Abs(size.X)));
                 float w = size.X / n;
                 for (int i = 0; i < n; i++)
-                    Batch.Triangle(P(m, x0 + i * w, y0), P(m, x0 + (i + 1) * w, y0), P(m, x0 + (i + 0.5f) * w, y1), col);
+                    sink.Triangle(P(m, x0 + i * w, y0), P(m, x0 + (i + 1) * w, y0), P(m, x0 + (i + 0.5f) * w, y1), col);
                 break;
             }
             case SpriteShape.Star:
-                Star(m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, detail >= 3f ? (int)detail : 5, col);
+                Star(sink, m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, detail >= 3f ? (int)detail : 5, col);
                 break;
             case SpriteShape.Eye:
-                Eye(m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, detail > 0f ? detail : 0.45f, col);
+                Eye(sink, m, (x0 + x1) / 2, (y0 + y1) / 2, size.X / 2, size.Y / 2, detail > 0f ? detail : 0.45f, col);
                 break;
         }
     }
 
     private static Vector2 P(in Matrix3x2 m, float x, float y) => Vector2.Transform(new Vector2(x, y), m);
 
-    private static void Ellipse(in Matrix3x2 m, float cx, float cy, float rx, float ry, RColor col)
+    private static void Ellipse(IShapeSink sink, in Matrix3x2 m, float cx, float cy, float rx, float ry, RColor col)
     {
         Span<Vector2> rim = stackalloc Vector2[Segments(m, MathF.Max(MathF.Abs(rx), MathF.Abs(ry)))];
         for (int i = 0; i < rim.Length; i++)
@@ -68,10 +83,10 @@ internal static class Shapes
             float a = i * MathF.Tau / rim.Length;
             rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
         }
-        Batch.Convex(rim, col);
+        sink.Convex(rim, col);
     }
 
-    private static void RoundedBox(in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
+    private static void RoundedBox(IShapeSink sink, in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
     {
         float r = Math.Clamp(share, 0f, 0.5f) * MathF.Min(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
         int corner = Math.Max(2, Segments(m, r, 2) / 4);
@@ -81,7 +96,7 @@ internal static class Shapes
         Corner(m, x0 + r, y1 - r, r, 90f, corner, rim, ref k);
         Corner(m, x0 + r, y0 + r, r, 180f, corner, rim, ref k);
         Corner(m, x1 - r, y0 + r, r, 270f, corner, rim, ref k);
-        Batch.Convex(rim, col);
+        sink.Convex(rim, col);
     }
 
     private static void Corner(in Matrix3x2 m, float cx, float cy, float r, float startDegrees, int segments, Span<Vector2> rim, ref int k)
@@ -93,7 +108,7 @@ internal static class Shapes
         }
     }
 
-    private static void Star(in Matrix3x2 m, float cx, float cy, float rx, float ry, int points, RColor col)
+    private static void Star(IShapeSink sink, in Matrix3x2 m, float cx, float cy, float rx, float ry, int points, RColor col)
     {
         points = Math.Min(points, 32);
         Span<Vector2> inner = stackalloc Vector2[points];
@@ -103,16 +118,16 @@ internal static class Shapes
             inner[i] = P(m, cx + MathF.Cos(a) * rx * 0.45f, cy + MathF.Sin(a) * ry * 0.45f);
         }
         // the convex middle, then one triangle for each point
-        Batch.Convex(inner, col);
+        sink.Convex(inner, col);
         for (int i = 0; i < points; i++)
         {
             float a = MathF.PI / 2 + i * MathF.Tau / points;
-            Batch.Triangle(P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry), inner[(i + points - 1) % points], inner[i], col);
+            sink.Triangle(P(m, cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry), inner[(i + points - 1) % points], inner[i], col);
         }
     }
 
     /// <summary>An almond-shaped eye in the sprite's colour with a dark round pupil.</summary>
-    private static void Eye(in Matrix3x2 m, float cx, float cy, float rx, float ry, float pupil, RColor col)
+    private static void Eye(IShapeSink sink, in Matrix3x2 m, float cx, float cy, float rx, float ry, float pupil, RColor col)
     {
         Span<Vector2> rim = stackalloc Vector2[Segments(m, MathF.Max(MathF.Abs(rx), MathF.Abs(ry)), 12)];
         for (int i = 0; i < rim.Length; i++)
@@ -122,9 +137,9 @@ internal static class Shapes
             // a lens: full height in the middle, pointed at the corners
             rim[i] = P(m, cx + MathF.Cos(a) * rx, cy + s * MathF.Abs(s) * 0.35f * ry + s * 0.65f * ry);
         }
-        Batch.Convex(rim, col);
+        sink.Convex(rim, col);
         float pr = Math.Clamp(pupil, 0.05f, 1f) * ry;
         var dark = new RColor((byte)(col.R / 8), (byte)(col.G / 8), (byte)(col.B / 8), col.A);
-        Ellipse(m, cx, cy, pr, pr, dark);
+        Ellipse(sink, m, cx, cy, pr, pr, dark);
     }
 }

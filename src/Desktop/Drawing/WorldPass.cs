@@ -11,16 +11,18 @@ namespace Backstep.Desktop;
 /// rectangle (the letterboxed window area, or an image-effect render texture). World y
 /// points up; target y points down.
 /// </summary>
-internal sealed class WorldPass : IDisposable
+internal sealed class WorldPass
 {
     private readonly GameFont font;
     private readonly TextureCache textures;
+    private readonly SpriteBatch batch;
     private Vector2[] strip = new Vector2[128];
 
-    public WorldPass(GameFont font, TextureCache textures)
+    public WorldPass(GameFont font, TextureCache textures, SpriteBatch batch)
     {
         this.font = font;
         this.textures = textures;
+        this.batch = batch;
     }
 
     /// <summary>World → target pixels for a camera at <paramref name="cameraWorld"/> showing
@@ -52,10 +54,10 @@ internal sealed class WorldPass : IDisposable
 
     private static BlendMode Blend(Material? m) => m?.shader == "additive" ? BlendMode.Additive : BlendMode.Alpha;
 
-    private static void UseBlend(BlendMode mode, ref BlendMode current)
+    private void UseBlend(BlendMode mode, ref BlendMode current)
     {
         if (mode == current) return;
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         if (mode == BlendMode.Alpha)
         {
             // colour blends as usual, but coverage adds up in alpha: a render texture of the
@@ -71,11 +73,11 @@ internal sealed class WorldPass : IDisposable
     private const BlendMode Unset = (BlendMode)(-1);
     private BlendMode blend = Unset;
 
-    /// <summary>Back to Raylib's plain alpha blending at the end of the pass.</summary>
+    /// <summary>Draws what is batched and goes back to Raylib's plain alpha blending at the end of the pass.</summary>
     public void Finish()
     {
+        batch.Flush();
         if (blend == Unset) return;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         blend = Unset;
     }
@@ -92,17 +94,17 @@ internal sealed class WorldPass : IDisposable
         var tex = textures.Get(path);
         if (tex == null)
         {
-            Shapes.Draw(s.shape, m, s.size, s.pivot, s.detail, col);
+            Shapes.Draw(batch, s.shape, m, s.size, s.pivot, s.detail, col);
             return;
         }
         var t = tex.Value;
         float rx = s.rect[0], ry = s.rect[1], rw = s.rect[2], rh = s.rect[3];
         if (rw <= 0f || rh <= 0f) { rx = 0; ry = 0; rw = t.Width; rh = t.Height; }
         float x0 = -s.pivot.X * s.size.X, x1 = x0 + s.size.X, y0 = -s.pivot.Y * s.size.Y, y1 = y0 + s.size.Y;
-        Batch.Textured(t.Id,
+        batch.Textured(t.Id,
             Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x0, y0), m),
             Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x1, y1), m),
-            rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height, col);
+            new UvRect(rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height), col);
     }
 
     private void Trail(TrailRenderer r, in Matrix3x2 view, float ppu)
@@ -144,7 +146,7 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>A band through world points, its width and colour running from the first point to the last.</summary>
-    private static void Ribbon(ReadOnlySpan<Vector2> pts, in Matrix3x2 view, float ppu, float w0, float w1, Backstep.Engine.Color c0, Backstep.Engine.Color c1)
+    private void Ribbon(ReadOnlySpan<Vector2> pts, in Matrix3x2 view, float ppu, float w0, float w1, Backstep.Engine.Color c0, Backstep.Engine.Color c1)
     {
         int n = pts.Length;
         // at least a pixel wide, so thin lines never vanish
@@ -161,8 +163,8 @@ internal sealed class WorldPass : IDisposable
             var l = Vector2.Transform(pts[i] + normal * half, view);
             var r = Vector2.Transform(pts[i] - normal * half, view);
             var c = Paint.Rgba(Backstep.Engine.Color.Lerp(c0, c1, f));
-            // each piece takes the colour halfway along it: one call per piece instead of one per vertex
-            if (i > 0) Batch.Quad(prevL, prevR, r, l, Mid(prevC, c));
+            // each piece takes the colour halfway along it
+            if (i > 0) batch.Quad(prevL, prevR, r, l, Mid(prevC, c));
             prevL = l; prevR = r; prevC = c;
         }
     }
@@ -177,47 +179,18 @@ internal sealed class WorldPass : IDisposable
         var material = pr?.material;
         UseBlend(Blend(material), ref blend);
         var tint = material?.color ?? Backstep.Engine.Color.white;
-        // a particle is a textured square: the material's texture, or a soft round dot
-        var tex = textures.Get(material?.mainTexture ?? "") ?? Dot();
+        // a particle is a textured square: the material's texture, or the atlas's soft round dot
+        var tex = textures.Get(material?.mainTexture ?? "");
+        uint id = tex?.Id ?? batch.Atlas.TextureId;
+        var uv = tex != null ? new UvRect(0f, 0f, 1f, 1f) : batch.Atlas.Dot;
         var m = ps.main.simulateInWorldSpace ? view : world * view;
         float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         for (int i = 0; i < n; i++)
         {
             var col = Paint.Rgba(Paint.Multiply(ps.GetColor(i), tint));
             if (col.A == 0) continue;
-            Batch.Square(tex, Vector2.Transform(ps.GetPosition(i), m), ps.GetSize(i) * scale * 0.5f, col);
+            batch.Square(id, uv, Vector2.Transform(ps.GetPosition(i), m), ps.GetSize(i) * scale * 0.5f, col);
         }
-    }
-
-    private uint dot;
-
-    /// <summary>A white disc with a soft edge, made once.</summary>
-    private Texture2D Dot()
-    {
-        if (dot != 0) return dotTexture;
-        const int size = 32;
-        var image = Raylib.GenImageColor(size, size, new RColor(255, 255, 255, 0));
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                byte a = (byte)(255f * Math.Clamp((1f - d) * 6f, 0f, 1f));
-                Raylib.ImageDrawPixel(ref image, x, y, new RColor((byte)255, (byte)255, (byte)255, a));
-            }
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        dotTexture = tex;
-        dot = tex.Id;
-        return tex;
-    }
-
-    private Texture2D dotTexture;
-
-    public void Dispose()
-    {
-        if (dot != 0) Raylib.UnloadTexture(dotTexture);
-        dot = 0;
     }
 
     private void Text(TextMesh r, in Matrix3x2 m)
@@ -230,7 +203,7 @@ internal sealed class WorldPass : IDisposable
         var (ax, ay) = Align(r.anchor);
         // text is laid out y down at one unit per line, then turned y up and sized to the object
         var layout = Matrix3x2.CreateTranslation(0f, -size.Y * ay) * Matrix3x2.CreateScale(em, -em) * m;
-        font.Draw(r.text, layout, 1f, Paint.Rgba(color), ax);
+        font.Draw(batch, r.text, layout, 1f, Paint.Rgba(color), ax);
     }
 
     /// <summary>Horizontal and vertical share of the text box that sits on the anchor point.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Backstep.Desktop.Tests;
 
@@ -6,7 +7,7 @@ namespace Backstep.Desktop.Tests;
 /// The display the window tests draw on: the session's own when DISPLAY is set, otherwise
 /// an Xvfb server started for the test run (and stopped after it).
 /// </summary>
-public sealed class XServer : IDisposable
+public sealed partial class XServer : IDisposable
 {
     private readonly Process? xvfb;
 
@@ -17,7 +18,7 @@ public sealed class XServer : IDisposable
         var exe = XvfbPath() ?? throw new InvalidOperationException(SkipReason);
         for (int n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (Taken(n)) continue;
             var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 2560x1440x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -29,14 +30,14 @@ public sealed class XServer : IDisposable
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             var sw = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && sw.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            while (!p.HasExited && !Holds(p, n) && sw.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(50);
+            if (!p.HasExited && Holds(p, n))
             {
                 xvfb = p;
                 Display = $":{n}";
                 return;
             }
-            if (!p.HasExited) p.Kill();
+            Stop(p);
             p.Dispose();
         }
         throw new InvalidOperationException("Xvfb is installed but no display between :90 and :189 could be started");
@@ -59,10 +60,43 @@ public sealed class XServer : IDisposable
         return null;
     }
 
+    /// <summary>A display is taken while the process named in its lock file runs; a server that
+    /// was killed leaves its lock behind.</summary>
+    private static bool Taken(int n)
+    {
+        int? pid = LockPid(n);
+        if (pid == null) return File.Exists($"/tmp/.X{n}-lock");
+        return kill(pid.Value, 0) == 0 || Marshal.GetLastPInvokeError() != 3; // ESRCH: no such process
+    }
+
+    private static int? LockPid(int n)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : null; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>The server has locked the display and listens on it (a socket a killed server left
+    /// may be there before it).</summary>
+    private static bool Holds(Process p, int n) => File.Exists($"/tmp/.X11-unix/X{n}") && LockPid(n) == p.Id;
+
+    /// <summary>Asked to stop, the server removes its lock file and socket; killed, it leaves them.</summary>
+    private static void Stop(Process p)
+    {
+        if (p.HasExited) return;
+        kill(p.Id, 15);
+        if (p.WaitForExit(5000)) return;
+        p.Kill();
+        p.WaitForExit(5000);
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
     public void Dispose()
     {
         if (xvfb == null) return;
-        if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        Stop(xvfb);
         xvfb.Dispose();
     }
 }

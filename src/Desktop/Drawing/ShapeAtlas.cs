@@ -1,0 +1,154 @@
+using System.Numerics;
+using Backstep.Engine;
+using Raylib_cs;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// One texture holding a white patch (for solids), the particles' soft dot, and the round
+/// shapes (circle, rounded box, star, eye) painted once per look and size class. A small
+/// round shape is then one textured quad instead of a fan of thin triangles, which the
+/// software rasteriser pays for per triangle. Tiles come in sizes from 8 to 192 texels, picked
+/// at about twice the shape's size on screen; a shape too large, too
+/// stretched or not round, or one that no longer fits, is drawn as triangles.
+/// </summary>
+internal sealed unsafe class ShapeAtlas : IDisposable
+{
+    public const int Size = 1024;
+    private const int MinTile = 8, MaxTile = 192;
+    // tiles are painted at twice the size they are shown: shrinking by two, filtering averages
+    // 2 × 2 texels, so edges stay about a pixel wide
+    private const float Oversize = 2f;
+    private const int DotSize = 32;
+    // the white patch's top-left texels; a sample in its middle is pure white under any filter
+    private const int WhiteSize = 4;
+
+    private readonly Dictionary<TileKey, UvRect> tiles = new();
+    private readonly HashSet<TileKey> missing = new();
+    private readonly TileRaster raster = new();
+    private byte[] scratch = Array.Empty<byte>();
+    private int shelfX, shelfY, shelfHeight;
+    private Texture2D texture;
+
+    public ShapeAtlas()
+    {
+        var pixels = new byte[Size * Size * 4];
+        for (int i = 0; i < pixels.Length; i += 4) { pixels[i] = pixels[i + 1] = pixels[i + 2] = 255; pixels[i + 3] = 0; }
+        for (int y = 0; y < WhiteSize; y++)
+            for (int x = 0; x < WhiteSize; x++) pixels[(y * Size + x) * 4 + 3] = 255;
+        // the dot with a border copied from its opposite edges, as a repeating texture of its own would be sampled
+        int dx = WhiteSize + 1, dy = 1;
+        for (int y = -1; y <= DotSize; y++)
+            for (int x = -1; x <= DotSize; x++)
+                pixels[((dy + y) * Size + dx + x) * 4 + 3] = DotAlpha((x + DotSize) % DotSize, (y + DotSize) % DotSize);
+        Dot = new UvRect(dx / (float)Size, dy / (float)Size, (dx + DotSize) / (float)Size, (dy + DotSize) / (float)Size);
+        shelfX = dx + DotSize + 1;
+        shelfHeight = DotSize + 2;
+        fixed (byte* p = pixels) texture.Id = Rlgl.LoadTexture(p, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture.Id == 0) throw new InvalidOperationException("the shape atlas could not be made");
+        texture.Width = Size;
+        texture.Height = Size;
+        texture.Mipmaps = 1;
+        texture.Format = PixelFormat.UncompressedR8G8B8A8;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>A white disc with a soft edge.</summary>
+    private static byte DotAlpha(int x, int y)
+    {
+        float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(DotSize / 2f)) / (DotSize / 2f);
+        return (byte)(255f * Math.Clamp((1f - d) * 6f, 0f, 1f));
+    }
+
+    public uint TextureId => texture.Id;
+
+    /// <summary>Texture coordinates of the middle of the white patch.</summary>
+    public (float u, float v) White => (WhiteSize / 2f / Size, WhiteSize / 2f / Size);
+
+    /// <summary>The particles' soft round dot.</summary>
+    public UvRect Dot { get; }
+
+    /// <summary>The tile showing <paramref name="shape"/> in a sprite rectangle of
+    /// <paramref name="size"/> local units, drawn through <paramref name="m"/> (local to target
+    /// pixels), painted on first use; false when the shape is drawn as triangles instead.</summary>
+    public bool TryTile(SpriteShape shape, Vector2 size, float detail, in Matrix3x2 m, out UvRect uv)
+    {
+        uv = default;
+        float aspect;
+        switch (shape)
+        {
+            case SpriteShape.Circle: aspect = 1f; detail = 0f; break;
+            case SpriteShape.Star: aspect = 1f; detail = detail >= 3f ? Math.Min((int)detail, 32) : 5; break;
+            // the corner radius and the pupil are measured on the sprite's sides, so their look depends on its shape
+            case SpriteShape.RoundedBox: aspect = MathF.Abs(size.X / size.Y); detail = detail > 0f ? detail : 0.2f; break;
+            case SpriteShape.Eye: aspect = MathF.Abs(size.X / size.Y); detail = detail > 0f ? detail : 0.45f; break;
+            default: return false;
+        }
+        if (!float.IsFinite(aspect) || aspect <= 0f) return false;
+        float across = new Vector2(m.M11, m.M12).Length() * MathF.Abs(size.X);
+        float down = new Vector2(m.M21, m.M22).Length() * MathF.Abs(size.Y);
+        float big = MathF.Max(across, down), small = MathF.Min(across, down);
+        if (!(big * Oversize <= MaxTile) || big < 2f) return false;
+        int tile = TileSize(big * Oversize);
+        // squeezed more than four times along one side, a tile would shimmer: triangles then
+        if (small * Oversize * 4f < tile) return false;
+        var key = new TileKey(shape, detail, aspect, tile);
+        if (tiles.TryGetValue(key, out uv)) return true;
+        if (missing.Contains(key) || !Paint(key, out uv))
+        {
+            missing.Add(key);
+            return false;
+        }
+        tiles.Add(key, uv);
+        return true;
+    }
+
+    /// <summary>The smallest tile size of at least <paramref name="extent"/> texels: four sizes an
+    /// octave (8, 10, 12, 14, 16, 20 …), so the shrinking stays within a quarter of the aim.</summary>
+    public static int TileSize(float extent)
+    {
+        int octave = MinTile;
+        while (octave * 2 < extent) octave *= 2;
+        int step = octave / 4;
+        int size = octave;
+        while (size < extent) size += step;
+        return size;
+    }
+
+    private bool Paint(TileKey key, out UvRect uv)
+    {
+        uv = default;
+        int slot = key.size + 2;
+        if (shelfX + slot > Size)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+        if (shelfY + slot > Size) return false;
+        int x = shelfX + 1, y = shelfY + 1;
+        shelfX += slot;
+        shelfHeight = Math.Max(shelfHeight, slot);
+
+        // the sprite rectangle, y up, onto the tile's texels, y down
+        var local = key.aspect >= 1f ? new Vector2(key.aspect, 1f) : new Vector2(1f, 1f / key.aspect);
+        var toTile = Matrix3x2.CreateScale(key.size / local.X, -key.size / local.Y) * Matrix3x2.CreateTranslation(0f, key.size);
+        Shapes.Geometry(raster, key.shape, toTile, local, Vector2.Zero, key.detail, Raylib_cs.Color.White);
+        int bytes = key.size * key.size * 4;
+        if (scratch.Length < bytes) scratch = new byte[bytes];
+        raster.Resolve(key.size, scratch);
+        fixed (byte* p = scratch) Rlgl.UpdateTexture(texture.Id, x, y, key.size, key.size, PixelFormat.UncompressedR8G8B8A8, p);
+        uv = new UvRect(x / (float)Size, y / (float)Size, (x + key.size) / (float)Size, (y + key.size) / (float)Size);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Rlgl.UnloadTexture(texture.Id);
+        texture = default;
+        tiles.Clear();
+    }
+
+    private readonly record struct TileKey(SpriteShape shape, float detail, float aspect, int size);
+}

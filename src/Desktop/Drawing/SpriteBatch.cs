@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Backstep.Desktop;
+
+/// <summary>
+/// Collects the frame's triangles and textured quads, already in target pixels, and draws
+/// them with one call per run of one texture. Raylib's own batch costs a native call per
+/// vertex and breaks on every drawing-mode change; this one is written in place and sent in
+/// one upload. Solids take the white patch of the shape atlas, so shapes, atlas sprites and
+/// particles of the atlas share draw calls.
+/// </summary>
+internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
+{
+    /// <summary>Vertices per draw call; the default shader's indices are 16-bit.</summary>
+    public const int MaxVertices = 16384;
+    private const int MaxIndices = MaxVertices * 3;
+    // the projection maps depth 0..1 to the clip range; the middle of it is never clipped
+    private const float Depth = -0.5f;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private readonly BatchVertex[] vertices = GC.AllocateArray<BatchVertex>(MaxVertices, pinned: true);
+    private readonly ushort[] indices = GC.AllocateArray<ushort>(MaxIndices, pinned: true);
+    private readonly ShapeAtlas atlas;
+    private readonly float whiteU, whiteV;
+    private int vertexCount, indexCount;
+    private uint texture;
+    private uint vao, vbo, ebo;
+
+    public SpriteBatch(ShapeAtlas atlas)
+    {
+        this.atlas = atlas;
+        (whiteU, whiteV) = atlas.White;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (BatchVertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, MaxVertices * BatchVertex.Size, true);
+        var locs = Rlgl.GetShaderLocsDefault();
+        Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, 0);
+        Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, 12);
+        Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, 20);
+        fixed (ushort* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, MaxIndices * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void Attribute(int location, int components, int type, bool normalized, int offset)
+    {
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, BatchVertex.Size, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    public ShapeAtlas Atlas => atlas;
+
+    /// <summary>Draw calls sent so far (read by the bench).</summary>
+    public int drawCalls { get; private set; }
+
+    /// <summary>Makes room for <paramref name="n"/> vertices and <paramref name="k"/> indices of
+    /// <paramref name="tex"/>, drawing what is pending first when the texture changes or the
+    /// buffers are full; returns the first new vertex.</summary>
+    private int Reserve(uint tex, int n, int k)
+    {
+        if (tex != texture || vertexCount + n > MaxVertices || indexCount + k > MaxIndices)
+        {
+            Flush();
+            texture = tex;
+        }
+        int first = vertexCount;
+        vertexCount += n;
+        return first;
+    }
+
+    private void Put(int i, Vector2 p, float u, float v, Color c)
+    {
+        ref var x = ref vertices[i];
+        x.x = p.X; x.y = p.Y; x.z = Depth;
+        x.u = u; x.v = v;
+        x.r = c.R; x.g = c.G; x.b = c.B; x.a = c.A;
+    }
+
+    private void Index(int i)
+    {
+        indices[indexCount++] = (ushort)i;
+    }
+
+    private void QuadIndices(int first)
+    {
+        Index(first); Index(first + 1); Index(first + 2);
+        Index(first); Index(first + 2); Index(first + 3);
+    }
+
+    /// <summary>A region of <paramref name="tex"/> on four corners: top left, bottom left, bottom right, top right.</summary>
+    public void Textured(uint tex, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, in UvRect uv, Color col)
+    {
+        int f = Reserve(tex, 4, 6);
+        Put(f, topLeft, uv.u0, uv.v0, col);
+        Put(f + 1, bottomLeft, uv.u0, uv.v1, col);
+        Put(f + 2, bottomRight, uv.u1, uv.v1, col);
+        Put(f + 3, topRight, uv.u1, uv.v0, col);
+        QuadIndices(f);
+    }
+
+    /// <summary>An upright square of <paramref name="uv"/> around <paramref name="centre"/> (particles).</summary>
+    public void Square(uint tex, in UvRect uv, Vector2 centre, float half, Color col)
+    {
+        int f = Reserve(tex, 4, 6);
+        Put(f, new Vector2(centre.X - half, centre.Y - half), uv.u0, uv.v0, col);
+        Put(f + 1, new Vector2(centre.X - half, centre.Y + half), uv.u0, uv.v1, col);
+        Put(f + 2, new Vector2(centre.X + half, centre.Y + half), uv.u1, uv.v1, col);
+        Put(f + 3, new Vector2(centre.X + half, centre.Y - half), uv.u1, uv.v0, col);
+        QuadIndices(f);
+    }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
+    {
+        int f = Reserve(atlas.TextureId, 3, 3);
+        Put(f, a, whiteU, whiteV, col);
+        Put(f + 1, b, whiteU, whiteV, col);
+        Put(f + 2, c, whiteU, whiteV, col);
+        Index(f); Index(f + 1); Index(f + 2);
+    }
+
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
+    {
+        int f = Reserve(atlas.TextureId, 4, 6);
+        Put(f, a, whiteU, whiteV, col);
+        Put(f + 1, b, whiteU, whiteV, col);
+        Put(f + 2, c, whiteU, whiteV, col);
+        Put(f + 3, d, whiteU, whiteV, col);
+        QuadIndices(f);
+    }
+
+    public void Convex(ReadOnlySpan<Vector2> rim, Color col)
+    {
+        int n = rim.Length;
+        if (n < 3) return;
+        int f = Reserve(atlas.TextureId, n, 3 * (n - 2));
+        for (int i = 0; i < n; i++) Put(f + i, rim[i], whiteU, whiteV, col);
+        for (int i = 1; i < n - 1; i++) { Index(f); Index(f + i); Index(f + i + 1); }
+    }
+
+    /// <summary>Draws what is pending, after whatever Raylib itself has batched so far.</summary>
+    public void Flush()
+    {
+        if (indexCount == 0) { vertexCount = 0; return; }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(vao);
+        fixed (BatchVertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, vertexCount * BatchVertex.Size, 0);
+        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(ebo, i, indexCount * sizeof(ushort), 0);
+        var locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        drawCalls++;
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
+    public void Dispose()
+    {
+        if (vao == 0) return;
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
+        Rlgl.UnloadVertexArray(vao);
+        vao = vbo = ebo = 0;
+    }
+}
