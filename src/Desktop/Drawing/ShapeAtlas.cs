@@ -20,6 +20,12 @@ internal sealed unsafe class ShapeAtlas : IDisposable
     // 2 × 2 texels, so edges stay about a pixel wide
     private const float Oversize = 2f;
     private const int DotSize = 32;
+    /// <summary>The radius, as a share of half the dot's square, of the circle a particle's
+    /// triangle holds: the dot's own circle and the texel of filtering beyond it.</summary>
+    public const float DotReach = 1.1f;
+    // a triangle round a circle of DotReach reaches 0.6 of the square above it and 0.45 to
+    // the sides: 24 clear texels and the filter's one
+    private const int DotMargin = 24;
     // the white patch's top-left texels; a sample in its middle is pure white under any filter
     private const int WhiteSize = 4;
 
@@ -36,14 +42,14 @@ internal sealed unsafe class ShapeAtlas : IDisposable
         for (int i = 0; i < pixels.Length; i += 4) { pixels[i] = pixels[i + 1] = pixels[i + 2] = 255; pixels[i + 3] = 0; }
         for (int y = 0; y < WhiteSize; y++)
             for (int x = 0; x < WhiteSize; x++) pixels[(y * Size + x) * 4 + 3] = 255;
-        // the dot with a border copied from its opposite edges, as a repeating texture of its own would be sampled
-        int dx = WhiteSize + 1, dy = 1;
-        for (int y = -1; y <= DotSize; y++)
-            for (int x = -1; x <= DotSize; x++)
-                pixels[((dy + y) * Size + dx + x) * 4 + 3] = DotAlpha((x + DotSize) % DotSize, (y + DotSize) % DotSize);
+        // the dot, with clear texels all round it for the triangle a particle is drawn as
+        int dx = DotMargin, dy = DotMargin;
+        for (int y = 0; y < DotSize; y++)
+            for (int x = 0; x < DotSize; x++)
+                pixels[((dy + y) * Size + dx + x) * 4 + 3] = DotAlpha(x, y);
         Dot = new UvRect(dx / (float)Size, dy / (float)Size, (dx + DotSize) / (float)Size, (dy + DotSize) / (float)Size);
-        shelfX = dx + DotSize + 1;
-        shelfHeight = DotSize + 2;
+        shelfX = dx + DotSize + DotMargin;
+        shelfHeight = dy + DotSize + DotMargin;
         fixed (byte* p = pixels) texture.Id = Rlgl.LoadTexture(p, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
         if (texture.Id == 0) throw new InvalidOperationException("the shape atlas could not be made");
         texture.Width = Size;
@@ -66,7 +72,7 @@ internal sealed unsafe class ShapeAtlas : IDisposable
     /// <summary>Texture coordinates of the middle of the white patch.</summary>
     public (float u, float v) White => (WhiteSize / 2f / Size, WhiteSize / 2f / Size);
 
-    /// <summary>The particles' soft round dot.</summary>
+    /// <summary>The particles' soft round dot, clear for <see cref="DotMargin"/> texels all round.</summary>
     public UvRect Dot { get; }
 
     /// <summary>The tile showing <paramref name="shape"/> in a sprite rectangle of

@@ -12,8 +12,10 @@ namespace Backstep.Desktop;
 /// </summary>
 internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
 {
-    /// <summary>Vertices per draw call; the default shader's indices are 16-bit.</summary>
-    public const int MaxVertices = 16384;
+    /// <summary>Vertices per draw call. Each call is handed to the renderer at once, so a software
+    /// renderer draws one part of the frame while the next is prepared: parts of some thousand
+    /// triangles keep both busy (measured here: 3,000–8,000 vertices alike, much smaller parts cost more).</summary>
+    public const int MaxVertices = 4096;
     private const int MaxIndices = MaxVertices * 3;
     // the projection maps depth 0..1 to the clip range; the middle of it is never clipped
     private const float Depth = -0.5f;
@@ -22,6 +24,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     private readonly BatchVertex[] vertices = GC.AllocateArray<BatchVertex>(MaxVertices, pinned: true);
     private readonly ushort[] indices = GC.AllocateArray<ushort>(MaxIndices, pinned: true);
     private readonly ShapeAtlas atlas;
+    private readonly GlFlush gl = new();
     private readonly float whiteU, whiteV;
     private int vertexCount, indexCount;
     private uint texture;
@@ -110,6 +113,24 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         QuadIndices(f);
     }
 
+    /// <summary>A round image (transparent outside its circle and all round its square
+    /// <paramref name="square"/>, as the atlas's dot) around <paramref name="centre"/>: one triangle
+    /// holding the circle instead of a quad of two, the same texels on the same pixels.</summary>
+    public void Disc(uint tex, in UvRect square, Vector2 centre, float half, Color col)
+    {
+        // an equilateral triangle round the circle, a little wider than it so the filtered rim
+        // is never cut: its corners at twice the radius from the centre
+        float r = half * ShapeAtlas.DotReach;
+        float side = r * 1.7320508f;
+        float du = (square.u1 - square.u0) / (2f * half), dv = (square.v1 - square.v0) / (2f * half);
+        float cu = (square.u0 + square.u1) / 2f, cv = (square.v0 + square.v1) / 2f;
+        int f = Reserve(tex, 3, 3);
+        Put(f, new Vector2(centre.X, centre.Y - 2f * r), cu, cv - 2f * r * dv, col);
+        Put(f + 1, new Vector2(centre.X - side, centre.Y + r), cu - side * du, cv + r * dv, col);
+        Put(f + 2, new Vector2(centre.X + side, centre.Y + r), cu + side * du, cv + r * dv, col);
+        Index(f); Index(f + 1); Index(f + 2);
+    }
+
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
     {
         int f = Reserve(atlas.TextureId, 3, 3);
@@ -159,6 +180,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        gl.Run();
         drawCalls++;
         vertexCount = 0;
         indexCount = 0;

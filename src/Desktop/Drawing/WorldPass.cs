@@ -189,7 +189,10 @@ internal sealed class WorldPass
         {
             var col = Paint.Rgba(Paint.Multiply(ps.GetColor(i), tint));
             if (col.A == 0) continue;
-            batch.Square(id, uv, Vector2.Transform(ps.GetPosition(i), m), ps.GetSize(i) * scale * 0.5f, col);
+            var centre = Vector2.Transform(ps.GetPosition(i), m);
+            float half = ps.GetSize(i) * scale * 0.5f;
+            if (tex == null) batch.Disc(id, uv, centre, half, col);
+            else batch.Square(id, uv, centre, half, col);
         }
     }
 
