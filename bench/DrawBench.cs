@@ -62,6 +62,7 @@ public static partial class DrawBench
     {
         var times = new double[Samples];
         long allocated = 0;
+        int calls = 0;
         for (int i = 0; i < WarmUp + Samples; i++)
         {
             // trails need motion to have points: the movers circle
@@ -71,17 +72,19 @@ public static partial class DrawBench
             host.Frame(1f / 60f);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
+            int calls0 = drawer.drawCalls;
             Raylib.BeginDrawing();
             drawer.Draw();
             Raylib.EndDrawing();
             if (i >= WarmUp)
             {
+                calls += drawer.drawCalls - calls0;
                 times[i - WarmUp] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
             }
         }
         Array.Sort(times);
-        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame");
+        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame, {calls / (double)Samples:0.#} draw calls of the scene's batch a frame");
         return times[Samples / 2];
     }
 

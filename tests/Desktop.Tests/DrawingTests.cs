@@ -45,6 +45,27 @@ public class DrawingTests
         Assert.Equal(0, pic.Count(0, 300, 1280, 420, White, 40));
     }
 
+    [WindowFact]
+    public void RoundShapesKeepTheirPlaceSizeAndWayUpSmallOrLarge()
+    {
+        // small shapes are drawn from the shape atlas, large ones as triangles
+        var pic = Shot("round", 1280, 720);
+        var yellow = new Color(255, 255, 0, 255);
+        // a 0.5-unit red circle at (-5, 2): 36 px across round (280, 216); a true circle covers 1018 px
+        Assert.InRange(pic.Count(280 - 24, 216 - 24, 48, 48, Red, 60), 900, 1080);
+        Assert.True(Picture.Near(pic[280, 216], Red, 3), $"small circle centre is {pic[280, 216]}");
+        Assert.True(Picture.Near(pic[280 + 21, 216], Background, 3) && Picture.Near(pic[280, 216 - 21], Background, 3));
+        // a 3-unit green circle at (3, 0): 216 px across round (856, 360), 36,644 px
+        Assert.InRange(pic.Count(856 - 120, 360 - 120, 240, 240, Green, 60), 35700, 37000);
+        Assert.True(Picture.Near(pic[856 + 112, 360], Background, 3) && Picture.Near(pic[856 - 104, 360], Green, 3));
+        // stars point up, or down when turned: 0.8 units = 58 px round (280, 504) and (496, 504)
+        Assert.True(Picture.Near(pic[280, 504 - 22], yellow, 12) && Picture.Near(pic[280, 504 + 22], Background, 12), "the star does not point up");
+        Assert.True(Picture.Near(pic[496, 504 + 22], yellow, 12) && Picture.Near(pic[496, 504 - 22], Background, 12), "the turned star does not point down");
+        // the eye at (-2, 2): a dark pupil in a white lens
+        Assert.True(pic[496, 216].R < 50, $"pupil is {pic[496, 216]}");
+        Assert.True(Picture.Near(pic[496 - 20, 216], White, 12), $"white of the eye is {pic[476, 216]}");
+    }
+
     [WindowTheory]
     [InlineData(1600, 1200)]
     [InlineData(2100, 900)]

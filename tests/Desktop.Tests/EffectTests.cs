@@ -10,12 +10,12 @@ public class EffectTests
 
     public EffectTests(XServer x) => this.x = x;
 
-    private (Picture pic, GameRun run) Shot(string scene)
+    private (Picture pic, GameRun run) Shot(string scene, string size = "1280x720")
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory().FullName, "shot.png");
         var resources = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "resources.json"));
         var assets = FixtureAssets.CreateWith(resources, (scene, FixtureAssets.Scene(scene)));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "8", "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "8", "--size", size, "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         return (Picture.Load(shot), run);
     }
@@ -36,6 +36,29 @@ public class EffectTests
         long glitch = plain.Distance(tv, 170, 20), bar = plain.Distance(tv, 350, 20), calm = plain.Distance(tv, 600, 20);
         Assert.True(glitch > calm * 3 / 2, $"glitch rows {glitch}, calm rows {calm}");
         Assert.True(bar > calm * 3 / 2, $"bar rows {bar}, calm rows {calm}");
+    }
+
+    [WindowFact]
+    public void WithBarsTheShaderRedrawsTheWholePictureArea()
+    {
+        // 1600 × 1200 shows a 1600 × 900 picture between bars of 150 rows: the same picture as a 1600 × 900 window
+        var (barred, run) = Shot("tv", "1600x1200");
+        var (plain, _) = Shot("tv", "1600x900");
+        Assert.DoesNotContain("error:", run.stderr);
+        // bands of 60 rows at the picture's top, middle and bottom are lit as in the window without bars
+        foreach (int y in new[] { 0, 420, 840 })
+        {
+            double a = Brightness(barred, 150 + y, 60), b = Brightness(plain, y, 60);
+            Assert.True(Math.Abs(a - b) < 6, $"rows {y}…{y + 60} of the picture: {a:0.0} between bars, {b:0.0} without");
+        }
+    }
+
+    private static double Brightness(Picture pic, int y0, int rows)
+    {
+        long sum = 0;
+        for (int y = y0; y < y0 + rows; y++)
+            for (int x = 0; x < pic.Width; x++) { var c = pic[x, y]; sum += c.R + c.G + c.B; }
+        return sum / (3.0 * rows * pic.Width);
     }
 
     [WindowFact]

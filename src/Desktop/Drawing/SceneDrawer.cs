@@ -60,12 +60,15 @@ internal sealed class SceneDrawer : IDisposable
             if (cam.hasImageEffects)
             {
                 int w = (int)box.width, h = (int)box.height;
+                // the window's clip rectangle would cut the camera's image where the bars are, not at its edges
+                Raylib.EndScissorMode();
                 effects.BeginCamera(w, h);
                 Raylib.ClearBackground(i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
                 Rlgl.DisableBackfaceCulling();
                 world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h), ppu);
                 world.Finish();
                 effects.EndCamera();
+                Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
                 effects.Finish(cam, box);
                 continue;
             }

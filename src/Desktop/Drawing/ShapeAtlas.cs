@@ -137,16 +137,24 @@ internal sealed unsafe class ShapeAtlas : IDisposable
         shelfX += slot;
         shelfHeight = Math.Max(shelfHeight, slot);
 
-        // the sprite rectangle, y up, onto the tile's texels, y down
-        var local = key.aspect >= 1f ? new Vector2(key.aspect, 1f) : new Vector2(1f, 1f / key.aspect);
-        var toTile = Matrix3x2.CreateScale(key.size / local.X, -key.size / local.Y) * Matrix3x2.CreateTranslation(0f, key.size);
-        Shapes.Geometry(raster, key.shape, toTile, local, Vector2.Zero, key.detail, Raylib_cs.Color.White);
         int bytes = key.size * key.size * 4;
         if (scratch.Length < bytes) scratch = new byte[bytes];
-        raster.Resolve(key.size, scratch);
+        Render(raster, key.shape, key.detail, key.aspect, key.size, scratch);
         fixed (byte* p = scratch) Rlgl.UpdateTexture(texture.Id, x, y, key.size, key.size, PixelFormat.UncompressedR8G8B8A8, p);
         uv = new UvRect(x / (float)Size, y / (float)Size, (x + key.size) / (float)Size, (y + key.size) / (float)Size);
         return true;
+    }
+
+    /// <summary>Paints <paramref name="shape"/> in white over a sprite rectangle
+    /// <paramref name="aspect"/> times as wide as high, stretched onto <paramref name="size"/> ×
+    /// <paramref name="size"/> RGBA texels (rows top down) in <paramref name="rgba"/>.</summary>
+    public static void Render(TileRaster raster, SpriteShape shape, float detail, float aspect, int size, Span<byte> rgba)
+    {
+        // the sprite rectangle, y up, onto the tile's texels, y down
+        var local = aspect >= 1f ? new Vector2(aspect, 1f) : new Vector2(1f, 1f / aspect);
+        var toTile = Matrix3x2.CreateScale(size / local.X, -size / local.Y) * Matrix3x2.CreateTranslation(0f, size);
+        Shapes.Geometry(raster, shape, toTile, local, Vector2.Zero, detail, Raylib_cs.Color.White);
+        raster.Resolve(size, rgba);
     }
 
     public void Dispose()

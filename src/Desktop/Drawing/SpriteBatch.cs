@@ -62,6 +62,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     /// buffers are full; returns the first new vertex.</summary>
     private int Reserve(uint tex, int n, int k)
     {
+        if (n > MaxVertices || k > MaxIndices) throw new ArgumentOutOfRangeException(nameof(n), n, "a shape of more vertices than a draw call holds");
         if (tex != texture || vertexCount + n > MaxVertices || indexCount + k > MaxIndices)
         {
             Flush();
