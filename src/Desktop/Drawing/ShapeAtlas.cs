@@ -9,8 +9,8 @@ namespace Backstep.Desktop;
 /// shapes (circle, rounded box, star, eye) painted once per look and size class. A small
 /// round shape is then one textured quad instead of a fan of thin triangles, which the
 /// software rasteriser pays for per triangle. Tiles come in sizes from 8 to 192 texels, picked
-/// at about twice the shape's size on screen; a shape too large, too
-/// stretched or not round, or one that no longer fits, is drawn as triangles.
+/// at about twice the shape's size on screen; a shape too large, too stretched or not round,
+/// or one that no longer fits, is drawn as triangles.
 /// </summary>
 internal sealed unsafe class ShapeAtlas : IDisposable
 {
