@@ -89,26 +89,17 @@ public class DeathMenuTests
         Assert.Equal("224\nSeconds Left", label.text);
     }
 
-    [Fact]
-    public void Dying_with_no_cool_down_keeps_the_skip_usable()
+    [Theory]
+    [InlineData(TenAm + 300, 1f, true, "SKIP LEVEL")]          // no cool-down at all
+    [InlineData(TenAm + 10, 246f, false, "0\nSeconds Left")]  // ran out during the attempt: held until the next load
+    public void A_death_with_no_time_left(int now, float played, bool usable, string label)
     {
-        var h = Play(5, TenAm + 300, 35999);
-        h.StepSeconds(1f);
+        var h = Play(5, now, 35999);
+        h.StepSeconds(played);
         Die(h);
 
-        Assert.True(h.Get<Button>(Menu + "/olmemenu/atla").interactable);
-        Assert.Equal("SKIP LEVEL", h.Get<Text>(Menu + "/olmemenu/atla").text);
-    }
-
-    [Fact]
-    public void A_countdown_that_ran_out_during_the_attempt_still_holds_the_button_until_the_next_load()
-    {
-        var h = Play(5, TenAm + 10, 35999);
-        h.StepSeconds(246f);
-        Die(h);
-
-        Assert.False(h.Get<Button>(Menu + "/olmemenu/atla").interactable);
-        Assert.Equal("0\nSeconds Left", h.Get<Text>(Menu + "/olmemenu/atla").text);
+        Assert.Equal(usable, h.Get<Button>(Menu + "/olmemenu/atla").interactable);
+        Assert.Equal(label, h.Get<Text>(Menu + "/olmemenu/atla").text);
     }
 
     [Fact]
