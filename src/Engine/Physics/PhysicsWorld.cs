@@ -491,12 +491,7 @@ public sealed class PhysicsWorld
         }
         if (rb.body != null) world.Remove(rb.body);
         rb.body = null;
-        int last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[rb.listIndex] = moved;
-        moved.listIndex = rb.listIndex;
-        bodies.RemoveAt(last);
-        rb.listIndex = -1;
+        SwapRemove(bodies, rb.listIndex, static (b, i) => b.listIndex = i);
         rb.world = null;
         rb.syncedVersion = int.MinValue;
         attachmentsDirty = true;
@@ -570,16 +565,24 @@ public sealed class PhysicsWorld
         Attach(c);
     }
 
+    /// <summary>Removes the item at <paramref name="index"/> by moving the last one into its
+    /// place (order does not matter here); both get their new list index.</summary>
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        var removed = list[index];
+        var moved = list[last];
+        list[index] = moved;
+        setIndex(moved, index);
+        list.RemoveAt(last);
+        setIndex(removed, -1);
+    }
+
     internal void RemoveCollider(Collider2D c)
     {
         if (c.world != this) return;
         Detach(c);
-        int last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[c.listIndex] = moved;
-        moved.listIndex = c.listIndex;
-        colliders.RemoveAt(last);
-        c.listIndex = -1;
+        SwapRemove(colliders, c.listIndex, static (x, i) => x.listIndex = i);
         c.world = null;
     }
 

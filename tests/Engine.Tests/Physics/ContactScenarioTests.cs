@@ -156,35 +156,9 @@ public class ContactScenarioTests
             s.Step(1);
             return Lines(Both(3, "TriggerEnter", "zone", "box"), Both(4, "TriggerExit", "zone", "box"));
         }),
-        new("character re-parented under a moving platform", s =>
-        {
-            var platform = s.Box("platform", Vector2.Zero, new Vector2(6, 1), RigidbodyType2D.Kinematic);
-            platform.gameObject.AddComponent<CarryPlayer>();
-            var slide = platform.gameObject.AddComponent<SlideEachFrame>();
-            var hero = s.Box("hero", new Vector2(0, 1), One, RigidbodyType2D.Dynamic);
-            hero.tag = "Player";
-            hero.attachedRigidbody!.gravityScale = 9;
-            slide.speed = new Vector2(3, 1);
-            s.Step(20);
-            slide.speed = new Vector2(-3, -2);
-            s.Step(20);
-            // the re-parenting at the first stay neither ends nor restarts the contact
-            return Lines(Both(1, "CollisionEnter", "platform", "hero"), Stays(2, 40, "CollisionStay", "platform", "hero"));
-        }),
-        new("character re-parented under an animated platform without a body", s =>
-        {
-            var platform = s.Box("platform", Vector2.Zero, new Vector2(6, 1));
-            platform.gameObject.AddComponent<CarryPlayer>();
-            var slide = platform.gameObject.AddComponent<SlideEachFrame>();
-            var hero = s.Box("hero", new Vector2(0, 1), One, RigidbodyType2D.Dynamic);
-            hero.tag = "Player";
-            hero.attachedRigidbody!.gravityScale = 9;
-            slide.speed = new Vector2(3, 1);
-            s.Step(20);
-            slide.speed = new Vector2(-3, -2);
-            s.Step(20);
-            return Lines(Both(1, "CollisionEnter", "platform", "hero"), Stays(2, 40, "CollisionStay", "platform", "hero"));
-        }),
+        // the re-parenting at the first stay neither ends nor restarts the contact
+        new("character re-parented under a moving platform", s => RideAlong(s, RigidbodyType2D.Kinematic)),
+        new("character re-parented under an animated platform without a body", s => RideAlong(s, null)),
         new("layers set to ignore each other never touch", s =>
         {
             var (ground, box) = Resting(s);
@@ -196,6 +170,22 @@ public class ContactScenarioTests
             return "";
         }),
     };
+
+    /// <summary>A character carried by a sliding platform (with or without a body of its own).</summary>
+    private static string RideAlong(PhysicsScene s, RigidbodyType2D? platformBody)
+    {
+        var platform = s.Box("platform", Vector2.Zero, new Vector2(6, 1), platformBody);
+        platform.gameObject.AddComponent<CarryPlayer>();
+        var slide = platform.gameObject.AddComponent<SlideEachFrame>();
+        var hero = s.Box("hero", new Vector2(0, 1), One, RigidbodyType2D.Dynamic);
+        hero.tag = "Player";
+        hero.attachedRigidbody!.gravityScale = 9;
+        slide.speed = new Vector2(3, 1);
+        s.Step(20);
+        slide.speed = new Vector2(-3, -2);
+        s.Step(20);
+        return Lines(Both(1, "CollisionEnter", "platform", "hero"), Stays(2, 40, "CollisionStay", "platform", "hero"));
+    }
 
     public static TheoryData<string> Names()
     {
