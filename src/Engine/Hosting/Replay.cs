@@ -67,6 +67,8 @@ public sealed class Replay
     }
 
     /// <summary>Writes the replay to <paramref name="path"/> atomically (temporary file, then rename).</summary>
+    // Replays are files the recorder writes and the player reads, outside the simulation.
+#pragma warning disable RS0030
     public void Save(string path)
     {
         var tmp = path + ".tmp";
@@ -75,6 +77,7 @@ public sealed class Replay
     }
 
     public static Replay Load(string path) => Parse(path, File.ReadAllText(path));
+#pragma warning restore RS0030
 
     /// <summary>Reads a replay; a bad line is a <see cref="ContentError"/> naming the file and line.</summary>
     public static Replay Parse(string displayName, string text)

@@ -3,6 +3,9 @@ using System.Text.Json;
 
 namespace Backstep.Engine;
 
+// The store owns the progress file: the one place outside content loading that touches files.
+#pragma warning disable RS0030
+
 /// <summary>
 /// The persistent key-value store: integers and floats by key, absent keys read 0.
 /// Kept in one file; written atomically (temporary file, flush, replace, keeping the
@@ -103,9 +106,8 @@ public sealed class ProgressStore
 
     private void SetAside(string file)
     {
-#pragma warning disable RS0030 // only names the set-aside file; nothing in play depends on it
+        // the wall clock only names the set-aside file; nothing in play depends on it
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
         var aside = Path.Combine(folder!, $"progress.corrupt-{stamp}");
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = Path.Combine(folder!, $"progress.corrupt-{stamp}-{n}");
         try
