@@ -156,7 +156,7 @@ internal sealed class DesktopGame : IDisposable
             input!.Poll();
             if (input.fullscreenToggle) ToggleFullscreen();
             bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) LostFocus();
+            if (focused && !nowFocused) FocusLoss.Handle(controls!, target!, replayPlayer != null);
             focused = nowFocused;
             audio?.SetFocused(focused);
 
@@ -233,18 +233,6 @@ internal sealed class DesktopGame : IDisposable
         if (options.fullscreen) return;
         settings.fullscreen = windowMode.fullscreen;
         settingsFile.Save(settings);
-    }
-
-    private void LostFocus()
-    {
-        controls!.ReleaseAll(target!);
-        if (replayPlayer != null) return;
-        var pause = target as HostControls;
-        if (pause != null && pause.IsAvailable(ControlNames.Pause))
-        {
-            target!.Press(ControlNames.Pause);
-            target.Release(ControlNames.Pause);
-        }
     }
 
     public void Dispose()
