@@ -78,6 +78,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         canvas.Draw(walk, box);
         if (host.Scenes.Active.number < 0) DrawError();
+        DrawSaveNotice();
         batch.Flush();
         Raylib.EndScissorMode();
     }
@@ -89,6 +90,31 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = entries.Count - 1; i >= 0; i--)
             if (entries[i].Level == LogLevel.Error) { message = entries[i].Message; break; }
         font.Draw(batch, message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
+    }
+
+    /// <summary>Frames a store problem stays on screen after it first appears.</summary>
+    public const int NoticeFrames = 8 * 60;
+    private string? lastProblem;
+    private int noticeLeft;
+
+    /// <summary>Says once, at the foot of the screen, that progress cannot be saved (the log
+    /// says why); it shows again only if saving works in between and then fails anew.</summary>
+    private void DrawSaveNotice()
+    {
+        var problem = host.Store.SaveProblem;
+        if (!ReferenceEquals(problem, lastProblem))
+        {
+            lastProblem = problem;
+            noticeLeft = problem == null ? 0 : NoticeFrames;
+        }
+        if (noticeLeft == 0 || problem == null) return;
+        noticeLeft--;
+        float size = 26 * box.scale, pad = 12 * box.scale;
+        var at = new Vector2(box.x + pad, box.y + box.height - size - pad);
+        float top = at.Y - pad * 0.5f, bottom = box.y + box.height;
+        var shade = new Raylib_cs.Color(0, 0, 0, 200);
+        batch.Quad(new Vector2(box.x, top), new Vector2(box.x, bottom), new Vector2(box.x + box.width, bottom), new Vector2(box.x + box.width, top), shade);
+        font.Draw(batch, problem, at, size, new Raylib_cs.Color(255, 210, 90, 255));
     }
 
     public void Dispose()

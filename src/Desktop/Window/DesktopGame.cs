@@ -184,7 +184,7 @@ internal sealed class DesktopGame : IDisposable
             Raylib.EndDrawing();
             if (last) break;
         }
-        host.Store.Flush();
+        host.Store.Flush(now: true);
         host.Log.Info($"closed after {frame} frames");
         return 0;
     }
