@@ -17,6 +17,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly string dataDir;
     private readonly IContentSource content;
     private readonly Replay? replay;
+    private readonly HashSet<string> knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -47,10 +48,11 @@ internal sealed class DesktopGame : IDisposable
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
         catch (ContentError e) { throw new StartupError(e.Message); }
 
+        knownControls = KnownControls.In(content);
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay); }
+            try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -89,7 +91,7 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log);
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
         if (options.record != null)
