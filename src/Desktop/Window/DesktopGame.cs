@@ -48,6 +48,9 @@ internal sealed class DesktopGame : IDisposable
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
         catch (ContentError e) { throw new StartupError(e.Message); }
 
+        var fontPath = content.FullPath(GameFont.AssetPath);
+        var fontProblem = FontFile.Problem(fontPath);
+        if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
         knownControls = KnownControls.In(content);
         if (options.replay != null)
         {
@@ -76,7 +79,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Creates the data folder, the log, the host and the settings.</summary>
     private void Start()
     {
-        Directory.CreateDirectory(dataDir);
+        CheckDataFolder();
         logFile = new LogFile(dataDir, Console.Error);
         var log = logFile;
         int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
@@ -98,6 +101,22 @@ internal sealed class DesktopGame : IDisposable
         {
             try { recorder = new ReplayRecorder(options.record, startScene, seed); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Makes the data folder and proves it can be written: progress kept nowhere would
+    /// be lost at the end of the session without a word.</summary>
+    private void CheckDataFolder()
+    {
+        string flag = options.dataDir != null ? "--data-dir" : "the data folder";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using var probe = new FileStream(Path.Combine(dataDir, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupError($"{flag}: '{dataDir}' cannot be written ({e.Message})");
         }
     }
 
@@ -217,7 +236,8 @@ internal sealed class DesktopGame : IDisposable
             };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
-        font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
+        try { font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath)); }
+        catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders);
