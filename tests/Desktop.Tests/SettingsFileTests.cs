@@ -65,6 +65,8 @@ public class SettingsFileTests
     [InlineData("{ \"keys\": { \"sag\": \"D\" } }", "keys.sag: expected a list")]
     [InlineData("{ \"gamepad\": { \"zipla\": [\"Triangle\"] } }", "gamepad.zipla[0]: unknown gamepad input 'Triangle'")]
     [InlineData("{ \"stickDeadZone\": 2 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    [InlineData("{ \"stickDeadZone\": 1e39 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    [InlineData("{ \"version\": 1e39 }", "version: expected 1")]
     public void ABadFileFallsBackToTheDefaultsWithOneLogLine(string text, string problem)
     {
         File.WriteAllText(FilePath, text);
