@@ -72,4 +72,13 @@ public class ReplayRunTests
         Assert.Contains(message, run.stderr);
         Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [Fact]
+    public void EveryShippedReplayPressesOnlyKnownControls()
+    {
+        var known = KnownControls.In(new Backstep.Engine.FolderSource(FixtureAssets.Shipped));
+        var replays = Directory.GetFiles(Path.Combine(FixtureAssets.Shipped, "scenes"), "*.replay", SearchOption.AllDirectories);
+        Assert.NotEmpty(replays);
+        foreach (var file in replays) Backstep.Engine.Replay.Load(file, known);
+    }
 }
