@@ -11,6 +11,7 @@ public sealed class HeadlessHost
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        options.faults ??= FaultPolicy.Rethrow;
         Clock = options.clock as FakeClock ?? new FakeClock();
         options.clock = Clock;
         Host = new GameHost(options);
@@ -44,7 +45,7 @@ public sealed class HeadlessHost
         {
             if (until != null && until()) return true;
             player.Feed(f, apply);
-            Host.Frame(FrameSeconds);
+            Frame();
         }
         return until == null || until();
     }
@@ -58,7 +59,27 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Host.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Declares the faults this test expects: a fault whose message contains one of
+    /// <paramref name="fragments"/> ("fault in /x") is logged but does not fail the step.</summary>
+    public void ExpectFaults(params string[] fragments) => Host.ExpectFaults(fragments);
+
+    /// <summary>One frame; then the first fault of it (or of anything since the last step,
+    /// such as a scene load) is thrown, unless it was expected.</summary>
+    private void Frame()
+    {
+        ThrowFault();
+        Host.Frame(FrameSeconds);
+        ThrowFault();
+    }
+
+    /// <summary>Throws the first unexpected fault since the last check, if any.</summary>
+    public void ThrowFault()
+    {
+        var f = Host.TakeFault();
+        if (f != null) throw f;
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
@@ -69,7 +90,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Host.Frame(FrameSeconds);
+            Frame();
         }
         return condition();
     }

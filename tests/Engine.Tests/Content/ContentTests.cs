@@ -115,7 +115,9 @@ public class ContentTests
         var h = Host(src);
         Assert.True(h.Host.LoadScene("menu"));
         h.Host.Scenes.Load("bad");
-        h.Step(1);
+        var thrown = Assert.Throws<SceneLoadError>(() => h.Step(1));
+        Assert.StartsWith(message, thrown.InnerException!.Message);
+        Assert.Contains("still running: scene 0 menu", thrown.Message);
         var error = Assert.Single(h.Log.Errors);
         Assert.StartsWith(message, error.Message);
         Assert.Equal("menu", h.Scene.name);
@@ -131,6 +133,7 @@ public class ContentTests
     {
         var h = Host(Files());
         Assert.True(h.Host.LoadScene("menu"));
+        h.ExpectFaults("no scene numbered 7");
         h.Host.Scenes.Load(7);
         h.Step(1);
         Assert.Equal("scenes/scenes.json: no scene numbered 7", Assert.Single(h.Log.Errors).Message);

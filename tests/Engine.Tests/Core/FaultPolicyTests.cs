@@ -1,0 +1,129 @@
+using Backstep.Engine;
+
+namespace Backstep.Engine.Tests.Core;
+
+/// <summary>Throws from the hook named by <see cref="where"/>, every time it runs.</summary>
+public sealed class Faulter : Behaviour
+{
+    public string where = "Update";
+    public int lateCalls;
+
+    private void Boom(string hook) { if (where == hook) throw new InvalidOperationException("boom in " + hook); }
+    protected override void Start()
+    {
+        Boom("Start");
+        if (where == "Invoke") Invoke(nameof(Later), 0.05f);
+        if (where == "Routine") StartRoutine(nameof(Steps));
+    }
+    protected override void OnEnable() => Boom("OnEnable");
+    protected override void Update() => Boom("Update");
+    protected override void FixedUpdate() => Boom("FixedUpdate");
+    protected override void LateUpdate() { lateCalls++; Boom("LateUpdate"); }
+    public void Later() => Boom("Invoke");
+    private IEnumerator<Wait> Steps()
+    {
+        yield return Wait.NextFrame;
+        Boom("Routine");
+    }
+}
+
+public class FaultPolicyTests
+{
+    private static HeadlessHost NewHost(FaultPolicy? faults = null, params string[] expected)
+    {
+        var registry = new ComponentRegistry();
+        registry.Register<Faulter>();
+        registry.Register<Recorder>();
+        var options = new HostOptions { registry = registry, faults = faults };
+        options.expectedFaults.AddRange(expected);
+        return new HeadlessHost(options);
+    }
+
+    private static Faulter AddFaulter(HeadlessHost h, string where)
+    {
+        var level = h.Host.CreateObject("level");
+        var f = h.Host.CreateObject("trap", level.transform).AddComponent<Faulter>();
+        f.where = where;
+        return f;
+    }
+
+    [Theory]
+    [InlineData("Start", "Faulter.Start")]
+    [InlineData("Update", "Faulter.Update")]
+    [InlineData("FixedUpdate", "Faulter.FixedUpdate")]
+    [InlineData("LateUpdate", "Faulter.LateUpdate")]
+    [InlineData("Invoke", "Faulter.Later")]
+    [InlineData("Routine", "Faulter.routine Steps")]
+    public void AHeadlessHostThrowsTheFirstFaultAtTheEndOfItsStep(string where, string hook)
+    {
+        var h = NewHost();
+        var f = AddFaulter(h, where);
+        int frames = 0;
+        var thrown = Assert.Throws<HookFault>(() => { for (; frames < 10; frames++) h.Step(); });
+        Assert.Contains("fault in /level/trap " + hook, thrown.Message);
+        Assert.Equal("/level/trap", thrown.Path);
+        var inner = Assert.IsType<InvalidOperationException>(thrown.InnerException);
+        Assert.Equal("boom in " + where, inner.Message);
+        // the frame that faulted ran to its end before the step threw
+        Assert.Equal(frames + 1, f.lateCalls);
+    }
+
+    [Fact]
+    public void AFaultOutsideAFrameIsThrownByTheNextStepBeforeItRuns()
+    {
+        var h = NewHost();
+        var go = h.Host.CreateObject("trap", h.Host.CreateObject("level").transform);
+        go.SetActive(false);
+        go.AddComponent<Faulter>().where = "OnEnable";
+        go.SetActive(true);
+        var thrown = Assert.Throws<HookFault>(() => h.Step());
+        Assert.Contains("/level/trap Faulter.OnEnable", thrown.Message);
+        Assert.Equal(0, h.Time.frameCount);
+    }
+
+    [Fact]
+    public void DeclaredFaultsAreLoggedButDoNotFailTheStep()
+    {
+        var byCall = NewHost();
+        byCall.ExpectFaults("fault in /level/trap");
+        AddFaulter(byCall, "Update");
+        var byOption = NewHost(null, "Faulter.Update");
+        AddFaulter(byOption, "Update");
+        foreach (var h in new[] { byCall, byOption })
+        {
+            h.Step(5);
+            Assert.Contains("boom in Update", h.Faults);
+        }
+
+        // an undeclared fault next to a declared one still fails
+        var other = NewHost();
+        other.ExpectFaults("fault in /level/trap");
+        AddFaulter(other, "Update");
+        other.Host.CreateObject("door").AddComponent<Faulter>().where = "LateUpdate";
+        Assert.Contains("/door Faulter.LateUpdate", Assert.Throws<HookFault>(() => other.Step()).Message);
+    }
+
+    [Fact]
+    public void TheDesktopLogsTheWholeExceptionOncePerTypePathAndHookAndKeepsRunning()
+    {
+        var h = NewHost(FaultPolicy.KeepRunning);
+        var f = AddFaulter(h, "Update");
+        h.Step(30);
+        Assert.Equal(30, f.lateCalls);
+        var error = Assert.Single(h.Log.Errors).Message;
+        Assert.StartsWith("fault in /level/trap Faulter.Update: InvalidOperationException: boom in Update", error);
+        // the stack trace with the file and line of the throw
+        Assert.Contains("Faulter.Boom", error);
+        Assert.Matches(@"FaultPolicyTests\.cs:line \d+", error);
+
+        // the same fault of a copy at the same path is the same report; after Clear it is new
+        EngineObject.Destroy(f.gameObject.transform.parent!.gameObject);
+        h.Step();
+        AddFaulter(h, "Update");
+        h.Step(3);
+        Assert.Single(h.Log.Errors);
+        h.Log.Clear();
+        h.Step();
+        Assert.Single(h.Log.Errors);
+    }
+}
