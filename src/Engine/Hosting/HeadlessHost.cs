@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
 namespace Backstep.Engine;
 
 /// <summary>
@@ -33,21 +36,22 @@ public sealed class HeadlessHost
     /// <summary>
     /// Plays <paramref name="replay"/> from the next frame on (its frame 0), pressing and releasing
     /// controls before the frames they belong to, as the desktop does; then steps
-    /// <paramref name="framesAfter"/> more frames. Stops early once <paramref name="until"/> holds
-    /// and returns whether it did (true when there is no condition).
+    /// <paramref name="framesAfter"/> more frames. With <paramref name="until"/>, stops as soon as it
+    /// holds and throws <see cref="ConditionNotMet"/> (naming it) if it never did.
     /// </summary>
-    public bool Play(Replay replay, Func<bool>? until = null, int framesAfter = 0)
+    public void Play(Replay replay, Func<bool>? until = null, int framesAfter = 0,
+        [CallerArgumentExpression(nameof(until))] string? untilText = null)
     {
         var player = new ReplayPlayer(replay);
         Action<string, bool> apply = (control, down) => { if (down) Press(control); else Release(control); };
         int last = replay.lastFrame + Math.Max(0, framesAfter);
         for (int f = 0; f <= last; f++)
         {
-            if (until != null && until()) return true;
+            if (until != null && until()) return;
             player.Feed(f, apply);
             Frame();
         }
-        return until == null || until();
+        if (until != null && !until()) throw NotMet(untilText, $"by the end of the replay (frame {last})");
     }
 
     public GameHost Host { get; }
@@ -84,15 +88,35 @@ public sealed class HeadlessHost
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
-    /// <summary>Steps until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames)
+    /// <summary>Steps until <paramref name="condition"/> holds and returns the frames it took;
+    /// throws <see cref="ConditionNotMet"/>, naming the condition as written, if it did not
+    /// hold within <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames,
+        [CallerArgumentExpression(nameof(condition))] string? conditionText = null)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
+            if (condition()) return i;
             Frame();
         }
-        return condition();
+        if (condition()) return maxFrames;
+        throw NotMet(conditionText, $"within {maxFrames} frames");
+    }
+
+    /// <summary>How many log lines a failed wait quotes.</summary>
+    public const int QuotedLogLines = 20;
+
+    private ConditionNotMet NotMet(string? condition, string when)
+    {
+        var text = new StringBuilder();
+        text.Append("never true ").Append(when).Append(": ").Append(condition ?? "(condition)").Append('\n');
+        text.Append("scene: ").Append(Scene).Append(", frame ").Append(Time.frameCount).Append('\n');
+        text.Append("faults so far: ").Append(Log.Errors.Count == 0 ? "none" : "\n" + Faults).Append('\n');
+        text.Append("last log lines:");
+        var lines = Log.Entries;
+        for (int i = Math.Max(0, lines.Count - QuotedLogLines); i < lines.Count; i++)
+            text.Append("\n  ").Append(lines[i].Level).Append(' ').Append(lines[i].Message);
+        return new ConditionNotMet(text.ToString());
     }
 
     public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);

@@ -75,7 +75,7 @@ public class ExitTests
     {
         var h = Play(level, "bolumgecmebolgesi-liste", s => s.SetInt("ilkacilis", 1));
         ReachExit(h);
-        Assert.True(h.StepUntil(() => h.Scene.number == 0, 60));
+        h.StepUntil(() => h.Scene.number == 0, 60);
         Assert.Equal(1, h.Store.GetInt("bolumbitti"));
         Assert.Equal(level, h.Store.GetInt("bolumsistemi"));
 
@@ -93,7 +93,7 @@ public class ExitTests
         {
             ReachExit(h);
             Assert.False(h.Store.HasKey("seviye121"));   // its checkpoint is forgotten
-            Assert.True(h.StepUntil(() => h.Scene.name == "girişekranı", 60));
+            h.StepUntil(() => h.Scene.name == "girişekranı", 60);
             Assert.Equal(1, h.Store.GetInt("0"));
             Assert.Equal(1, h.Store.GetInt("kacharder"));
             Assert.Equal(30, h.Store.GetInt("bolumsistemi"));
@@ -113,7 +113,7 @@ public class ExitTests
         Assert.False(h.Store.HasKey("-1"));
         Assert.False(h.Store.HasKey("kacharder"));
         Assert.Equal("sus", h.Get<Animator>("/arkaplanmüzik").currentStateName);   // the music fades out
-        Assert.True(h.StepUntil(() => h.Scene.number == 0, 60));
+        h.StepUntil(() => h.Scene.number == 0, 60);
     }
 
     [Fact]

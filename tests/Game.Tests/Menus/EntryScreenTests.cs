@@ -213,6 +213,6 @@ public class EntryScreenTests
         Assert.True(menu.butonlar[19].gameObject.activeSelf);
 
         h.Click("/canvas/episodemenu/liste/bolum19");
-        Assert.True(h.StepUntil(() => h.Scene.name == "bolum19", 60));
+        h.StepUntil(() => h.Scene.name == "bolum19", 60);
     }
 }

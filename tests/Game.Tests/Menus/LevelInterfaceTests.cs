@@ -68,7 +68,7 @@ public class LevelInterfaceTests
         Assert.False(h.Shown(Canvas + "/controls"));
 
         h.Click(Canvas + "/olummenusu/olmemenu/atla");
-        Assert.True(h.StepUntil(() => h.Scene.number == 5, 60));
+        h.StepUntil(() => h.Scene.number == 5, 60);
         Assert.Equal("", h.Faults);
     }
 }

@@ -55,8 +55,8 @@ public class HeroPrefabTests
         var hero = host.Find("hero")!;
         var c = hero.GetComponent<anakarakter>()!;
         hero.GetComponent<Animator>()!.SetTrigger("saldir");
-        Assert.True(host.StepUntil(() => c.kilic.activeSelf, 5));
-        Assert.True(host.StepUntil(() => !c.kilic.activeSelf, 30));
+        host.StepUntil(() => c.kilic.activeSelf, 5);
+        host.StepUntil(() => !c.kilic.activeSelf, 30);
         host.Step(30);
         Assert.False(c.kilic.activeSelf);
         Assert.Equal("", host.Faults);

@@ -33,7 +33,7 @@ public class RewindTimeTests
         Assert.Equal(0f, box.transform.position.Z);
         Assert.Equal(0.2f, host.Time.timeScale);
 
-        Assert.True(host.StepUntil(() => !rt.isRewinding, 600));
+        host.StepUntil(() => !rt.isRewinding, 600);
         Assert.Equal(1f, host.Time.timeScale);
         Assert.Empty(rt.rewindBuffer);
         Assert.Equal("", host.Faults);

@@ -142,9 +142,9 @@ public class HazardContactTests
         var box = Block(f, "kutu", new Vector2(0, 1.5f), new Vector2(0.5f, 0.5f));
         var body = box.AddComponent<Rigidbody2D>();
         body.velocity = new Vector2(0, -12f);
-        Assert.True(f.host.StepUntil(() => body.gravityScale < 0f, 60));
+        f.host.StepUntil(() => body.gravityScale < 0f, 60);
         Assert.Equal(-1f, body.gravityScale);
-        Assert.True(f.host.StepUntil(() => body.gravityScale > 0f, 60));
+        f.host.StepUntil(() => body.gravityScale > 0f, 60);
         Assert.Equal(1f, body.gravityScale);
         Assert.Equal(2, f.Copies("sicrama"));
         Assert.Equal(0, f.Store.GetInt("olme"));
