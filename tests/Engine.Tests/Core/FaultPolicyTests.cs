@@ -27,6 +27,13 @@ public sealed class Faulter : Behaviour
     }
 }
 
+/// <summary>A behaviour whose designer left its reference empty.</summary>
+public sealed class Broken : Behaviour
+{
+    public GameObject? target;
+    protected override void Update() => target!.SetActive(false);
+}
+
 public class FaultPolicyTests
 {
     private static HeadlessHost NewHost(FaultPolicy? faults = null, params string[] expected)
@@ -125,5 +132,51 @@ public class FaultPolicyTests
         h.Log.Clear();
         h.Step();
         Assert.Single(h.Log.Errors);
+    }
+
+    [Fact]
+    public void ALevelWithABrokenReferenceReloadedAThousandTimesKeepsMemoryFlat()
+    {
+        var registry = new ComponentRegistry();
+        registry.Register<Broken>();
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "broken", "file": "broken.json" } ] }""")
+            .Add("scenes/broken.json", """{ "objects": [ { "name": "level", "children": [ { "name": "door", "components": [ { "type": "Broken" } ] } ] } ] }""");
+        var h = new HeadlessHost(new HostOptions { content = src, registry = registry });
+        h.ExpectFaults("fault in /level/door Broken.Update");
+        Assert.True(h.Host.LoadScene("broken"));
+        h.Step();
+        var first = WeakRefTo(h, "door");
+
+        long before = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            if (i == 100) before = Settled();
+            h.Host.Scenes.Load(1);
+            h.Step(2);
+        }
+        long after = Settled();
+
+        Assert.False(first.IsAlive, "the first copy of the level is still held");
+        Assert.Equal(1, h.Log.ReportedFaultCount);
+        Assert.Single(h.Log.Errors);
+        Assert.True(after - before < 256 * 1024, $"memory grew by {after - before} bytes over 900 reloads");
+        Assert.True(h.Log.Entries.Count <= Log.KeptLines);
+
+        h.Log.Clear();
+        Assert.Equal(0, h.Log.ReportedFaultCount);
+        h.Step();
+        Assert.Single(h.Log.Errors);     // reported again after Clear
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference WeakRefTo(HeadlessHost h, string name) => new(h.Find(name)!.GetComponent<Broken>());
+
+    private static long Settled()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(true);
     }
 }
