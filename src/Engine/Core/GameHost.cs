@@ -390,8 +390,8 @@ public sealed class GameHost
     internal void Destroy(GameObject go, Component? comp, float delay)
     {
         if (go.removed) return;
-        if (delay > 0f && comp == null) { Scheduler.DestroyLater(go, delay); return; }
         if (comp is Transform) { Log.Error($"{go.path}: a Transform cannot be destroyed; destroy the object"); return; }
+        if (delay > 0f) { Scheduler.DestroyLater(go, comp, delay); return; }
         if (comp == null) go.pendingDestroy = true;
         destroyQueue.Add((go, comp));
     }

@@ -133,7 +133,15 @@ public class FaultPolicyTests
         h.Step();
         Assert.Single(h.Log.Errors);
     }
+}
 
+/// <summary>Measures the process's live memory, so it runs alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection { public const string Name = "alone"; }
+
+[Collection(AloneCollection.Name)]
+public class FaultMemoryTests
+{
     [Fact]
     public void ALevelWithABrokenReferenceReloadedAThousandTimesKeepsMemoryFlat()
     {
@@ -146,7 +154,7 @@ public class FaultPolicyTests
         h.ExpectFaults("fault in /level/door Broken.Update");
         Assert.True(h.Host.LoadScene("broken"));
         h.Step();
-        var first = WeakRefTo(h, "door");
+        var copies = new List<WeakReference> { WeakRefTo(h, "door") };
 
         long before = 0;
         for (int i = 0; i < 1000; i++)
@@ -154,10 +162,13 @@ public class FaultPolicyTests
             if (i == 100) before = Settled();
             h.Host.Scenes.Load(1);
             h.Step(2);
+            if (i % 100 == 0) copies.Add(WeakRefTo(h, "door"));
         }
+        h.Host.Scenes.Load(1);
+        h.Step(2);
         long after = Settled();
 
-        Assert.False(first.IsAlive, "the first copy of the level is still held");
+        Assert.All(copies, c => Assert.False(c.IsAlive, "an unloaded copy of the level is still held"));
         Assert.Equal(1, h.Log.ReportedFaultCount);
         Assert.Single(h.Log.Errors);
         Assert.True(after - before < 256 * 1024, $"memory grew by {after - before} bytes over 900 reloads");
