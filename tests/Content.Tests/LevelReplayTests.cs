@@ -10,7 +10,7 @@ public class LevelReplayTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void The_replay_finishes_the_level_cleanly(int number)
+    public void TheReplayFinishesTheLevelCleanly(int number)
     {
         var entry = ShippedLevels.List.ByNumber(number)!;
         var path = ShippedLevels.ReplayPath(entry);

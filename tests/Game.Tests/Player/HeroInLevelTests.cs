@@ -23,7 +23,7 @@ public class HeroInLevelTests
         """;
 
     [Fact]
-    public void The_hero_prefab_stands_jumps_walks_into_spikes_dies_once_and_comes_back()
+    public void TheHeroPrefabStandsJumpsWalksIntoSpikesDiesOnceAndComesBack()
     {
         var source = new OverlaySource()
             .Add("scenes/scenes.json", """{ "scenes": [ { "number": 5, "name": "bolumdeneme", "file": "bolumdeneme.json" } ] }""")

@@ -26,7 +26,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void A_full_charge_keeps_the_newest_hundred_samples_and_replays_them_all()
+    public void AFullChargeKeepsTheNewestHundredSamplesAndReplaysThemAll()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -53,7 +53,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Rewinding_thirty_of_a_hundred_leaves_a_charge_of_seventy()
+    public void RewindingThirtyOfAHundredLeavesAChargeOfSeventy()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -81,7 +81,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void A_rewind_replays_facing_sword_and_ground_counter_and_ends_at_depth_zero()
+    public void ARewindReplaysFacingSwordAndGroundCounterAndEndsAtDepthZero()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -109,7 +109,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Registered_enemies_get_their_own_positions_back_newest_first()
+    public void RegisteredEnemiesGetTheirOwnPositionsBackNewestFirst()
     {
         var f = new HeroFixture(bufferLength: 100);
         var a = f.AddEnemy("a", Vector2.Zero);
@@ -147,7 +147,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Without_enemies_no_freeze_is_scheduled()
+    public void WithoutEnemiesNoFreezeIsScheduled()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -158,7 +158,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void A_rewinding_character_cannot_die_and_a_death_empties_the_charge()
+    public void ARewindingCharacterCannotDieAndADeathEmptiesTheCharge()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();

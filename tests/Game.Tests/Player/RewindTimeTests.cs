@@ -6,7 +6,7 @@ namespace Backstep.Game.Tests.Player;
 public class RewindTimeTests
 {
     [Fact]
-    public void Replays_about_one_position_per_tenth_of_real_time_while_the_game_runs_at_a_fifth()
+    public void ReplaysAboutOnePositionPerTenthOfRealTimeWhileTheGameRunsAtAFifth()
     {
         var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
         var box = host.Host.CreateObject("kutu");
@@ -40,7 +40,7 @@ public class RewindTimeTests
     }
 
     [Fact]
-    public void Releasing_restores_normal_time()
+    public void ReleasingRestoresNormalTime()
     {
         var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
         var rt = host.Host.CreateObject("kutu").AddComponent<rewindtime>();
