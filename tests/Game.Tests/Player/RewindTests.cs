@@ -178,4 +178,42 @@ public class RewindTests
         f.host.Step(5);
         Assert.Equal(kept, f.hero.rewindBuffer.Count);
     }
+
+    [Fact]
+    public void AFullHistoryRecordsAndReplaysWithoutAllocatingAndKeepsTheNewestInOrder()
+    {
+        var f = new HeroFixture(bufferLength: 100);
+        var a = f.AddEnemy("a", Vector2.Zero);
+        f.host.Step();
+        Record(f, 300);                         // full: every sample from now on drops the oldest
+        int room = f.hero.rewindBuffer.Capacity;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++)
+        {
+            f.heroObject.transform.position = new Vector3(1000 + i, 2, 0);
+            a.transform.position = new Vector3(1000 + i, 100, 0);
+            f.hero.Record();
+        }
+        long recording = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var history = f.hero.rewindBuffer.ToArray();
+        Assert.Equal(100, history.Length);
+        Assert.Equal(room, f.hero.rewindBuffer.Capacity);
+        // one sample per recording interval: every other call at 60 frames a second
+        for (int i = 1; i < history.Length; i++) Assert.Equal(history[i - 1].X + 2, history[i].X);
+        Assert.InRange(history[^1].X, 1398f, 1399f);
+        Assert.Equal(100, f.hero.dusmanpos.Count);
+        Assert.Equal(history[^1].X, f.hero.dusmanpos.Newest.X);
+
+        f.hero.StartRewind();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) f.hero.Rewind();
+        long replaying = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, recording);
+        Assert.Equal(0, replaying);
+        Assert.True(f.hero.rewindBuffer.Count < 100);
+        Assert.Equal(f.hero.rewindBuffer.Newest.X + 2, f.heroObject.transform.position.X);
+    }
 }

@@ -52,4 +52,27 @@ public class RewindTimeTests
         Assert.Equal(1f, host.Time.timeScale);
         Assert.False(rt.isRewinding);
     }
+
+    [Fact]
+    public void AFullStandAloneHistoryKeepsItsNewestPositionsWithoutAllocating()
+    {
+        var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
+        var box = host.Host.CreateObject("kutu");
+        var rt = box.AddComponent<rewindtime>();
+        rt.bufferLength = 20;
+        host.Step(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            box.transform.position = new Vector3(i, 0, 0);
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var history = rt.rewindBuffer.ToArray();
+        Assert.Equal(20, history.Length);
+        Assert.InRange(history[^1].X, 294f, 299f);
+        for (int i = 1; i < history.Length; i++) Assert.True(history[i].X > history[i - 1].X);
+    }
 }
