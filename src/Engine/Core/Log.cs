@@ -46,7 +46,7 @@ public sealed class Log
         Fault(where.GetType().Name, where.gameObject.path, hook, e);
 
     /// <summary>A fault of code that is not a behaviour's hook (a service callback, say).</summary>
-    public void Fault(string type, string path, string hook, Exception e)
+    internal void Fault(string type, string path, string hook, Exception e)
     {
         string message = $"fault in {path} {type}.{hook}: {e.GetType().Name}: {e.Message}";
         if (reportedFaults.Add((type, path, hook))) Error(message + "\n" + e);
