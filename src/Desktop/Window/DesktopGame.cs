@@ -36,6 +36,7 @@ internal sealed class DesktopGame : IDisposable
     private ShaderCache? shaders;
     private RaylibAudio? audio;
     private readonly PointerInput pointer = new();
+    private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
 
@@ -164,8 +165,9 @@ internal sealed class DesktopGame : IDisposable
         if (!host.LoadScene(startScene) && startScene != "0")
         {
             host.Log.Warning("returning to the entry screen");
-            host.LoadScene("0");
+            if (host.LoadScene("0")) host.ClearLoadFailure();
         }
+        failure.Check(host);
         bool fixedStep = replay != null || recorder != null;
         int targetFps = host.Application.targetFrameRate;
         bool focused = true;
@@ -181,7 +183,12 @@ internal sealed class DesktopGame : IDisposable
             focused = nowFocused;
             audio?.SetFocused(focused);
 
-            if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            if (failure.showing)
+            {
+                // the old scene stands still behind the error until the player goes back
+                if (focused && BackPressed() && !failure.Back(host)) break;
+            }
+            else if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
             else
             {
                 if (focused) controls!.Update(input, target!);
@@ -194,11 +201,15 @@ internal sealed class DesktopGame : IDisposable
                 targetFps = host.Application.targetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
-            host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+            if (!failure.showing)
+            {
+                host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+                failure.Check(host);
+            }
             audio?.Update();
 
             Raylib.BeginDrawing();
-            drawer!.Draw();
+            drawer!.Draw(failure);
             frame++;
             bool last = closing || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
@@ -248,6 +259,9 @@ internal sealed class DesktopGame : IDisposable
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
     }
+
+    private bool BackPressed() =>
+        input!.KeyTapped(KeyboardKey.Escape) || input.PadTapped(PadInput.Start) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
     private void ToggleFullscreen()
     {

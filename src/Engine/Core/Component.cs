@@ -74,14 +74,15 @@ public sealed class CopyMap
 
     public T Map<T>(T original) where T : EngineObject => map.TryGetValue(original, out var c) ? (T)c : original;
 
-    /// <summary>Copies a field value: references into the copied tree are remapped, lists
-    /// and arrays are copied, everything else is shared.</summary>
+    /// <summary>Copies a field value: references into the copied tree are remapped, lists,
+    /// arrays and histories are copied, everything else is shared.</summary>
     public object? Remap(object? value, Type type)
     {
         switch (value)
         {
             case null: return null;
             case EngineObject eo: return map.TryGetValue(eo, out var c) ? c : eo;
+            case ICopiedWithObject own: return own.CopyForObject();
             case Array arr:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
