@@ -77,6 +77,7 @@ internal sealed class SceneDrawer : IDisposable
             world.Finish();
         }
         canvas.Draw(walk, box);
+        DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
         else if (host.Scenes.Active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
@@ -134,6 +135,31 @@ internal sealed class SceneDrawer : IDisposable
             lines.Add(line);
         }
         return lines;
+    }
+
+    /// <summary>Frames a store problem stays on screen after it first appears.</summary>
+    public const int NoticeFrames = 8 * 60;
+    private string? lastProblem;
+    private int noticeLeft;
+
+    /// <summary>Says once, at the foot of the screen, that progress cannot be saved (the log
+    /// says why); it shows again only if saving works in between and then fails anew.</summary>
+    private void DrawSaveNotice()
+    {
+        var problem = host.Store.SaveProblem;
+        if (!ReferenceEquals(problem, lastProblem))
+        {
+            lastProblem = problem;
+            noticeLeft = problem == null ? 0 : NoticeFrames;
+        }
+        if (noticeLeft == 0 || problem == null) return;
+        noticeLeft--;
+        float size = 26 * box.scale, pad = 12 * box.scale;
+        var at = new Vector2(box.x + pad, box.y + box.height - size - pad);
+        float top = at.Y - pad * 0.5f, bottom = box.y + box.height;
+        var shade = new Raylib_cs.Color(0, 0, 0, 200);
+        batch.Quad(new Vector2(box.x, top), new Vector2(box.x, bottom), new Vector2(box.x + box.width, bottom), new Vector2(box.x + box.width, top), shade);
+        font.Draw(batch, problem, at, size, new Raylib_cs.Color(255, 210, 90, 255));
     }
 
     public void Dispose()

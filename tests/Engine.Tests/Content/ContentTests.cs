@@ -187,4 +187,27 @@ public class ContentTests
         // scenes that name no resource still load
         Assert.True(h.Host.LoadScene("menu"));
     }
+
+    [Theory]
+    [InlineData("\"speed\": 1e39", "objects[0].components[0].speed")]
+    [InlineData("\"speed\": -1e39", "objects[0].components[0].speed")]
+    [InlineData("\"offset\": [1, 1e39]", "objects[0].components[0].offset[1]")]
+    [InlineData("\"tint\": [1, 1e300, 0]", "objects[0].components[0].tint[1]")]
+    [InlineData("\"count\": 3000000000", "objects[0].components[0].count")]
+    public void ANumberOutOfRangeIsRefusedNamingFileAndKey(string field, string path)
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", $$"""
+            { "objects": [ { "name": "a", "components": [ { "type": "Tuned", {{field}} } ] } ] }
+            """));
+        Assert.StartsWith($"scenes/big.json: {path}: expected ", e.Message);
+    }
+
+    [Fact]
+    public void APositionOutOfRangeIsRefusedToo()
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", """{ "objects": [ { "name": "a", "position": [1e39, 0] } ] }"""));
+        Assert.StartsWith("scenes/big.json: objects[0].position[0]: expected a number within", e.Message);
+    }
 }
