@@ -4,13 +4,15 @@ using Backstep.Game;
 namespace Backstep.LevelProbe;
 
 /// <summary>One test of a plan line on the character: "x&gt;=12.5", "vy&lt;=0", "ground", "air", or on
-/// the frame within a beat: "f%180&gt;=168" (frame number modulo 180, for hazards on a timer).</summary>
+/// the frame within a beat: "f%180&gt;=168" (frame number modulo 180, for hazards on a timer);
+/// or on a turret: "turret(taret2)=asleep" (<see cref="TurretCondition"/>).</summary>
 public sealed class Condition
 {
     private readonly string what;
     private readonly bool atLeast;
     private readonly float value;
     private readonly int modulo;
+    private readonly TurretCondition? turret;
 
     private Condition(string what, bool atLeast, float value, int modulo = 0)
     {
@@ -20,8 +22,11 @@ public sealed class Condition
         this.modulo = modulo;
     }
 
+    private Condition(TurretCondition turret) : this("turret", true, 0f) => this.turret = turret;
+
     public static Condition Parse(string text)
     {
+        if (TurretCondition.TryParse(text) is { } turret) return new Condition(turret);
         if (text is "ground" or "air") return new Condition(text, true, 0f);
         int at = text.IndexOf(">=", StringComparison.Ordinal);
         bool atLeast = at > 0;
@@ -37,6 +42,7 @@ public sealed class Condition
 
     public bool Holds(anakarakter hero, int frame)
     {
+        if (turret != null) return turret.Holds(hero);
         var p = hero.transform.position;
         var v = hero.fizikkarakter.velocity;
         float q;
