@@ -35,6 +35,12 @@ internal sealed class ComponentTemplate
 {
     public required Type type;
     public readonly List<Assignment> fields = new();
+    /// <summary>Where the component was written: the file and the JSON path of its entry.</summary>
+    public string file = "";
+    public string jsonPath = "";
+    /// <summary>For a component that came from a prefab: the outermost instance of that prefab.</summary>
+    public string instanceFile = "";
+    public string instancePath = "";
 }
 
 internal sealed class Assignment

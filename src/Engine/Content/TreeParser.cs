@@ -49,6 +49,9 @@ internal sealed class TreeParser
         tree.Index();
         foreach (var r in refs) Resolve(r, tree);
         refs.Clear();
+        foreach (var node in tree.nodes)
+            foreach (var c in node.components)
+                RequiredReferences.Check(c);
     }
 
     private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
@@ -65,6 +68,7 @@ internal sealed class TreeParser
             prefabStack.Add(name);
             ParseInto(node, proot, "", new Ctx(pfile, node, node));
             prefabStack.RemoveAt(prefabStack.Count - 1);
+            MarkInstance(node, outer.file, path);
             ApplyInstance(node, e, path, outer);
         }
         else
@@ -72,6 +76,14 @@ internal sealed class TreeParser
             ParseInto(node, e, path, outer with { selfNode = node });
         }
         return node;
+    }
+
+    /// <summary>Notes on every component of a prefab copy where the copy was placed, so an error
+    /// about it names the file that placed it (each enclosing instance overwrites: the outermost wins).</summary>
+    private static void MarkInstance(ObjectTemplate node, string file, string path)
+    {
+        foreach (var c in node.components) { c.instanceFile = file; c.instancePath = path; }
+        foreach (var k in node.children) MarkInstance(k, file, path);
     }
 
     private static T Wrap<T>(string file, string path, Func<T> f)
@@ -150,7 +162,7 @@ internal sealed class TreeParser
                 throw new ContentError(ctx.file, at + ".type", "expected a component type name");
             var type = lib.Registry.Find(typeName.GetString()!)
                        ?? throw new ContentError(ctx.file, at + ".type", $"unknown component type '{typeName.GetString()}'");
-            var ct = new ComponentTemplate { type = type };
+            var ct = new ComponentTemplate { type = type, file = ctx.file, jsonPath = at };
             foreach (var p in c.EnumerateObject())
             {
                 if (p.Name == "type") continue;

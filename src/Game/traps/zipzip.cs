@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class zipzip : Behaviour
 {
     public float ziplamaKuvveti;
-    public AudioSource jumpsound = null!;
+    [RequiredReference] public AudioSource jumpsound = null!;
     public List<AudioClip> jumpclips = new();
 
     /// <summary>Clips a launch plays, and the game-time gap after each.</summary>
