@@ -88,7 +88,7 @@ public static class Program
             if (player != null) player.Feed(f, Apply);
             else if (hero != null && hero.fizikkarakter != null)
             {
-                planner!.Feed(f, hero, Apply);
+                planner!.Feed(f, h.Host, hero, Apply);
                 if (planner.finished && end > f + (int)(extra * 60f)) end = f + (int)(extra * 60f);
                 // a line that has waited this long will not fire: the plan is stuck
                 if (!planner.finished && f - planner.lastFiredFrame > StuckFrames) break;
