@@ -213,17 +213,18 @@ public class PlatformTests
         var platform = h.Obj("/terazi/zemin");
         Assert.True(h.StepUntil(() => hero.transform.parent == platform.transform, 30));
         float worst = 0f;
-        for (int f = 0; f < 360; f++)
+        // the first half second of the tilt (the character has no friction: on a steeper slope it slides off)
+        for (int f = 0; f < 30; f++)
         {
             h.Step();
             // where the tilted top surface is under the character
             var local = platform.transform.InverseTransformPoint(new Vector2(hero.transform.position.X, hero.transform.position.Y));
-            if (f % 10 == 0 || hero.transform.parent != platform.transform) Console.WriteLine($"{f} local {local} rot {platform.transform.rotation} herorot {hero.transform.rotation} v {hero.GetComponent<Rigidbody2D>()!.velocity}");
             worst = MathF.Max(worst, MathF.Abs(local.Y - 0.73f));
             Assert.Equal(platform.transform, hero.transform.parent);
-            //Assert.Equal(0f, hero.transform.rotation, 0.01f);
+            Assert.Equal(0f, hero.transform.rotation, 0.01f);
         }
         Assert.True(worst < 0.15f, $"it stays on the surface (off by {worst:0.000})");
+        Assert.True(platform.transform.rotation > 3f, "the platform did tilt");
         Assert.Equal("", h.Faults);
     }
 }
