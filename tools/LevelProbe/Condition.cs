@@ -4,9 +4,9 @@ using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 
-/// <summary>One test of a plan line on the character: "x>=12.5", "vy<=0", "ground", "air"; on
-/// the frame within a beat: "f%180>=168" (frame number modulo 180, for hazards on a timer); or on
-/// any scene object: "@/lift/zemin.x>=14", "@/lift/zemin.y<=2", "@/tuzak/diken.active",
+/// <summary>One test of a plan line on the character: "x&gt;=12.5", "vy&lt;=0", "ground", "air"; on
+/// the frame within a beat: "f%180&gt;=168" (frame number modulo 180, for hazards on a timer); or on
+/// any scene object: "@/lift/zemin.x&gt;=14", "@/lift/zemin.y&lt;=2", "@/tuzak/diken.active",
 /// "@/tuzak/diken.inactive" (a path from the root, or a bare name for the first active object of
 /// that name; world units; an object that is gone counts as inactive).</summary>
 public sealed class Condition

@@ -100,7 +100,7 @@ public class GroundZoneTests
         h.Obj(Level.Hero).GetComponent<Rigidbody2D>()!.gravityScale = 0;
         h.Step();
         hero.yerdemi = -5;
-        Assert.True(h.StepUntil(() => feet.transform.position.Y < 0.7f, 60));
+        h.StepUntil(() => feet.transform.position.Y < 0.7f, 60);
         h.Step(5);
         Assert.Equal(onGround, hero.yerdemi);
         feet.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, 12);

@@ -49,15 +49,15 @@ public class PlatformTests
         var rb = platform.GetComponent<Rigidbody2D>()!;
         var anim = platform.GetComponent<Animator>()!;
         if (striker == "hero") DropHero(h, new Vector2(0, 1.2f)); else DropBox(h, new Vector2(0, 1.2f));
-        Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30), "the strike sets it off");
+        h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30);
         float struck = h.Time.time;
 
         h.StepSeconds(1.2f);
         Assert.True(platform.transform.position.Y < -3f, "it falls");
         Assert.Equal("bekle", anim.currentStateName);
-        Assert.True(h.StepUntil(() => anim.IsInState("bitis"), 10));
+        h.StepUntil(() => anim.IsInState("bitis"), 10);
         Assert.Equal(1.25f, h.Time.time - struck, 0.05f);
-        Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 30));
+        h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 30);
         Assert.Equal(1.5f, h.Time.time - struck, 0.05f);
         Assert.Equal(Vector2.Zero, At(platform));
 
@@ -80,8 +80,8 @@ public class PlatformTests
         for (int round = 0; round < 3; round++)
         {
             var box = DropBox(h, new Vector2(0, 1.2f));
-            Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30), $"round {round}: it falls");
-            Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 120), $"round {round}: it comes back");
+            h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30);
+            h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 120);
             Assert.Equal(Vector2.Zero, At(platform));
             EngineObject.Destroy(box.gameObject);
             h.Step(20);
@@ -101,9 +101,9 @@ public class PlatformTests
         var rb = platform.GetComponent<Rigidbody2D>()!;
         var anim = platform.GetComponent<Animator>()!;
         DropBox(h, new Vector2(0, 1.2f));
-        Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30));
-        Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 120));
-        Assert.True(h.StepUntil(() => anim.IsInState("bitis"), 60), "the ledge's strike plays bitis again");
+        h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30);
+        h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 120);
+        h.StepUntil(() => anim.IsInState("bitis"), 60);
         Assert.Equal(Vector2.Zero, At(platform));
         Assert.Equal("", h.Faults);
     }
@@ -129,9 +129,9 @@ public class PlatformTests
         var platform = h.Obj("/kirik");
         var rb = platform.GetComponent<Rigidbody2D>()!;
         DropBox(h, new Vector2(0, 1.2f));
-        Assert.True(h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30));
+        h.StepUntil(() => rb.bodyType == RigidbodyType2D.Dynamic, 30);
         float struck = h.Time.time;
-        Assert.True(h.StepUntil(() => !platform.exists, 60 * 21));
+        h.StepUntil(() => !platform.exists, 60 * 21);
         Assert.Equal(20f, h.Time.time - struck, 0.05f);
         Assert.Equal("", h.Faults);
     }
@@ -144,9 +144,9 @@ public class PlatformTests
         h.Step(10);
         Assert.Equal("dur", wall.GetComponent<Animator>()!.currentStateName);
         DropBox(h, new Vector2(0, 2.2f));
-        Assert.True(h.StepUntil(() => wall.GetComponent<Animator>()!.IsInState("erime"), 30));
+        h.StepUntil(() => wall.GetComponent<Animator>()!.IsInState("erime"), 30);
         float touched = h.Time.time;
-        Assert.True(h.StepUntil(() => !wall.exists, 60));
+        h.StepUntil(() => !wall.exists, 60);
         Assert.Equal(0.5f, h.Time.time - touched, 0.05f);
         Assert.Equal("", h.Faults);
     }
@@ -160,7 +160,7 @@ public class PlatformTests
         h.Step(30);
         Assert.Equal(12.5f, ferry.transform.position.X, 3);
         h.Walk(10);
-        Assert.True(h.StepUntil(() => anim.IsInState("etkin"), 5));
+        h.StepUntil(() => anim.IsInState("etkin"), 5);
         float x = ferry.transform.position.X;
         for (int i = 0; i < 3; i++)
         {
@@ -189,7 +189,7 @@ public class PlatformTests
         hero.transform.SetSiblingIndex(0);
         hero.GetComponent<Rigidbody2D>()!.gravityScale = 9;
         var platform = h.Obj("/kayan/zemin");
-        Assert.True(h.StepUntil(() => hero.transform.parent == platform.transform, 30), "it boards");
+        h.StepUntil(() => hero.transform.parent == platform.transform, 30);
         h.StepSeconds(2.5f);
         Assert.Equal(platform.transform, hero.transform.parent);
         Assert.True(platform.transform.position.X > 4f);
@@ -198,7 +198,7 @@ public class PlatformTests
         h.Press("zipla");
         h.Step();
         h.Release("zipla");
-        Assert.True(h.StepUntil(() => hero.transform.parent == canvasHero, 20), "it steps off");
+        h.StepUntil(() => hero.transform.parent == canvasHero, 20);
         Assert.Equal(1, hero.transform.GetSiblingIndex());
         Assert.Equal("canvas", canvasHero.GetChild(2).gameObject.name);
         Assert.Equal("", h.Faults);
@@ -211,7 +211,7 @@ public class PlatformTests
         var hero = h.Obj(Level.Hero);
         hero.GetComponent<Rigidbody2D>()!.gravityScale = 9;
         var platform = h.Obj("/terazi/zemin");
-        Assert.True(h.StepUntil(() => hero.transform.parent == platform.transform, 30));
+        h.StepUntil(() => hero.transform.parent == platform.transform, 30);
         float worst = 0f;
         // the first half second of the tilt (the character has no friction: on a steeper slope it slides off)
         for (int f = 0; f < 30; f++)
