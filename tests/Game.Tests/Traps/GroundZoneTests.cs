@@ -108,4 +108,18 @@ public class GroundZoneTests
         Assert.Equal(afterLeaving, hero.yerdemi);
         Assert.Equal("", h.Faults);
     }
+
+    [Theory]
+    [InlineData(41f, true)]     // waiting before the violet: the bridge docks solid
+    [InlineData(44.5f, false)]  // waiting in it: the bridge that comes in will not hold
+    public void In_level_12_the_bridge_holds_only_for_who_waits_outside_the_violet(float wait, bool solid)
+    {
+        var h = new ShippedContent().Start("bolum12");
+        h.Walk(wait);
+        var bridge = h.Get<BoxCollider2D>("/kopru/zemin");
+        h.StepUntil(() => bridge.transform.position.X >= 53.9f, 400);
+        h.StepUntil(() => bridge.transform.position.X <= 48.05f, 400);
+        Assert.Equal(solid, bridge.enabled);
+        Assert.Equal(0, h.Store.GetInt("olme"));
+    }
 }
