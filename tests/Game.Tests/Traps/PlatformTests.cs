@@ -63,7 +63,11 @@ public class PlatformTests
 
         // the switch to dynamic re-sends the touch at the next step: that echo is the same
         // strike, so no second "bitis" follows the return
-        h.StepSeconds(1f);
+        for (int f = 0; f < 60; f++)
+        {
+            h.Step();
+            Assert.NotEqual("bitis", anim.currentStateName);
+        }
         Assert.Equal("bekle", anim.currentStateName);
         Assert.False(anim.GetTrigger("bitis"));
         Assert.Equal(RigidbodyType2D.Static, rb.bodyType);
