@@ -231,4 +231,25 @@ public class PlatformTests
         Assert.True(platform.transform.rotation > 3f, "the platform did tilt");
         Assert.Equal("", h.Faults);
     }
+
+    [Theory]
+    [InlineData("yeredusenbasit", "rb")]
+    [InlineData("yeredüşenzemin", "rb")]
+    [InlineData("eriyenduvar", "anim")]
+    [InlineData("zamanlızemin", "anim")]
+    [InlineData("yerebasma", "anakarakter")]
+    [InlineData("collideranimetkin", "anim")]
+    [InlineData("colliderliyoketme", "obje")]
+    [InlineData("yoketme", "gm")]
+    [InlineData("yertuzagi", "obje")]
+    [InlineData("dikentuzagıcol", "anim")]
+    [InlineData("donusumdiken", "tuzak")]
+    public void A_piece_missing_its_wiring_fails_the_level_load_naming_the_file_and_place(string piece, string field)
+    {
+        var content = Level.With((11, $$"""{ "objects": [ { "name": "parca", "components": [ { "type": "{{piece}}" } ] } ] }"""));
+        var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });
+        Assert.False(h.Host.LoadScene("seviye11"));
+        var error = Assert.Single(h.Log.Errors).Message;
+        Assert.StartsWith($"scenes/t/11.json: objects[0].components[0]: {piece}.{field} is not set", error);
+    }
 }
