@@ -16,6 +16,9 @@ internal sealed class ObjectTemplate
     public readonly List<ObjectTemplate> children = new();
     public ObjectTemplate? parent;
     public int index;
+    /// <summary>The file and JSON path of the entry that made this object.</summary>
+    public string file = "";
+    public string jsonPath = "";
 
     public ObjectTemplate? Child(string childName)
     {
@@ -35,12 +38,9 @@ internal sealed class ComponentTemplate
 {
     public required Type type;
     public readonly List<Assignment> fields = new();
-    /// <summary>Where the component was written: the file and the JSON path of its entry.</summary>
+    /// <summary>Where the component was written (for errors about it).</summary>
     public string file = "";
     public string jsonPath = "";
-    /// <summary>For a component that came from a prefab: the outermost instance of that prefab.</summary>
-    public string instanceFile = "";
-    public string instancePath = "";
 }
 
 internal sealed class Assignment

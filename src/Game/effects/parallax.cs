@@ -7,7 +7,7 @@ namespace Backstep.Game;
 /// at x 0, 1 moves with the camera); its own y and depth stay where the scene put them.</summary>
 public sealed class parallax : Behaviour
 {
-    [RequiredReference] public GameObject cam = null!;
+    [Required] public GameObject cam = null!;
     public float parallaxeffect;
 
     protected override void FixedUpdate()

@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// <summary>A coloured background layer; it follows the camera as <see cref="parallax"/> does.</summary>
 public sealed class parallaxrenkli : Behaviour
 {
-    [RequiredReference] public GameObject cam = null!;
+    [Required] public GameObject cam = null!;
     public float parallaxeffect;
 
     protected override void FixedUpdate()

@@ -7,7 +7,7 @@ namespace Backstep.Game;
 /// step one shared counter, so two routines at once each move it.</summary>
 public sealed class karakterkonusma : Behaviour
 {
-    [RequiredReference] public TextMesh text1 = null!;
+    [Required] public TextMesh text1 = null!;
     public string fulltext = "";
     public float hiz;
     public GameObject? textobjesi;

@@ -6,8 +6,8 @@ namespace Backstep.Game;
 /// walks into its area. The lines stay once shown.</summary>
 public sealed class tutorial : Behaviour
 {
-    [RequiredReference] public TextMesh text1 = null!;
-    [RequiredReference] public TextMesh text2 = null!;
+    [Required] public TextMesh text1 = null!;
+    [Required] public TextMesh text2 = null!;
     public string fulltext = "";
     public string fulltext2 = "";
 

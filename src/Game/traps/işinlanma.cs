@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// keeping its velocity.</summary>
 public sealed class işinlanma : Behaviour
 {
-    [RequiredReference] public Transform cikis = null!;
+    [Required] public Transform cikis = null!;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

@@ -6,8 +6,8 @@ namespace Backstep.Game;
 /// <see cref="devredisisure"/> seconds later both go back ("devredisi") and it is ready again.</summary>
 public sealed class redbuton : Behaviour
 {
-    [RequiredReference] public Animator anim = null!;
-    [RequiredReference] public Animator anim2 = null!;
+    [Required] public Animator anim = null!;
+    [Required] public Animator anim2 = null!;
     public float devredisisure;
 
     private bool etkin = true;

@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// negated back on exit), with a splash each time; the character may jump again on entry.</summary>
 public sealed class su : Behaviour
 {
-    [RequiredReference] public GameObject ps = null!;
+    [Required] public GameObject ps = null!;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// <summary>A bed that flings itself sideways once, as the level starts.</summary>
 public sealed class yatakucma : Behaviour
 {
-    [RequiredReference] public Rigidbody2D rb = null!;
+    [Required] public Rigidbody2D rb = null!;
     public int jumpforce;
 
     protected override void Start() => rb.AddForce(new Vector2(jumpforce, 0), ForceMode2D.Impulse);

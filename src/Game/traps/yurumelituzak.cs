@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// <see cref="dur"/> freezes it where it is.</summary>
 public sealed class yurumelituzak : Behaviour
 {
-    [RequiredReference] public Animator anim = null!;
+    [Required] public Animator anim = null!;
 
     protected override void Start() => anim.speed = 0f;
 

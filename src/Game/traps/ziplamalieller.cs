@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// gone after the second, fourth ….</summary>
 public sealed class ziplamalieller : Behaviour
 {
-    [RequiredReference] public GameObject ellermain = null!;
+    [Required] public GameObject ellermain = null!;
     public int sayi;
 
     public const float gecikme = 0.1f;

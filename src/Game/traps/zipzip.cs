@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class zipzip : Behaviour
 {
     public float ziplamaKuvveti;
-    [RequiredReference] public AudioSource jumpsound = null!;
+    [Required] public AudioSource jumpsound = null!;
     public List<AudioClip> jumpclips = new();
 
     /// <summary>Clips a launch plays, and the game-time gap after each.</summary>

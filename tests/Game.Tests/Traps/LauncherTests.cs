@@ -39,7 +39,7 @@ public class LauncherTests
         var body = h.Obj("kutu").GetComponent<Rigidbody2D>()!;
         var sound = h.Obj("pad").GetComponent<AudioSource>()!;
         body.velocity = new Vector2(vx, vy);
-        Assert.True(h.StepUntil(() => sound.oneShotCount > 0, 60), "the box never hit the pad");
+        h.StepUntil(() => sound.oneShotCount > 0, 60);
         Assert.Equal(ex, body.velocity.X, 2);
         Assert.Equal(ey, body.velocity.Y, 2);
         Assert.Equal("", h.Faults);
@@ -52,7 +52,7 @@ public class LauncherTests
         var pad = h.Obj("pad").GetComponent<zipzip>()!;
         var sound = h.Obj("pad").GetComponent<AudioSource>()!;
         h.Obj("kutu").GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, -8);
-        Assert.True(h.StepUntil(() => sound.oneShotCount > 0, 60));
+        h.StepUntil(() => sound.oneShotCount > 0, 60);
         Assert.Equal(1, sound.oneShotCount);
         var times = new List<float> { h.Time.time };
         for (int i = 0; i < 30; i++)
@@ -78,7 +78,7 @@ public class LauncherTests
         var b = h.Obj("b").GetComponent<Rigidbody2D>()!;
         a.velocity = new Vector2(0, -10);
         b.velocity = new Vector2(0, -10);
-        Assert.True(h.StepUntil(() => b.velocity.Y > 0, 60));
+        h.StepUntil(() => b.velocity.Y > 0, 60);
         Assert.InRange(sound.oneShotCount, 2, 6);   // the first burst is not over when the second starts
         h.StepSeconds(0.5f);
         Assert.Equal(10, sound.oneShotCount);

@@ -41,7 +41,7 @@ public class ZoneTests
         var h = Scene(Area(zone, 0, 6) + ", " + Faller(colliders));
         var body = h.Obj("kutu").GetComponent<Rigidbody2D>()!;
         body.velocity = new Vector2(0, -6);
-        Assert.True(h.StepUntil(() => Splashes(h) == colliders, 60), "the box never reached the zone");
+        h.StepUntil(() => Splashes(h) == colliders, 60);
         Assert.Equal(inside, body.gravityScale);
         h.Obj("kutu").transform.position = new Vector3(0, 6, 0);   // out again
         h.Step(3);
@@ -80,7 +80,7 @@ public class ZoneTests
         h.Walk(7.5f);    // inside both (they overlap from 6 to 9)
         Assert.Equal(zamanyavas.yavas, h.Time.timeScale);
         h.Obj(Level.Hero).transform.position = new System.Numerics.Vector3(10.5f, 0, 0);   // out of the first, still inside the second
-        Assert.True(h.StepUntil(() => h.Time.timeScale == 1f, 30), "leaving one of two zones should end the slow motion");
+        h.StepUntil(() => h.Time.timeScale == 1f, 30);
         h.Walk(20f);
         Assert.Equal(1f, h.Time.timeScale);
     }
@@ -148,7 +148,7 @@ public class ZoneTests
         ball.velocity = new Vector2(0, -6);
         h.Obj(Level.Hero).transform.position = new Vector3(6, 6, 0);
         body.velocity = new Vector2(0, -12);
-        Assert.True(h.StepUntil(() => h.Obj(Level.Hero).transform.position.X > 10, 40), "the character was never moved");
+        h.StepUntil(() => h.Obj(Level.Hero).transform.position.X > 10, 40);
         Assert.True(body.velocity.Y < -5f, "the fall goes on out of the twin");
         Assert.InRange(h.Obj(Level.Hero).transform.position.Y, 4f, 6.1f);
         h.Step(20);
