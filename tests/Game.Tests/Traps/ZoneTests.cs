@@ -86,6 +86,19 @@ public class ZoneTests
     }
 
     [Fact]
+    public void Dying_inside_a_slow_zone_ends_the_slow_motion_before_the_level_reloads()
+    {
+        var h = Level.With((4, Level.Scene("""{ "prefab": "zamanyavas", "position": [8, -1] }, { "prefab": "diken", "position": [9, 0] }"""))).Start("seviye4");
+        h.Walk(7);
+        Assert.Equal(zamanyavas.yavas, h.Time.timeScale);
+        h.Press("sag");
+        h.StepUntil(() => h.Store.GetInt("olme") == 1, 300);
+        h.Step(3);
+        Assert.Equal(1f, h.Time.timeScale);   // the dead character's collider is off: it has left the zone
+        h.Release("sag");
+    }
+
+    [Fact]
     public void A_slow_zone_slows_timed_calls_and_ignores_anything_but_the_character()
     {
         var h = Level.With((4, Level.Scene("""{ "prefab": "zamanyavas", "position": [20, -1] }, { "name": "top", "position": [20, 3], "components": [ { "type": "Rigidbody2D", "gravityScale": 0 }, { "type": "BoxCollider2D", "size": [0.5, 0.5] } ] }"""))).Start("seviye4");
