@@ -18,6 +18,14 @@ public sealed class karakterkonusma : Behaviour
     private int i;
     private readonly TextPrefixes prefixes = new();
 
+    /// <summary>Asks for the typing as setting <see cref="yazi"/> does; for animation events, which
+    /// fire once however long a frame is, where a curve holding the flag for a moment can be seen
+    /// by no frame or by two.</summary>
+    public void yaz() => yazi = true;
+
+    /// <summary>Asks for the erasing as setting <see cref="silme"/> does (animation events).</summary>
+    public void sil() => silme = true;
+
     /// <summary>The letter counter that typing and erasing share.</summary>
     public int sayac => i;
 

@@ -119,6 +119,19 @@ public class TypewriterTests
         Assert.Equal("", h.Faults);
     }
 
+    [Fact]
+    public void A_long_frame_over_the_speech_cue_still_types_it_once()
+    {
+        var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
+        h.Host.LoadSceneText("deneme", """{ "objects": [ { "prefab": "konusma", "set": { "karakterkonusma.fulltext": "Merhaba" } } ] }""");
+        var text = h.Obj("konusma").GetComponent<TextMesh>()!;
+        h.Step(15);
+        h.Host.Frame(0.1f);   // a hitch that spans the cue
+        var seen = new List<string>();
+        for (int i = 0; i < 60 * 3; i++) { h.Step(); seen.Add(text.text); }
+        Assert.Equal(new[] { "M", "Me", "Mer", "Merh", "Merha", "Merhab", "Merhaba" }, Changes(seen).ToArray());
+    }
+
     private static HeadlessHost Tutorial(string first, string second)
     {
         var h = Level.With((4, Level.Scene($$"""{ "prefab": "tutorial", "position": [6, 0], "set": { "tutorial.fulltext": "{{first}}", "tutorial.fulltext2": "{{second}}" } }"""))).Start("seviye4");
