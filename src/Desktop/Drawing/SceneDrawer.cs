@@ -36,6 +36,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
     public int drawCalls => batch.drawCalls;
 
+    /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
+    public SponsorCard? sponsor;
+
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
@@ -78,6 +81,15 @@ internal sealed class SceneDrawer : IDisposable
         }
         canvas.Draw(walk, box);
         if (host.Scenes.Active.number < 0) DrawError();
+        if (sponsor != null && sponsor.showing)
+        {
+            // the card dims the whole window, bars included
+            batch.Flush();
+            Raylib.EndScissorMode();
+            sponsor.Draw(batch, font, box, sw, sh);
+            batch.Flush();
+            return;
+        }
         batch.Flush();
         Raylib.EndScissorMode();
     }
