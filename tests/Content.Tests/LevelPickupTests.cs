@@ -45,6 +45,12 @@ public class LevelPickupTests
             keys.AddRange(colour.Select(c => c.item));
             Assert.All(gold, g => Assert.Equal("+" + g.altinsayisi, g.rbtext.GetComponent<TextMesh>()!.text));
             Assert.All(colour, c => Assert.InRange(c.itemsayi, 1, 12));
+            // a pickup stands in the open, where the character can reach it
+            foreach (var p in gold.Select(g => g.transform).Concat(colour.Select(c => c.transform)))
+            {
+                var inside = h.Host.Physics.OverlapCircle(new System.Numerics.Vector2(p.position.X, p.position.Y), 0.5f);
+                Assert.True(inside == null, $"level {row[0]}: the pickup at {p.position} is inside {inside?.gameObject.path}");
+            }
         }
         Assert.All(keys, k => Assert.False(string.IsNullOrEmpty(k)));
         Assert.Equal(keys.Count, keys.Distinct().Count());
