@@ -99,8 +99,10 @@ public class MarketWindowTests
         Assert.Equal(1, run.ErrLines("Rewarded ad loaded."));
         Assert.Equal(7, Gold(data));
 
+        // BACK pressed while the card shows reaches nothing: the market is still open afterwards
         var after = Data("\"gold\": 7");
-        var (paid, _) = Shot(after, Watch, 300);
+        var (paid, _) = Shot(after, Watch + "120 geri down\n121 geri up\n", 300);
+        Assert.True(paid.Count(S(160), S(900), S(360), S(120), Accent, 30) > 5000, "the market was left while the card showed");
         Assert.True(CardPixels(paid) < 100, "the card stays after its countdown");
         var green = new RColor(0, 255, 0, 255);
         Assert.True(paid.Count(S(560), S(900), S(720), S(120), green, 30) > 200, "no AWARD RECEIVED message");
