@@ -178,6 +178,19 @@ public class MarketAdTests
     }
 
     [Fact]
+    public void An_answer_that_arrives_after_the_entry_screen_was_left_changes_nothing()
+    {
+        var h = Market(43200, AdOutcome.LoadError);
+        Press(h);
+        h.Host.LoadScene("bolum1");
+        h.StepSeconds(3f);
+
+        Assert.Equal("bolum1", h.Scene.name);
+        Assert.Empty(AdLines(h));
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
     public void The_ad_asks_for_the_build_s_ad_unit()
     {
         var h = Market(43200);
