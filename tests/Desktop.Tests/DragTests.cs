@@ -18,6 +18,7 @@ public sealed class MouseFactAttribute : FactAttribute
 [Collection(WindowCollection.Name)]
 public class DragTests
 {
+    private const int W = 960, H = 540;   // half the canvas: one window pixel is two canvas pixels
     private static readonly Color Handle = new(230, 232, 234, 255);   // the window draws handles light
     private readonly XServer x;
 
@@ -45,7 +46,6 @@ public class DragTests
     [MouseFact]
     public void DraggingAQuarterOfASmallWindowMovesTheScrollbarBy_1_16()
     {
-        const int W = 960, H = 540;   // half the canvas: one window pixel is two canvas pixels
         var assets = FixtureAssets.Create(("drag", FixtureAssets.Scene("drag")));
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-drag-").FullName, "shot.png");
         var game = Task.Run(() => GameRun.Start(x.Display, new[] { "--assets", assets, "--size", $"{W}x{H}", "--frames", "420", "--screenshot", shot }));

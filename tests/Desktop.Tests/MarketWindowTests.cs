@@ -138,12 +138,16 @@ public class MarketWindowTests
     [WindowFact]
     public void ALookPickedInTheMarketIsWornInTheNextLevel()
     {
-        var replay = OpenMarket + "50 set6 down\n51 set6 up\n70 geri down\n71 geri up\n110 bolumler down\n111 bolumler up\n150 bolum1 down\n151 bolum1 up\n";
+        // picked by a press on its button, then back to the menu; the next start of level 1 wears it
         var data = Data("\"renkkusan\": 1");
-        var (pic, _) = Shot(data, replay, 260);
+        Shot(data, OpenMarket + "50 set6 down\n51 set6 up\n70 geri down\n71 geri up\n", 110);
 
-        var cl3 = Colour("cl3");
-        int body = pic.Count(W / 4, H / 5, W / 2, H * 3 / 5, cl3, 8);
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-market-").FullName, "level.png");
+        var run = GameRun.Start(x.Display, new[] { "--data-dir", data, "--scene", "1", "--frames", "30", "--size", $"{W}x{H}", "--screenshot", shot });
+        Assert.True(run.exitCode == 0, run.ToString());
+        var pic = Picture.Load(shot);
+
+        int body = pic.Count(W / 4, H / 5, W / 2, H * 3 / 5, Colour("cl3"), 8);
         Assert.True(body > 1000, $"the character in level 1 does not wear look 6 ({body} pixels)");
         Assert.True(pic.Count(W / 4, H / 5, W / 2, H * 3 / 5, new RColor(0, 0, 0, 255), 8) < 400, "the old black body still shows");
     }

@@ -3,8 +3,8 @@ using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 
-/// <summary>One test of a plan line on the character: "x>=12.5", "vy<=0", "ground", "air", or on
-/// the frame within a beat: "f%180>=168" (frame number modulo 180, for hazards on a timer).</summary>
+/// <summary>One test of a plan line on the character: "x&gt;=12.5", "vy&lt;=0", "ground", "air", or on
+/// the frame within a beat: "f%180&gt;=168" (frame number modulo 180, for hazards on a timer).</summary>
 public sealed class Condition
 {
     private readonly string what;

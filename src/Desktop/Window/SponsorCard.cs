@@ -35,6 +35,9 @@ internal sealed class SponsorCard : IControlTarget
 
     public void Release(string control) { }
 
+    // only the close is reachable while the card shows
+    public bool IsAvailable(string control) => control == ControlNames.Pause;
+
     /// <summary>A click on the close control ends the card.</summary>
     public void Pointer(Letterbox box)
     {

@@ -21,10 +21,10 @@ internal sealed class MemberSetter
         else property!.SetValue(target, value);
     }
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> cache = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> Cache = new();
 
     /// <summary>The members of <paramref name="type"/> a file can set, found once per type.</summary>
-    public static Dictionary<string, MemberSetter> For(Type type) => cache.GetOrAdd(type, static t =>
+    public static Dictionary<string, MemberSetter> For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var map = new Dictionary<string, MemberSetter>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))

@@ -242,7 +242,7 @@ internal sealed class TreeParser
                 JsonValueKind.String => new ConstNode(v.GetString()),
                 JsonValueKind.True or JsonValueKind.False => new ConstNode(v.GetBoolean()),
                 JsonValueKind.Number when v.TryGetInt32(out int whole) => new ConstNode(whole),
-                JsonValueKind.Number => new ConstNode(v.GetSingle()),
+                JsonValueKind.Number => new ConstNode(Num(v, file, at)),
                 _ => throw new ContentError(file, at, "expected a number, a string or true/false"),
             };
         }
@@ -357,7 +357,9 @@ internal sealed class TreeParser
     private static float Num(JsonElement v, string file, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw new ContentError(file, at, "expected a number");
-        return v.GetSingle();
+        // JSON reads 1e39 as infinity; no tuning value is meant to be one
+        if (!v.TryGetDouble(out double d) || !(Math.Abs(d) <= float.MaxValue)) throw new ContentError(file, at, "expected a number within ±3.4e38");
+        return (float)d;
     }
 
     private static Vector3 Vec3(JsonElement v, string file, string at, float defaultZ)

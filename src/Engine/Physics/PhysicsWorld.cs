@@ -181,9 +181,12 @@ public sealed class PhysicsWorld
         finally { contacts.Unhold(); }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // a profiling counter for the bench only: nothing in the simulation reads it
+#pragma warning disable RS0030
         long ticks = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
         LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+#pragma warning restore RS0030
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         AfterStep();

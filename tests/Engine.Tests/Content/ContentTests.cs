@@ -115,7 +115,9 @@ public class ContentTests
         var h = Host(src);
         Assert.True(h.Host.LoadScene("menu"));
         h.Host.Scenes.Load("bad");
-        h.Step(1);
+        var thrown = Assert.Throws<SceneLoadError>(() => h.Step(1));
+        Assert.StartsWith(message, thrown.InnerException!.Message);
+        Assert.Contains("still running: scene 0 menu", thrown.Message);
         var error = Assert.Single(h.Log.Errors);
         Assert.StartsWith(message, error.Message);
         Assert.Equal("menu", h.Scene.name);
@@ -131,6 +133,7 @@ public class ContentTests
     {
         var h = Host(Files());
         Assert.True(h.Host.LoadScene("menu"));
+        h.ExpectFaults("no scene numbered 7");
         h.Host.Scenes.Load(7);
         h.Step(1);
         Assert.Equal("scenes/scenes.json: no scene numbered 7", Assert.Single(h.Log.Errors).Message);
@@ -148,5 +151,63 @@ public class ContentTests
         var h = Host(src);
         Assert.False(h.Host.LoadScene("bad"));
         Assert.Contains("unknown component type 'Process'", Assert.Single(h.Log.Errors).Message);
+    }
+
+    [Fact]
+    public void TwoComponentTypesUnderOneNameAreRefusedNamingBoth()
+    {
+        var reg = new ComponentRegistry();
+        reg.Register<Tuned>();
+        reg.Register<Tuned>();      // the same type again is no conflict
+        var e = Assert.Throws<ArgumentException>(() => reg.Register<Other.Tuned>());
+        Assert.Contains("'Tuned'", e.Message);
+        Assert.Contains("Backstep.Engine.Tests.Content.Tuned", e.Message);
+        Assert.Contains("Backstep.Engine.Tests.Content.Other.Tuned", e.Message);
+        // an engine type's name is taken too
+        Assert.Contains("Backstep.Engine.Button", Assert.Throws<ArgumentException>(() => reg.Register<Other.Button>()).Message);
+        Assert.Same(typeof(Tuned), reg.Find("Tuned"));
+    }
+
+    [Fact]
+    public void ABrokenResourcesFileIsReportedAsItselfOnEveryLaterUse()
+    {
+        var src = Files()
+            .Add("resources.json", """{ "materials": { "Materials/red": { "color": [1, 0, 0, 1] } """)
+            .Add("scenes/two.json", """{ "objects": [ { "name": "a", "components": [ { "type": "Tuned", "material": "Materials/red" } ] } ] }""")
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 0, "name": "menu", "file": "menu.json" }, { "number": 1, "name": "one", "file": "one.json" }, { "number": 2, "name": "two", "file": "two.json" } ] }""");
+        var h = Host(src);
+        Assert.False(h.Host.LoadScene("one"));
+        Assert.False(h.Host.LoadScene("two"));
+        Assert.Equal(2, h.Log.Errors.Count);
+        foreach (var error in h.Log.Errors) Assert.StartsWith("resources.json: line 1: malformed JSON", error.Message);
+        // a behaviour's own look-up is not a silent null either
+        var e = Assert.Throws<ContentError>(() => h.Host.Resources.LoadMaterial("Materials/red"));
+        Assert.Equal("resources.json", e.File);
+        Assert.Throws<ContentError>(() => h.Host.Resources.LoadSprite("Sprite/eye1"));
+        // scenes that name no resource still load
+        Assert.True(h.Host.LoadScene("menu"));
+    }
+
+    [Theory]
+    [InlineData("\"speed\": 1e39", "objects[0].components[0].speed")]
+    [InlineData("\"speed\": -1e39", "objects[0].components[0].speed")]
+    [InlineData("\"offset\": [1, 1e39]", "objects[0].components[0].offset[1]")]
+    [InlineData("\"tint\": [1, 1e300, 0]", "objects[0].components[0].tint[1]")]
+    [InlineData("\"count\": 3000000000", "objects[0].components[0].count")]
+    public void ANumberOutOfRangeIsRefusedNamingFileAndKey(string field, string path)
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", $$"""
+            { "objects": [ { "name": "a", "components": [ { "type": "Tuned", {{field}} } ] } ] }
+            """));
+        Assert.StartsWith($"scenes/big.json: {path}: expected ", e.Message);
+    }
+
+    [Fact]
+    public void APositionOutOfRangeIsRefusedToo()
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", """{ "objects": [ { "name": "a", "position": [1e39, 0] } ] }"""));
+        Assert.StartsWith("scenes/big.json: objects[0].position[0]: expected a number within", e.Message);
     }
 }

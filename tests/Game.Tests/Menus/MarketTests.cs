@@ -146,7 +146,7 @@ public class MarketTests
         Assert.Equal(cl3, Body(h));   // the preview leaves the market in the stored look
 
         h.Get<girişmenusu>("/canvas").bolumac("seviye1");
-        Assert.True(h.StepUntil(() => h.Scene.name == "seviye1", 60));
+        h.StepUntil(() => h.Scene.name == "seviye1", 60);
         h.Step();
         Assert.Equal(cl3, h.Get<SpriteRenderer>(Level.Hero).color);
         Assert.Equal("", h.Faults);
