@@ -13,16 +13,60 @@ public sealed class MouseFactAttribute : FactAttribute
     }
 }
 
-/// <summary>A drag across a panel in the real window moves its scrollbar by its share of the
-/// screen, measured in the same pixels as the pointer, whatever the window's size.</summary>
+/// <summary>The real mouse in the real window: a drag across a panel moves its scrollbar by its
+/// share of the screen, in the same pixels as the pointer whatever the window's size; a click on
+/// the sponsor card's CLOSE ends it without the gold.</summary>
 [Collection(WindowCollection.Name)]
-public class DragTests
+public class MouseTests
 {
     private const int W = 960, H = 540;   // half the canvas: one window pixel is two canvas pixels
     private static readonly Color Handle = new(230, 232, 234, 255);   // the window draws handles light
     private readonly XServer x;
 
-    public DragTests(XServer x) => this.x = x;
+    public MouseTests(XServer x) => this.x = x;
+
+    private string AwaitWindow()
+    {
+        var wait = Stopwatch.StartNew();
+        string id = "";
+        while ((id = WindowId()).Length == 0 && wait.Elapsed.TotalSeconds < 30) Thread.Sleep(100);
+        Assert.True(id.Length > 0, "the window did not open");
+        Thread.Sleep(500);
+        return id;
+    }
+
+    // a click at a point of the 1920 × 1080 canvas, in a window of half its size
+    private void Click(string id, int canvasX, int canvasY)
+    {
+        Xdo("mousemove", "--window", id, (canvasX / 2).ToString(), (canvasY / 2).ToString());
+        Thread.Sleep(100);
+        // held over a few frames: a press and release inside one frame is not seen
+        Xdo("mousedown", "1");
+        Thread.Sleep(100);
+        Xdo("mouseup", "1");
+    }
+
+    [MouseFact]
+    public void ClickingCloseEndsTheSponsorCardWithoutTheGold()
+    {
+        var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
+        File.WriteAllText(Path.Combine(data, Backstep.Engine.ProgressStore.FileName), """{ "ints": { "ilkacilis": 1, "gold": 7 }, "floats": {} }""");
+        var game = Task.Run(() => GameRun.Start(x.Display, new[] { "--data-dir", data, "--size", $"{W}x{H}", "--frames", "480" }));
+        var id = AwaitWindow();
+
+        Click(id, 440, 735);       // MARKET
+        Thread.Sleep(1000);
+        Click(id, 1530, 960);      // WATCH AD
+        Thread.Sleep(1500);        // loaded and showing
+        Click(id, 1310, 275);      // CLOSE
+
+        var run = game.Result;
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.Equal(1, run.ErrLines("Rewarded ad loaded."));
+        var progress = File.ReadAllText(Path.Combine(data, Backstep.Engine.ProgressStore.FileName));
+        Assert.Contains("\"gold\": 7", progress);
+        Assert.DoesNotContain("marketreklam", progress);
+    }
 
     private void Xdo(params string[] args)
     {
@@ -50,11 +94,7 @@ public class DragTests
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-drag-").FullName, "shot.png");
         var game = Task.Run(() => GameRun.Start(x.Display, new[] { "--assets", assets, "--size", $"{W}x{H}", "--frames", "420", "--screenshot", shot }));
 
-        var wait = Stopwatch.StartNew();
-        string id = "";
-        while ((id = WindowId()).Length == 0 && wait.Elapsed.TotalSeconds < 30) Thread.Sleep(100);
-        Assert.True(id.Length > 0, "the window did not open");
-        Thread.Sleep(500);
+        var id = AwaitWindow();
         // a quarter of the window to the left, in small steps so each frame sees the pointer move
         Xdo("mousemove", "--window", id, "700", "200");
         Thread.Sleep(150);
