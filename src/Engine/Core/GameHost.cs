@@ -176,6 +176,7 @@ public sealed class GameHost
 
         // 6. animation, then the engine's audio clocks and particles
         Animation.Step(dt);
+        Physics.KeepCarriedUpright();
         Audio.Step(dt);
         Particles.Step(dt);
 
