@@ -17,7 +17,7 @@ public class LevelPickupTests
         var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(number)!));
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = replay.seed });
         Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
-        h.Step();
+        // read before the first frame: the replay's frame 0 is the scene's first
         var (gold, colour) = Pickups(h);
         Assert.NotEmpty(gold);
         int amount = gold.Sum(g => g.altinsayisi);
