@@ -9,11 +9,19 @@ internal sealed class MemberSetter
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
 
-    private MemberSetter(FieldInfo f) { field = f; Type = f.FieldType; Name = f.Name; }
+    private MemberSetter(FieldInfo f)
+    {
+        field = f;
+        Type = f.FieldType;
+        Name = f.Name;
+        Required = f.GetCustomAttribute<RequiredAttribute>();
+    }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
     public Type Type { get; }
     public string Name { get; }
+    /// <summary>Set when the field must be filled in by the file.</summary>
+    public RequiredAttribute? Required { get; }
 
     public void Set(object target, object? value)
     {
@@ -22,6 +30,16 @@ internal sealed class MemberSetter
     }
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> cache = new();
+    private static readonly ConcurrentDictionary<Type, MemberSetter[]> requiredCache = new();
+
+    /// <summary>The members of <paramref name="type"/> marked <see cref="RequiredAttribute"/>.</summary>
+    public static MemberSetter[] RequiredOf(Type type) => requiredCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<MemberSetter>();
+        foreach (var m in For(t).Values) if (m.Required != null) list.Add(m);
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return list.ToArray();
+    });
 
     /// <summary>The members of <paramref name="type"/> a file can set, found once per type.</summary>
     public static Dictionary<string, MemberSetter> For(Type type) => cache.GetOrAdd(type, static t =>

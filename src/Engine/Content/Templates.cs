@@ -34,6 +34,9 @@ internal sealed class ObjectTemplate
 internal sealed class ComponentTemplate
 {
     public required Type type;
+    /// <summary>Where the component was written: its file and JSON path.</summary>
+    public required string file;
+    public required string at;
     public readonly List<Assignment> fields = new();
 }
 
@@ -41,6 +44,8 @@ internal sealed class Assignment
 {
     public required MemberSetter member;
     public required ValueNode value;
+    public required string file;
+    public required string at;
 }
 
 /// <summary>A parsed scene or prefab: its roots and every node in creation order.</summary>
@@ -78,7 +83,7 @@ internal abstract class ValueNode
 
 internal sealed class ConstNode : ValueNode
 {
-    private readonly object? value;
+    public readonly object? value;
     public ConstNode(object? value) => this.value = value;
     public override object? Make(InstanceContext ctx) => value;
 }

@@ -49,6 +49,26 @@ internal sealed class TreeParser
         tree.Index();
         foreach (var r in refs) Resolve(r, tree);
         refs.Clear();
+        foreach (var n in tree.nodes)
+            foreach (var ct in n.components) CheckRequired(n, ct);
+    }
+
+    /// <summary>A required field left out, set to null or pointing at the wrong kind of object
+    /// fails the file here rather than faulting in play.</summary>
+    private static void CheckRequired(ObjectTemplate n, ComponentTemplate ct)
+    {
+        var required = MemberSetter.RequiredOf(ct.type);
+        for (int i = 0; i < required.Length; i++)
+        {
+            var m = required[i];
+            Assignment? given = null;
+            foreach (var a in ct.fields) if (a.member.Name == m.Name) given = a;
+            if (given == null) throw new ContentError(ct.file, $"{ct.at}.{m.Name}", $"{ct.type.Name} of '{n.name}' needs '{m.Name}' to be set");
+            if (given.value is ConstNode { value: null }) throw new ContentError(given.file, given.at, $"{ct.type.Name} needs '{m.Name}' to be set, not null");
+            var need = m.Required!.component;
+            if (need != null && given.value is RefNode { resolved: { } target } r && !target.HasComponent(need))
+                throw new ContentError(given.file, given.at, $"object at '{r.text}' has no {need.Name}");
+        }
     }
 
     private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
@@ -150,7 +170,7 @@ internal sealed class TreeParser
                 throw new ContentError(ctx.file, at + ".type", "expected a component type name");
             var type = lib.Registry.Find(typeName.GetString()!)
                        ?? throw new ContentError(ctx.file, at + ".type", $"unknown component type '{typeName.GetString()}'");
-            var ct = new ComponentTemplate { type = type };
+            var ct = new ComponentTemplate { type = type, file = ctx.file, at = at };
             foreach (var p in c.EnumerateObject())
             {
                 if (p.Name == "type") continue;
@@ -164,7 +184,7 @@ internal sealed class TreeParser
     {
         if (!MemberSetter.For(type).TryGetValue(field, out var member))
             throw new ContentError(ctx.file, at, $"unknown field '{field}' of {type.Name}");
-        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx) };
+        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx), file = ctx.file, at = at };
     }
 
     private void ApplyOverride(ObjectTemplate instance, string key, JsonElement value, string at, Ctx outer)
