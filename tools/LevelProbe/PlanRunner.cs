@@ -12,10 +12,13 @@ public sealed class PlanRunner
     private int next;
     private int lastFired;
 
-    public PlanRunner(Plan plan, Replay replay)
+    private readonly IReadOnlyList<GameObject> roots;
+
+    public PlanRunner(Plan plan, Replay replay, IReadOnlyList<GameObject>? roots = null)
     {
         this.plan = plan;
         this.replay = replay;
+        this.roots = roots ?? Array.Empty<GameObject>();
     }
 
     public bool finished => next >= plan.steps.Count && releases.Count == 0;
@@ -47,6 +50,7 @@ public sealed class PlanRunner
         if (s.frame >= 0 && frame < s.frame) return false;
         if (s.after >= 0 && frame < lastFired + s.after) return false;
         foreach (var c in s.conditions) if (!c.Holds(hero, frame)) return false;
+        foreach (var n in s.near) if (!n.Holds(hero, roots)) return false;
         return true;
     }
 

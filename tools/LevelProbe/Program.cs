@@ -72,7 +72,7 @@ public static class Program
 
         int start = h.Scene.number;
         var player = plan == null ? new ReplayPlayer(replay) : null;
-        var planner = plan == null ? null : new PlanRunner(plan, replay);
+        var planner = plan == null ? null : new PlanRunner(plan, replay, h.Host.Roots);
         int deaths = 0;
         Console.WriteLine($"scene {h.Scene}  seed {replay.seed}");
         Console.WriteLine("    frame      x       y      vx      vy  yer  buf");
