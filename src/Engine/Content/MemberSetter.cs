@@ -11,17 +11,19 @@ internal sealed class MemberSetter
 
     private MemberSetter(FieldInfo f)
     {
-        field = f;
-        Type = f.FieldType;
-        Name = f.Name;
-        Required = f.GetCustomAttribute<RequiredAttribute>();
+        field = f; Type = f.FieldType; Name = f.Name;
+        var required = f.GetCustomAttribute<RequiredAttribute>();
+        Required = required != null;
+        RequiredComponent = required?.component;
     }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
     public Type Type { get; }
     public string Name { get; }
-    /// <summary>Set when the field must be filled in by the file.</summary>
-    public RequiredAttribute? Required { get; }
+    /// <summary>A scene must set it (<see cref="RequiredAttribute"/>).</summary>
+    public bool Required { get; }
+    /// <summary>The component a required reference must point at, if any.</summary>
+    public Type? RequiredComponent { get; }
 
     public void Set(object target, object? value)
     {
@@ -29,20 +31,10 @@ internal sealed class MemberSetter
         else property!.SetValue(target, value);
     }
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> cache = new();
-    private static readonly ConcurrentDictionary<Type, MemberSetter[]> requiredCache = new();
-
-    /// <summary>The members of <paramref name="type"/> marked <see cref="RequiredAttribute"/>.</summary>
-    public static MemberSetter[] RequiredOf(Type type) => requiredCache.GetOrAdd(type, static t =>
-    {
-        var list = new List<MemberSetter>();
-        foreach (var m in For(t).Values) if (m.Required != null) list.Add(m);
-        list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-        return list.ToArray();
-    });
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> Cache = new();
 
     /// <summary>The members of <paramref name="type"/> a file can set, found once per type.</summary>
-    public static Dictionary<string, MemberSetter> For(Type type) => cache.GetOrAdd(type, static t =>
+    public static Dictionary<string, MemberSetter> For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var map = new Dictionary<string, MemberSetter>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))

@@ -1,9 +1,10 @@
 namespace Backstep.Engine;
 
-/// <summary>Marks a public field of a behaviour that its scene or prefab must fill in. A file that
-/// leaves it out or sets it to null fails to load with its file and JSON path, instead of the
-/// behaviour faulting while the level plays. With <see cref="component"/>, an object reference
-/// must also point at an object carrying that component.</summary>
+/// <summary>Marks a public field of a behaviour that its scene must set (a reference the level
+/// designer wires). A scene in which such a component leaves it unset fails to load, naming
+/// the file and the component's JSON path, instead of faulting when the piece is first used.
+/// Set to null counts as unset; with a component type, an object reference must point at an
+/// object that carries one.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class RequiredAttribute : Attribute
 {
@@ -11,5 +12,6 @@ public sealed class RequiredAttribute : Attribute
 
     public RequiredAttribute(Type component) => this.component = component;
 
+    /// <summary>The component the referenced object must carry, if any.</summary>
     public Type? component { get; }
 }

@@ -16,6 +16,9 @@ internal sealed class ObjectTemplate
     public readonly List<ObjectTemplate> children = new();
     public ObjectTemplate? parent;
     public int index;
+    /// <summary>The file and JSON path of the entry that made this object.</summary>
+    public string file = "";
+    public string jsonPath = "";
 
     public ObjectTemplate? Child(string childName)
     {
@@ -34,18 +37,16 @@ internal sealed class ObjectTemplate
 internal sealed class ComponentTemplate
 {
     public required Type type;
-    /// <summary>Where the component was written: its file and JSON path.</summary>
-    public required string file;
-    public required string at;
     public readonly List<Assignment> fields = new();
+    /// <summary>Where the component was written (for errors about it).</summary>
+    public string file = "";
+    public string jsonPath = "";
 }
 
 internal sealed class Assignment
 {
     public required MemberSetter member;
     public required ValueNode value;
-    public required string file;
-    public required string at;
 }
 
 /// <summary>A parsed scene or prefab: its roots and every node in creation order.</summary>
@@ -83,8 +84,9 @@ internal abstract class ValueNode
 
 internal sealed class ConstNode : ValueNode
 {
-    public readonly object? value;
+    private readonly object? value;
     public ConstNode(object? value) => this.value = value;
+    public bool IsNull => value == null;
     public override object? Make(InstanceContext ctx) => value;
 }
 

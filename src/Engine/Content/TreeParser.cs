@@ -28,7 +28,37 @@ internal sealed class TreeParser
         foreach (var e in objects.EnumerateArray())
             tree.roots.Add(ParseEntry(e, $"objects[{i++}]", null, new Ctx(file, null, null)));
         Finish(tree);
+        CheckRequired(tree);
         return tree;
+    }
+
+    /// <summary>Every field marked <see cref="RequiredAttribute"/> is set, by the component or by a
+    /// prefab instance's override.</summary>
+    private static void CheckRequired(ObjectTreeTemplate tree)
+    {
+        foreach (var node in tree.nodes)
+            foreach (var ct in node.components)
+                foreach (var m in MemberSetter.For(ct.type).Values)
+                {
+                    if (!m.Required) continue;
+                    var problem = Unmet(m, ct.fields.FindLast(a => a.member.Name == m.Name));
+                    if (problem == null) continue;
+                    if (ct.file == tree.file) throw new ContentError(tree.file, ct.jsonPath, $"{ct.type.Name}.{m.Name} {problem}: the piece needs it");
+                    var placed = node;
+                    while (placed.parent != null && placed.file != tree.file) placed = placed.parent;
+                    throw new ContentError(tree.file, placed.jsonPath,
+                        $"{ct.type.Name}.{m.Name} of prefab {ct.file} ({ct.jsonPath}) {problem}: set it with \"set\" or in the prefab");
+                }
+    }
+
+    /// <summary>What is wrong with a required field's value, or null when it is fine.</summary>
+    private static string? Unmet(MemberSetter m, Assignment? given)
+    {
+        if (given == null) return "is not set";
+        if (given.value is ConstNode { IsNull: true }) return "is set to null";
+        if (m.RequiredComponent is { } need && given.value is RefNode { resolved: { } target } r && !target.HasComponent(need))
+            return $"points at '{r.text}', which has no {need.Name}";
+        return null;
     }
 
     public ObjectTreeTemplate ParsePrefab(string name)
@@ -49,32 +79,12 @@ internal sealed class TreeParser
         tree.Index();
         foreach (var r in refs) Resolve(r, tree);
         refs.Clear();
-        foreach (var n in tree.nodes)
-            foreach (var ct in n.components) CheckRequired(n, ct);
-    }
-
-    /// <summary>A required field left out, set to null or pointing at the wrong kind of object
-    /// fails the file here rather than faulting in play.</summary>
-    private static void CheckRequired(ObjectTemplate n, ComponentTemplate ct)
-    {
-        var required = MemberSetter.RequiredOf(ct.type);
-        for (int i = 0; i < required.Length; i++)
-        {
-            var m = required[i];
-            Assignment? given = null;
-            foreach (var a in ct.fields) if (a.member.Name == m.Name) given = a;
-            if (given == null) throw new ContentError(ct.file, $"{ct.at}.{m.Name}", $"{ct.type.Name} of '{n.name}' needs '{m.Name}' to be set");
-            if (given.value is ConstNode { value: null }) throw new ContentError(given.file, given.at, $"{ct.type.Name} needs '{m.Name}' to be set, not null");
-            var need = m.Required!.component;
-            if (need != null && given.value is RefNode { resolved: { } target } r && !target.HasComponent(need))
-                throw new ContentError(given.file, given.at, $"object at '{r.text}' has no {need.Name}");
-        }
     }
 
     private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path, "expected an object");
-        var node = new ObjectTemplate { parent = parent };
+        var node = new ObjectTemplate { parent = parent, file = outer.file, jsonPath = path };
         if (e.TryGetProperty("prefab", out var prefabName))
         {
             if (prefabName.ValueKind != JsonValueKind.String) throw new ContentError(outer.file, path + ".prefab", "expected a string");
@@ -170,7 +180,7 @@ internal sealed class TreeParser
                 throw new ContentError(ctx.file, at + ".type", "expected a component type name");
             var type = lib.Registry.Find(typeName.GetString()!)
                        ?? throw new ContentError(ctx.file, at + ".type", $"unknown component type '{typeName.GetString()}'");
-            var ct = new ComponentTemplate { type = type, file = ctx.file, at = at };
+            var ct = new ComponentTemplate { type = type, file = ctx.file, jsonPath = at };
             foreach (var p in c.EnumerateObject())
             {
                 if (p.Name == "type") continue;
@@ -184,7 +194,7 @@ internal sealed class TreeParser
     {
         if (!MemberSetter.For(type).TryGetValue(field, out var member))
             throw new ContentError(ctx.file, at, $"unknown field '{field}' of {type.Name}");
-        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx), file = ctx.file, at = at };
+        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx) };
     }
 
     private void ApplyOverride(ObjectTemplate instance, string key, JsonElement value, string at, Ctx outer)
@@ -262,7 +272,7 @@ internal sealed class TreeParser
                 JsonValueKind.String => new ConstNode(v.GetString()),
                 JsonValueKind.True or JsonValueKind.False => new ConstNode(v.GetBoolean()),
                 JsonValueKind.Number when v.TryGetInt32(out int whole) => new ConstNode(whole),
-                JsonValueKind.Number => new ConstNode(v.GetSingle()),
+                JsonValueKind.Number => new ConstNode(Num(v, file, at)),
                 _ => throw new ContentError(file, at, "expected a number, a string or true/false"),
             };
         }
@@ -377,7 +387,9 @@ internal sealed class TreeParser
     private static float Num(JsonElement v, string file, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw new ContentError(file, at, "expected a number");
-        return v.GetSingle();
+        // JSON reads 1e39 as infinity; no tuning value is meant to be one
+        if (!v.TryGetDouble(out double d) || !(Math.Abs(d) <= float.MaxValue)) throw new ContentError(file, at, "expected a number within ±3.4e38");
+        return (float)d;
     }
 
     private static Vector3 Vec3(JsonElement v, string file, string at, float defaultZ)
