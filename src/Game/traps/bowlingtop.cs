@@ -5,7 +5,8 @@ namespace Backstep.Game;
 
 /// <summary>A bowling ball: thrown left with a spin, it bounces off ground by
 /// <see cref="sekmehizi"/> percent of the speed it arrives with, and is gone below y = −20.
-/// It kills through its tag.</summary>
+/// It kills through its tag. Its prefab gives it a dynamic body with a solid circle (it rolls,
+/// and the character collides with it) and a wider trigger circle that meets ground first.</summary>
 public sealed class bowlingtop : Behaviour
 {
     public Rigidbody2D myrb = null!;

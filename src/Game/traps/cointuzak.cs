@@ -4,7 +4,8 @@ using Backstep.Engine;
 namespace Backstep.Game;
 
 /// <summary>A trap coin: thrown left or right at random, it bounces off ground by
-/// <see cref="dusmehiz"/> and is gone after 4 s. It kills through its tag.</summary>
+/// <see cref="dusmehiz"/> and is gone after 4 s. It kills through its tag. Like the bowling
+/// ball, its prefab has a dynamic body, a solid circle and a wider trigger circle.</summary>
 public sealed class cointuzak : Behaviour
 {
     public Rigidbody2D rb = null!;

@@ -4,7 +4,8 @@ using Backstep.Engine;
 namespace Backstep.Game;
 
 /// <summary>A shuriken that hangs still until its trigger launches it, then flies, spinning, until
-/// it sticks in the first ground it hits and rides along with that ground.</summary>
+/// it sticks in the first ground it hits and rides along with that ground. Its prefab gives it a
+/// dynamic body without gravity: solid contacts with static ground need a dynamic side.</summary>
 public sealed class firlayanshur : Behaviour
 {
     public Rigidbody2D myrb = null!;

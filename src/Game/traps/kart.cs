@@ -3,7 +3,8 @@ using Backstep.Engine;
 namespace Backstep.Game;
 
 /// <summary>A thrown card: flies along its up direction, bounces off every ground it enters
-/// (vertical speed reversed) and kills the character. Gone 6 s after it was made.</summary>
+/// (vertical speed reversed) and kills the character. Gone 6 s after it was made. Its prefab
+/// gives it a kinematic body, so its trigger sees static ground and nothing slows it.</summary>
 public sealed class kart : Behaviour
 {
     public Rigidbody2D myrb = null!;

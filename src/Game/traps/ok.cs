@@ -3,7 +3,8 @@ using Backstep.Engine;
 namespace Backstep.Game;
 
 /// <summary>An arrow: flies along its up direction, sticks in ground (and is harmless from then
-/// on) and kills the character it enters. Gone 10 s after it was made.</summary>
+/// on) and kills the character it enters. Gone 10 s after it was made. Its prefab gives it a
+/// kinematic body: a trigger needs a body of its own to see the static ground.</summary>
 public sealed class ok : Behaviour
 {
     public Rigidbody2D myrb = null!;
