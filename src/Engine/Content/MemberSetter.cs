@@ -9,11 +9,21 @@ internal sealed class MemberSetter
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
 
-    private MemberSetter(FieldInfo f) { field = f; Type = f.FieldType; Name = f.Name; }
+    private MemberSetter(FieldInfo f)
+    {
+        field = f; Type = f.FieldType; Name = f.Name;
+        var required = f.GetCustomAttribute<RequiredAttribute>();
+        Required = required != null;
+        RequiredComponent = required?.component;
+    }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
     public Type Type { get; }
     public string Name { get; }
+    /// <summary>A scene must set it (<see cref="RequiredAttribute"/>).</summary>
+    public bool Required { get; }
+    /// <summary>The component a required reference must point at, if any.</summary>
+    public Type? RequiredComponent { get; }
 
     public void Set(object target, object? value)
     {

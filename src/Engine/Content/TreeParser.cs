@@ -28,7 +28,37 @@ internal sealed class TreeParser
         foreach (var e in objects.EnumerateArray())
             tree.roots.Add(ParseEntry(e, $"objects[{i++}]", null, new Ctx(file, null, null)));
         Finish(tree);
+        CheckRequired(tree);
         return tree;
+    }
+
+    /// <summary>Every field marked <see cref="RequiredAttribute"/> is set, by the component or by a
+    /// prefab instance's override.</summary>
+    private static void CheckRequired(ObjectTreeTemplate tree)
+    {
+        foreach (var node in tree.nodes)
+            foreach (var ct in node.components)
+                foreach (var m in MemberSetter.For(ct.type).Values)
+                {
+                    if (!m.Required) continue;
+                    var problem = Unmet(m, ct.fields.FindLast(a => a.member.Name == m.Name));
+                    if (problem == null) continue;
+                    if (ct.file == tree.file) throw new ContentError(tree.file, ct.jsonPath, $"{ct.type.Name}.{m.Name} {problem}: the piece needs it");
+                    var placed = node;
+                    while (placed.parent != null && placed.file != tree.file) placed = placed.parent;
+                    throw new ContentError(tree.file, placed.jsonPath,
+                        $"{ct.type.Name}.{m.Name} of prefab {ct.file} ({ct.jsonPath}) {problem}: set it with \"set\" or in the prefab");
+                }
+    }
+
+    /// <summary>What is wrong with a required field's value, or null when it is fine.</summary>
+    private static string? Unmet(MemberSetter m, Assignment? given)
+    {
+        if (given == null) return "is not set";
+        if (given.value is ConstNode { IsNull: true }) return "is set to null";
+        if (m.RequiredComponent is { } need && given.value is RefNode { resolved: { } target } r && !target.HasComponent(need))
+            return $"points at '{r.text}', which has no {need.Name}";
+        return null;
     }
 
     public ObjectTreeTemplate ParsePrefab(string name)
@@ -54,7 +84,7 @@ internal sealed class TreeParser
     private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path, "expected an object");
-        var node = new ObjectTemplate { parent = parent };
+        var node = new ObjectTemplate { parent = parent, file = outer.file, jsonPath = path };
         if (e.TryGetProperty("prefab", out var prefabName))
         {
             if (prefabName.ValueKind != JsonValueKind.String) throw new ContentError(outer.file, path + ".prefab", "expected a string");
@@ -150,7 +180,7 @@ internal sealed class TreeParser
                 throw new ContentError(ctx.file, at + ".type", "expected a component type name");
             var type = lib.Registry.Find(typeName.GetString()!)
                        ?? throw new ContentError(ctx.file, at + ".type", $"unknown component type '{typeName.GetString()}'");
-            var ct = new ComponentTemplate { type = type };
+            var ct = new ComponentTemplate { type = type, file = ctx.file, jsonPath = at };
             foreach (var p in c.EnumerateObject())
             {
                 if (p.Name == "type") continue;

@@ -19,6 +19,13 @@ public sealed class Tuned : Behaviour
     public Material? material;
 }
 
+/// <summary>A piece that cannot work without its wiring.</summary>
+public sealed class Wired : Behaviour
+{
+    [Required] public GameObject target = null!;
+    public GameObject? optional;
+}
+
 public class ContentTests
 {
     private const string SceneList = """
@@ -51,6 +58,7 @@ public class ContentTests
         var reg = new ComponentRegistry();
         reg.Register<Tuned>();
         reg.Register<Recorder>();
+        reg.Register<Wired>();
         return new HeadlessHost(new HostOptions { content = src, registry = reg });
     }
 
@@ -109,9 +117,12 @@ public class ContentTests
     [InlineData("""{ "objects": [ { "prefab": "loop" } ] }""", "prefabs/loop.json: children[0].prefab: prefab 'loop' includes itself")]
     [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Tuned", "material": "Materials/none" } ] } ] }""", "scenes/bad.json: objects[0].components[0].material: unknown Material 'Materials/none'")]
     [InlineData("""{ "objects": [ { "name": "a", "colour": 1 } ] }""", "scenes/bad.json: objects[0].colour: unknown key")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Wired", "optional": "@/a" } ] } ] }""", "scenes/bad.json: objects[0].components[0]: Wired.target is not set")]
+    [InlineData("""{ "objects": [ { "name": "a" }, { "name": "b", "children": [ { "prefab": "wired" } ] } ] }""", "scenes/bad.json: objects[1].children[0]: Wired.target of prefab prefabs/wired.json (children[0].components[0]) is not set")]
     public void BadSceneFailsWithOneMessageAndTheSceneStays(string json, string message)
     {
-        var src = Files().Add("scenes/bad.json", json).Add("prefabs/loop.json", """{ "name": "loop", "children": [ { "prefab": "loop" } ] }""");
+        var src = Files().Add("scenes/bad.json", json).Add("prefabs/loop.json", """{ "name": "loop", "children": [ { "prefab": "loop" } ] }""")
+            .Add("prefabs/wired.json", Wired);
         var h = Host(src);
         Assert.True(h.Host.LoadScene("menu"));
         h.Host.Scenes.Load("bad");
@@ -126,6 +137,18 @@ public class ContentTests
         h.Host.Scenes.Load(1);
         h.Step(1);
         Assert.Equal("one", h.Scene.name);
+    }
+
+    private const string Wired = """{ "name": "wired", "children": [ { "name": "piece", "components": [ { "type": "Wired" } ] } ] }""";
+
+    [Fact]
+    public void ARequiredReferenceSetOnThePlacedPrefabLoads()
+    {
+        var src = Files().Add("prefabs/wired.json", Wired)
+            .Add("scenes/bad.json", """{ "objects": [ { "name": "a" }, { "prefab": "wired", "set": { "piece/Wired.target": "@/a" } } ] }""");
+        var h = Host(src);
+        Assert.True(h.Host.LoadScene("bad"), h.Faults);
+        Assert.Same(h.Find("a"), h.Find("piece")!.GetComponent<Wired>()!.target);
     }
 
     [Fact]
