@@ -10,6 +10,9 @@ namespace Backstep.Engine;
 /// A press goes to the top-most widget under the pointer that accepts the pointer; pointer-down and
 /// pointer-up bindings, clicks and drag hooks go to the nearest object at or above it that has them.
 /// A press released over the same button clicks it, unless the pointer was dragged.
+/// Controls still held when the scene changes let go of the old scene's widgets (nothing of it is
+/// kept) and press the new scene's widgets of the same names, so a key held through a reload acts
+/// as held; a pointer still held presses what is under it in the new scene.
 /// </summary>
 public sealed class UiSystem
 {
@@ -18,7 +21,9 @@ public sealed class UiSystem
     private readonly List<InputDispatcher> dispatchers = new();
     private readonly List<UiCommand> queue = new();
     private readonly List<UiCommand> running = new();
-    private readonly List<(string name, GameObject target)> heldControls = new();
+    // a control held while no widget of its name was there has no target yet
+    private readonly List<(string name, GameObject? target)> heldControls = new();
+    private bool pressHeldAgain;
     private readonly PointerEvent pointerEvent = new();
 
     private Vector2 pointer;
@@ -69,16 +74,40 @@ public sealed class UiSystem
     internal void AddDispatcher(InputDispatcher d) => dispatchers.Add(d);
     internal void RemoveDispatcher(InputDispatcher d) => dispatchers.Remove(d);
 
+    /// <summary>The scene is about to go: forget its objects, keep the names of held controls.</summary>
+    internal void SceneUnloading()
+    {
+        for (int i = 0; i < heldControls.Count; i++) heldControls[i] = (heldControls[i].name, null);
+        pressed = dragTarget = null;
+        dragging = false;
+        wasDown = false;
+        pressHeldAgain = heldControls.Count > 0;
+    }
+
     internal void ProcessInput()
     {
         bool open = inputEnabled;
+        if (pressHeldAgain)
+        {
+            pressHeldAgain = false;
+            for (int i = 0; i < heldControls.Count; i++)
+            {
+                if (heldControls[i].target != null || ByName(heldControls[i].name) is not { } control) continue;
+                heldControls[i] = (heldControls[i].name, control.gameObject);
+                if (open) Down(control.gameObject);
+            }
+        }
         if (queue.Count > 0)
         {
             // handlers may queue more input; that waits for the next frame
             running.AddRange(queue);
             queue.Clear();
-            if (open)
-                for (int i = 0; i < running.Count; i++) Run(running[i]);
+            for (int i = 0; i < running.Count; i++)
+            {
+                if (open) Run(running[i]);
+                // blocked input drops presses, but a key let go is no longer held
+                else if (running[i].kind == UiCommandKind.Release) Forget(running[i].name!);
+            }
             running.Clear();
         }
         ProcessPointer(open);
@@ -99,9 +128,8 @@ public sealed class UiSystem
             case UiCommandKind.Press:
             {
                 var control = ByName(c.name!);
-                if (control == null) break;
-                heldControls.Add((c.name!, control.gameObject));
-                Down(control.gameObject);
+                heldControls.Add((c.name!, control?.gameObject));
+                if (control != null) Down(control.gameObject);
                 break;
             }
             case UiCommandKind.Release:
@@ -130,6 +158,12 @@ public sealed class UiSystem
                 }
                 break;
         }
+    }
+
+    private void Forget(string name)
+    {
+        for (int i = 0; i < heldControls.Count; i++)
+            if (heldControls[i].name == name) { heldControls.RemoveAt(i); return; }
     }
 
     private void ProcessPointer(bool open)

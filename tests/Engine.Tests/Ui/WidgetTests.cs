@@ -201,4 +201,41 @@ public class WidgetTests
             """));
         Assert.Contains("bad.json: objects[0].components[0]." + message, e.Message);
     }
+
+    [Fact]
+    public void AControlHeldThroughAReloadIsHeldInTheNewSceneAndLetsTheOldOneGo()
+    {
+        var h = Screen();
+        h.Press("sag");
+        h.Step();
+        var old = OldScene(h);
+        h.Host.LoadSceneText("ui", Canvas);   // a death's reload
+        h.Step();
+        Assert.Equal(new[] { "yurumesag" }, Calls(h));   // the new scene's logic was pressed
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(old.IsAlive, "the held control kept the old scene alive");
+        h.Release("sag");
+        h.Step();
+        Assert.Equal(new[] { "yurumesag", "durma" }, Calls(h));
+    }
+
+    [Fact]
+    public void AControlLetGoWhileInputIsBlockedIsNotPressedAgainAfterALoad()
+    {
+        var h = Screen();
+        h.Press("sag");
+        h.Step();
+        h.Find("/events")!.GetComponent<InputDispatcher>()!.enabled = false;
+        h.Release("sag");
+        h.Step();
+        h.Host.LoadSceneText("ui", Canvas);
+        h.Step(2);
+        Assert.Empty(Calls(h));
+    }
+
+    // kept out of line so no local of the test holds the old objects
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference OldScene(HeadlessHost h) => new(h.Find("/canvas/sag"));
 }
