@@ -27,7 +27,13 @@ public sealed class UiSystem
     private readonly PointerEvent pointerEvent = new();
 
     private Vector2 pointer;
+    private bool pointerSet;
     private bool pointerDown;
+    private GameObject? hover;
+    private Widget? focus;
+    private Widget? flashed;
+    private int flashFrames;
+    private const int FlashFrames = 6;
     private bool wasDown;
     private Vector2 lastPointer;
     private GameObject? pressed;
@@ -56,6 +62,106 @@ public sealed class UiSystem
     {
         pointer = canvasPosition;
         pointerDown = down;
+        pointerSet = true;
+    }
+
+    // ---------------------------------------------------------------- focus (keys and gamepads)
+
+    /// <summary>The widget keys and gamepads act on, or null; it is drawn as focused only while
+    /// <see cref="focusShown"/> (the player is using keys, not the pointer).</summary>
+    public Widget? focused => focus;
+
+    /// <summary>True from the first key or gamepad step until the pointer is pressed again.</summary>
+    public bool focusShown { get; private set; }
+
+    /// <summary>Moves the focus to the nearest widget that takes it in that direction (dx, dy of
+    /// -1, 0 or 1, y down). A focused slider or scrollbar takes left and right as a step of its value.
+    /// With no focus yet, the first widget of the screen (top, then left) takes it.</summary>
+    public void MoveFocus(int dx, int dy)
+    {
+        if (!inputEnabled) return;
+        focusShown = true;
+        if (!CanFocus(focus)) { focus = FirstFocusable(); return; }
+        if (dx != 0 && dy == 0 && focus!.Step(dx)) return;
+        var from = focus!.rect.center;
+        Widget? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (w == focus || !CanFocus(w)) continue;
+            var d = w.rect.center - from;
+            float along = d.X * dx + d.Y * dy;
+            if (along <= 1f) continue;
+            float across = dx != 0 ? MathF.Abs(d.Y) : MathF.Abs(d.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = w; }
+        }
+        if (best != null) focus = best;
+    }
+
+    /// <summary>Presses the focused widget as a tap would (Enter, Space, the gamepad's A).</summary>
+    public void SubmitFocus()
+    {
+        if (!inputEnabled) return;
+        focusShown = true;
+        if (!CanFocus(focus)) { focus = FirstFocusable(); return; }
+        Flash(focus!);
+        Down(focus!.gameObject);
+        Up(focus.gameObject, click: true);
+    }
+
+    /// <summary>Presses the way back of the screen (Esc, the gamepad's B): the active button marked
+    /// <see cref="Button.back"/>. False when there is none.</summary>
+    public bool Back()
+    {
+        if (!inputEnabled) return false;
+        Button? back = null;
+        for (int i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { back: true } b && b.Runs && b.interactable && b.gameObject.activeInHierarchy) back = b;
+        if (back == null) return false;
+        Flash(back);
+        Down(back.gameObject);
+        Up(back.gameObject, click: true);
+        return true;
+    }
+
+    /// <summary>The pointer is in use: the focus stays but is no longer drawn.</summary>
+    public void HideFocus() => focusShown = false;
+
+    private void Flash(Widget w)
+    {
+        flashed = w;
+        flashFrames = FlashFrames;
+    }
+
+    private bool CanFocus(Widget? w) =>
+        w != null && w.focusable && w.navigable && w.Runs && w.acceptsInput && w.gameObject.activeInHierarchy && widgets.Contains(w);
+
+    private Widget? FirstFocusable()
+    {
+        Widget? best = null;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (!CanFocus(w)) continue;
+            if (best == null) { best = w; continue; }
+            var a = w.rect.center;
+            var b = best.rect.center;
+            if (a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X)) best = w;
+        }
+        return best;
+    }
+
+    internal bool IsHovered(Widget w) => hover != null && IsAtOrBelow(hover, w.gameObject);
+
+    internal bool IsPressed(Widget w)
+    {
+        if (flashFrames > 0 && flashed == w) return true;
+        if (pressed != null && pointerDown && IsAtOrBelow(pressed, w.gameObject)) return true;
+        for (int i = 0; i < heldControls.Count; i++)
+            if (heldControls[i].target == w.gameObject) return true;
+        return false;
     }
 
     /// <summary>Holds the active widget named <paramref name="name"/> down (a key mapped to a control).</summary>
@@ -79,6 +185,8 @@ public sealed class UiSystem
     {
         for (int i = 0; i < heldControls.Count; i++) heldControls[i] = (heldControls[i].name, null);
         pressed = dragTarget = null;
+        hover = null;
+        focus = flashed = null;
         dragging = false;
         wasDown = false;
         pressHeldAgain = heldControls.Count > 0;
@@ -87,6 +195,9 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         bool open = inputEnabled;
+        if (flashFrames > 0 && --flashFrames == 0) flashed = null;
+        // a panel changed under the focus: the new panel's first widget takes it
+        if (focusShown && focus != null && !CanFocus(focus)) focus = FirstFocusable();
         if (pressHeldAgain)
         {
             pressHeldAgain = false;
@@ -179,8 +290,10 @@ public sealed class UiSystem
             lastPointer = p;
             return;
         }
+        if (pointerSet) hover = HitTest(p)?.gameObject;
         if (down && !wasDown)
         {
+            focusShown = false;
             var hit = HitTest(p);
             pressPosition = p;
             dragging = false;

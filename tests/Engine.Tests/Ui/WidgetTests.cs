@@ -238,4 +238,74 @@ public class WidgetTests
     // kept out of line so no local of the test holds the old objects
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference OldScene(HeadlessHost h) => new(h.Find("/canvas/sag"));
+
+    [Fact]
+    public void KeysMoveAVisibleFocusAcrossTheButtonsAndPressIt()
+    {
+        var h = Screen();
+        var ui = h.Host.Ui;
+        Assert.Null(ui.focused);
+        ui.MoveFocus(0, 1);   // the first step only shows the focus, on the top widget
+        Assert.Equal("durdur", ui.focused!.name);
+        Assert.True(ui.focused.focused);
+        ui.MoveFocus(-1, 0);
+        Assert.Equal("play", ui.focused!.name);
+        ui.SubmitFocus();
+        Assert.True(ui.focused.pressed);
+        Assert.Equal(new[] { "bolumac 3" }, Calls(h));
+        ui.MoveFocus(-1, 0);
+        var volume = h.Find("/canvas/panel/volume")!.GetComponent<Slider>()!;
+        Assert.Same(volume, ui.focused);
+        ui.MoveFocus(1, 0);   // on a slider left and right move its value
+        ui.MoveFocus(1, 0);
+        Assert.Equal(0.2f, volume.value, 3);
+        Assert.Same(volume, ui.focused);
+        ui.MoveFocus(0, 1);   // nothing below: the focus stays
+        Assert.Same(volume, ui.focused);
+        Assert.False(ui.Back());   // no way back on this screen
+        h.Step(FlashFramesAndOne);
+        Assert.False(h.Find("/canvas/play")!.GetComponent<Button>()!.pressed);
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void ThePointerHoversAndPressesButtonsAndHidesTheFocus()
+    {
+        var h = Screen();
+        var ui = h.Host.Ui;
+        var play = h.Find("/canvas/play")!.GetComponent<Button>()!;
+        ui.MoveFocus(0, 1);
+        ui.SetPointer(new Vector2(1360, 540), false); h.Step();
+        Assert.True(play.hovered);
+        Assert.False(play.pressed);
+        Assert.True(ui.focused!.focused);
+        ui.SetPointer(new Vector2(1360, 540), true); h.Step();
+        Assert.True(play.pressed);
+        Assert.False(ui.focused!.focused);
+        ui.SetPointer(new Vector2(10, 10), false); h.Step();
+        Assert.False(play.hovered);
+        Assert.False(play.pressed);
+    }
+
+    [Fact]
+    public void TheWayBackIsTheActiveBackButtonAndAHiddenPanelGivesUpTheFocus()
+    {
+        var h = Screen();
+        var ui = h.Host.Ui;
+        var durdur = h.Find("/canvas/durdur")!.GetComponent<Button>()!;
+        durdur.back = true;
+        Assert.True(ui.Back());
+        Assert.Equal(new[] { "durdur" }, Calls(h));
+        ui.MoveFocus(0, 1);
+        Assert.Same(durdur, ui.focused);
+        durdur.gameObject.SetActive(false);
+        h.Step();
+        Assert.Equal("volume", ui.focused!.name);   // top, then left: the slider beside the play button
+        Assert.False(ui.Back());
+        h.Find("/events")!.GetComponent<InputDispatcher>()!.enabled = false;
+        ui.SubmitFocus();   // blocked input blocks keys too
+        Assert.Single(Calls(h));
+    }
+
+    private const int FlashFramesAndOne = 7;
 }
