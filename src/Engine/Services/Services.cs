@@ -7,6 +7,8 @@ public sealed class Services
     public IClock clock;
     public IRewardedAds ads;
     public IDevice device;
+    /// <summary>The player's settings (volumes, window, controls); the desktop keeps them in its file.</summary>
+    public IPlayerSettings settings = new MemorySettings();
     /// <summary>Where services deliver their callbacks: drained at the start of every frame.</summary>
     public MainThreadQueue mainThread { get; } = new();
 

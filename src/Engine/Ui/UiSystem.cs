@@ -146,6 +146,7 @@ public sealed class UiSystem
             var w = widgets[i];
             if (!CanFocus(w)) continue;
             if (best == null) { best = w; continue; }
+            if (w.firstFocus != best.firstFocus) { if (w.firstFocus) best = w; continue; }
             var a = w.rect.center;
             var b = best.rect.center;
             if (a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X)) best = w;

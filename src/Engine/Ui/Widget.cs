@@ -25,6 +25,8 @@ public abstract class Widget : Behaviour
     public UiBinding[] onPointerUp = Array.Empty<UiBinding>();
     /// <summary>Whether keys and gamepads can move the focus here (buttons, sliders and scrollbars only).</summary>
     public bool navigable = true;
+    /// <summary>Takes the focus first when its panel shows (otherwise the top, then left, widget does).</summary>
+    public bool firstFocus;
 
     /// <summary>The pointer rests over the widget (or a child of it).</summary>
     public bool hovered => Host.Ui.IsHovered(this);

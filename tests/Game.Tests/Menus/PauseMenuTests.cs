@@ -90,4 +90,27 @@ public class PauseMenuTests
         Assert.False(h.Shown(Canvas + "/muzik/on"));
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void The_pause_key_pauses_and_the_way_back_resumes_and_keys_reach_every_pause_button()
+    {
+        var h = Play();
+        h.Press("durdur");
+        h.Release("durdur");
+        h.Step();
+        Assert.Equal(0f, h.Time.timeScale);
+        var ui = h.Host.Ui;
+        ui.MoveFocus(0, 1);
+        Assert.Equal("devam", ui.focused!.name);
+        ui.MoveFocus(0, 1);
+        Assert.Equal("yeniden", ui.focused!.name);
+        ui.MoveFocus(0, 1);
+        Assert.Equal("anamenu", ui.focused!.name);
+        Assert.True(ui.Back());   // Esc a second time: the panel's way back is "go on"
+        h.Step();
+        Assert.Equal(1f, h.Time.timeScale);
+        Assert.False(h.Shown(Canvas + "/pausemenu"));
+        Assert.True(h.Shown(Canvas + "/controls"));
+        Assert.Equal("", h.Faults);
+    }
 }
