@@ -10,6 +10,12 @@ internal sealed class PointerInput
 {
     private bool down;
 
+    /// <summary>This frame: a press began, a touch is down, where the mouse is, and whether it is over the picture.</summary>
+    public bool pressedNow { get; private set; }
+    public bool touch { get; private set; }
+    public Vector2 position { get; private set; }
+    public bool overPicture { get; private set; }
+
     public void Update(GameHost host, Letterbox box, bool focused)
     {
         Vector2 pos;
@@ -24,9 +30,13 @@ internal sealed class PointerInput
             pos = Raylib.GetMousePosition();
             held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         }
+        touch = Raylib.GetTouchPointCount() > 0 && focused;
         if (!focused) held = false;
         // a press begins only inside the picture; once held it follows the pointer anywhere
         if (held && !down && !box.Contains(pos)) held = false;
+        pressedNow = held && !down;
+        position = pos;
+        overPicture = focused && box.Contains(pos) && Raylib.IsCursorOnScreen();
         down = held;
         host.Ui.SetPointer(box.ToCanvas(pos), held);
     }

@@ -97,6 +97,9 @@ internal sealed class SettingsFile
         sb.Append(CultureInfo.InvariantCulture, $"  \"version\": {Version},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"touchControls\": \"{TouchName(s.touchControls)}\",\n");
         Lists(sb, "keys", s.bindings.keys);
         sb.Append(",\n");
         Lists(sb, "gamepad", s.bindings.pad);
@@ -151,6 +154,21 @@ internal sealed class SettingsFile
                             throw new ContentError(file, "stickDeadZone", "expected a number from 0.05 to 0.95");
                         s.bindings.stickDeadZone = dz;
                         break;
+                    case "musicVolume":
+                        s.musicVolume = Volume(file, p);
+                        break;
+                    case "soundVolume":
+                        s.soundVolume = Volume(file, p);
+                        break;
+                    case "touchControls":
+                        s.touchControls = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() switch
+                        {
+                            "auto" => TouchControls.Auto,
+                            "on" => TouchControls.On,
+                            "off" => TouchControls.Off,
+                            _ => throw new ContentError(file, "touchControls", "expected \"auto\", \"on\" or \"off\""),
+                        } : throw new ContentError(file, "touchControls", "expected \"auto\", \"on\" or \"off\"");
+                        break;
                     case "keys":
                         ReadLists(file, "keys", p.Value, s.bindings.keys, (string name, out KeyboardKey k) => TryKey(name, out k), "key");
                         break;
@@ -164,6 +182,20 @@ internal sealed class SettingsFile
             return s;
         }
     }
+
+    private static float Volume(string file, JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float v) || !float.IsFinite(v) || v is < 0f or > 1f)
+            throw new ContentError(file, p.Name, "expected a number from 0 to 1");
+        return v;
+    }
+
+    public static string TouchName(TouchControls t) => t switch
+    {
+        TouchControls.On => "on",
+        TouchControls.Off => "off",
+        _ => "auto",
+    };
 
     private delegate bool TryName<T>(string name, out T value);
 

@@ -35,6 +35,9 @@ internal sealed class DesktopGame : IDisposable
     private ShaderCache? shaders;
     private RaylibAudio? audio;
     private readonly PointerInput pointer = new();
+    private readonly MenuInput menuInput = new();
+    private readonly TouchControlsView touchView = new();
+    private DesktopPlayerSettings playerSettings = null!;
     private bool windowOpen;
     private int frame;
 
@@ -91,6 +94,8 @@ internal sealed class DesktopGame : IDisposable
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log);
         settings = settingsFile.Load();
+        playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
+        host.Services.settings = playerSettings;
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
         if (options.record != null)
         {
@@ -163,8 +168,22 @@ internal sealed class DesktopGame : IDisposable
             if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
             else
             {
-                if (focused) controls!.Update(input, target!);
+                if (playerSettings.rebinding != null) TakeRebind();
+                else if (focused)
+                {
+                    controls!.Update(input, target!);
+                    // the menus take the keys while no walking control is in play (menus, pause, death)
+                    if (InMenus()) menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
+                    else menuInput.Reset();
+                }
                 pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+            }
+            host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
+                pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture);
+            if (audio != null)
+            {
+                audio.musicVolume = settings.musicVolume;
+                audio.soundVolume = settings.soundVolume;
             }
             if (host.Services.device is Device d) d.screenWidth = Raylib.GetScreenWidth();
 
@@ -179,7 +198,7 @@ internal sealed class DesktopGame : IDisposable
             Raylib.BeginDrawing();
             drawer!.Draw();
             frame++;
-            bool last = closing || (options.frames > 0 && frame >= options.frames);
+            bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
             Raylib.EndDrawing();
             if (last) break;
@@ -227,12 +246,33 @@ internal sealed class DesktopGame : IDisposable
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
     }
 
-    private void ToggleFullscreen()
+    private void ToggleFullscreen() => SetFullscreen(!windowMode.fullscreen);
+
+    private void SetFullscreen(bool on)
     {
-        windowMode.Set(!windowMode.fullscreen);
+        windowMode.Set(on);
         if (options.fullscreen) return;
         settings.fullscreen = windowMode.fullscreen;
         settingsFile.Save(settings);
+    }
+
+    private bool InMenus() =>
+        !host.Ui.IsShown(ControlNames.Left) && !host.Ui.IsShown(ControlNames.Right) && !host.Ui.IsShown(ControlNames.Jump);
+
+    /// <summary>The settings panel waits for a key or button: the next one pressed is the new binding, Esc gives up.</summary>
+    private void TakeRebind()
+    {
+        if (input!.KeyTapped(KeyboardKey.Escape)) { playerSettings.Cancel(); return; }
+        var key = input.FirstTapped();
+        if (key != KeyboardKey.Null) { playerSettings.Bind(key); return; }
+        if (input.PadPressed() is { } pad) playerSettings.Bind(pad);
+    }
+
+    private void BindingsChanged()
+    {
+        controls!.ReleaseAll(target!);
+        controls = new ControlInput(settings.bindings);
+        input!.Watch(settings.bindings);
     }
 
     private void LostFocus()

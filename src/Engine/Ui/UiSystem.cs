@@ -46,6 +46,10 @@ public sealed class UiSystem
     /// <summary>Canvases in play, for the backend to draw in sorting order.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Whether widgets marked <see cref="Widget.touchControl"/> are drawn and hit by the
+    /// pointer. Keys and gamepads press them by name either way.</summary>
+    public bool touchControlsShown = true;
+
     /// <summary>False while input is blocked: the scene has dispatchers and none is enabled.</summary>
     public bool inputEnabled
     {
@@ -75,11 +79,23 @@ public sealed class UiSystem
     public bool focusShown { get; private set; }
 
     /// <summary>Moves the focus to the nearest widget that takes it in that direction (dx, dy of
-    /// -1, 0 or 1, y down). A focused slider or scrollbar takes left and right as a step of its value.
-    /// With no focus yet, the first widget of the screen (top, then left) takes it.</summary>
-    public void MoveFocus(int dx, int dy)
+    /// -1, 0 or 1, y down), at the start of the next frame like all input. A focused slider or
+    /// scrollbar takes left and right as a step of its value. With no focus yet, the first widget
+    /// of the screen (top, then left) takes it.</summary>
+    public void MoveFocus(int dx, int dy) => queue.Add(new UiCommand(UiCommandKind.MoveFocus, null, null, new Vector2(dx, dy), default));
+
+    /// <summary>Presses the focused widget as a tap would (Enter, Space, the gamepad's A), next frame.</summary>
+    public void SubmitFocus() => queue.Add(new UiCommand(UiCommandKind.Submit, null, null, default, default));
+
+    /// <summary>Presses the way back of the screen next frame (Esc, the gamepad's B): the active button
+    /// marked <see cref="Button.back"/>, if there is one.</summary>
+    public void Back() => queue.Add(new UiCommand(UiCommandKind.Back, null, null, default, default));
+
+    /// <summary>True while the screen has a way back (an active button marked <see cref="Button.back"/>).</summary>
+    public bool hasBack => BackButton() != null;
+
+    private void MoveFocusNow(int dx, int dy)
     {
-        if (!inputEnabled) return;
         focusShown = true;
         if (!CanFocus(focus)) { focus = FirstFocusable(); return; }
         if (dx != 0 && dy == 0 && focus!.Step(dx)) return;
@@ -100,10 +116,8 @@ public sealed class UiSystem
         if (best != null) focus = best;
     }
 
-    /// <summary>Presses the focused widget as a tap would (Enter, Space, the gamepad's A).</summary>
-    public void SubmitFocus()
+    private void SubmitNow()
     {
-        if (!inputEnabled) return;
         focusShown = true;
         if (!CanFocus(focus)) { focus = FirstFocusable(); return; }
         Flash(focus!);
@@ -111,19 +125,21 @@ public sealed class UiSystem
         Up(focus.gameObject, click: true);
     }
 
-    /// <summary>Presses the way back of the screen (Esc, the gamepad's B): the active button marked
-    /// <see cref="Button.back"/>. False when there is none.</summary>
-    public bool Back()
+    private void BackNow()
     {
-        if (!inputEnabled) return false;
-        Button? back = null;
-        for (int i = 0; i < widgets.Count; i++)
-            if (widgets[i] is Button { back: true } b && b.Runs && b.interactable && b.gameObject.activeInHierarchy) back = b;
-        if (back == null) return false;
+        var back = BackButton();
+        if (back == null) return;
         Flash(back);
         Down(back.gameObject);
         Up(back.gameObject, click: true);
-        return true;
+    }
+
+    private Button? BackButton()
+    {
+        Button? back = null;
+        for (int i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { back: true } b && b.Runs && b.interactable && b.gameObject.activeInHierarchy) back = b;
+        return back;
     }
 
     /// <summary>The pointer is in use: the focus stays but is no longer drawn.</summary>
@@ -170,6 +186,9 @@ public sealed class UiSystem
 
     /// <summary>Lets go of the control <paramref name="name"/>: its pointer-up bindings, and a click for a button.</summary>
     public void ReleaseControl(string name) => queue.Add(new UiCommand(UiCommandKind.Release, null, name, default, default));
+
+    /// <summary>True while an active widget named <paramref name="name"/> takes input (a level's walk control is in play).</summary>
+    public bool IsShown(string name) => ByName(name) != null;
 
     internal void QueueClick(GameObject target) => queue.Add(new UiCommand(UiCommandKind.Click, target, null, default, default));
     internal void QueueDrag(GameObject target, Vector2 from, Vector2 to) => queue.Add(new UiCommand(UiCommandKind.Drag, target, null, from, to));
@@ -253,6 +272,15 @@ public sealed class UiSystem
                 else if (ByName(c.name!) is { } control) Up(control.gameObject, click: false);
                 break;
             }
+            case UiCommandKind.MoveFocus:
+                MoveFocusNow((int)c.from.X, (int)c.from.Y);
+                break;
+            case UiCommandKind.Submit:
+                SubmitNow();
+                break;
+            case UiCommandKind.Back:
+                BackNow();
+                break;
             case UiCommandKind.Drag:
                 if (c.target != null && !c.target.removed && c.target.activeInHierarchy)
                 {
@@ -434,13 +462,17 @@ public sealed class UiSystem
     }
 
     // depth first, later siblings over earlier ones: the last hit is the top-most
-    private static Widget? TopIn(GameObject go, Vector2 p)
+    private Widget? TopIn(GameObject go, Vector2 p)
     {
         if (!go.activeInHierarchy) return null;
         Widget? top = null;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Widget w && w.Runs && w.raycastTarget && w.rect.Contains(p)) { top = w; break; }
+        {
+            if (comps[i] is not Widget w || !w.Runs) continue;
+            if (w.touchControl && !touchControlsShown) return null;
+            if (w.raycastTarget && w.rect.Contains(p)) { top = w; break; }
+        }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {

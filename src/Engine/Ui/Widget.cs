@@ -25,6 +25,9 @@ public abstract class Widget : Behaviour
     public UiBinding[] onPointerUp = Array.Empty<UiBinding>();
     /// <summary>Whether keys and gamepads can move the focus here (buttons, sliders and scrollbars only).</summary>
     public bool navigable = true;
+    /// <summary>One of a level's on-screen touch controls: the backend may hide these (and the pointer
+    /// then passes through them) while keys or a gamepad drive the game; see <see cref="UiSystem.touchControlsShown"/>.</summary>
+    public bool touchControl;
     /// <summary>Takes the focus first when its panel shows (otherwise the top, then left, widget does).</summary>
     public bool firstFocus;
 

@@ -245,24 +245,24 @@ public class WidgetTests
         var h = Screen();
         var ui = h.Host.Ui;
         Assert.Null(ui.focused);
-        ui.MoveFocus(0, 1);   // the first step only shows the focus, on the top widget
+        ui.MoveFocus(0, 1); h.Step();   // the first step only shows the focus, on the top widget
         Assert.Equal("durdur", ui.focused!.name);
         Assert.True(ui.focused.focused);
-        ui.MoveFocus(-1, 0);
+        ui.MoveFocus(-1, 0); h.Step();
         Assert.Equal("play", ui.focused!.name);
-        ui.SubmitFocus();
+        ui.SubmitFocus(); h.Step();
         Assert.True(ui.focused.pressed);
         Assert.Equal(new[] { "bolumac 3" }, Calls(h));
-        ui.MoveFocus(-1, 0);
+        ui.MoveFocus(-1, 0); h.Step();
         var volume = h.Find("/canvas/panel/volume")!.GetComponent<Slider>()!;
         Assert.Same(volume, ui.focused);
-        ui.MoveFocus(1, 0);   // on a slider left and right move its value
-        ui.MoveFocus(1, 0);
+        ui.MoveFocus(1, 0); h.Step();   // on a slider left and right move its value
+        ui.MoveFocus(1, 0); h.Step();
         Assert.Equal(0.2f, volume.value, 3);
         Assert.Same(volume, ui.focused);
-        ui.MoveFocus(0, 1);   // nothing below: the focus stays
+        ui.MoveFocus(0, 1); h.Step();   // nothing below: the focus stays
         Assert.Same(volume, ui.focused);
-        Assert.False(ui.Back());   // no way back on this screen
+        Assert.False(ui.hasBack);   // no way back on this screen
         h.Step(FlashFramesAndOne);
         Assert.False(h.Find("/canvas/play")!.GetComponent<Button>()!.pressed);
         Assert.Equal("", h.Faults);
@@ -274,7 +274,7 @@ public class WidgetTests
         var h = Screen();
         var ui = h.Host.Ui;
         var play = h.Find("/canvas/play")!.GetComponent<Button>()!;
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         ui.SetPointer(new Vector2(1360, 540), false); h.Step();
         Assert.True(play.hovered);
         Assert.False(play.pressed);
@@ -294,16 +294,17 @@ public class WidgetTests
         var ui = h.Host.Ui;
         var durdur = h.Find("/canvas/durdur")!.GetComponent<Button>()!;
         durdur.back = true;
-        Assert.True(ui.Back());
+        Assert.True(ui.hasBack);
+        ui.Back(); h.Step();
         Assert.Equal(new[] { "durdur" }, Calls(h));
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Same(durdur, ui.focused);
         durdur.gameObject.SetActive(false);
         h.Step();
         Assert.Equal("volume", ui.focused!.name);   // top, then left: the slider beside the play button
-        Assert.False(ui.Back());
+        Assert.False(ui.hasBack);
         h.Find("/events")!.GetComponent<InputDispatcher>()!.enabled = false;
-        ui.SubmitFocus();   // blocked input blocks keys too
+        ui.SubmitFocus(); h.Step();   // blocked input blocks keys too
         Assert.Single(Calls(h));
     }
 

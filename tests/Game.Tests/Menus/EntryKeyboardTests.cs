@@ -21,22 +21,22 @@ public class EntryKeyboardTests
     {
         var h = Entry();
         var ui = h.Host.Ui;
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("bolumler", ui.focused!.name);
-        ui.SubmitFocus();
+        ui.SubmitFocus(); h.Step();
         h.StepSeconds(0.6f);
         Assert.True(h.Shown("/canvas/episodemenu"));
-        Assert.True(ui.Back());
+        ui.Back(); h.Step();
         h.StepSeconds(0.6f);
         Assert.True(h.Shown("/canvas/girismenu"));
 
-        ui.SubmitFocus();   // the focus went back to the first button of the main panel
+        ui.SubmitFocus(); h.Step();   // the focus went back to the first button of the main panel
         h.StepSeconds(0.6f);
         Assert.Equal("bolum1", ui.focused!.name);   // and on to the first open level of the list
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("geri", ui.focused!.name);   // levels 2 and 3 are locked
-        ui.MoveFocus(0, -1);
-        ui.SubmitFocus();
+        ui.MoveFocus(0, -1); h.Step();
+        ui.SubmitFocus(); h.Step();
         h.StepSeconds(0.6f);
         Assert.Equal(1, h.Scene.number);
         Assert.Equal("", h.Faults);
@@ -53,18 +53,18 @@ public class EntryKeyboardTests
         Assert.True(h.Shown("/canvas/ayarlar/panel"));
         Assert.False(h.Shown("/canvas/girismenu"));
 
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("muzik", ui.focused!.name);
-        ui.MoveFocus(-1, 0);
-        ui.MoveFocus(-1, 0);
+        ui.MoveFocus(-1, 0); h.Step();
+        ui.MoveFocus(-1, 0); h.Step();
         Assert.Equal(0.8f, settings.musicVolume, 3);
-        ui.MoveFocus(0, 1);
-        ui.MoveFocus(-1, 0);
+        ui.MoveFocus(0, 1); h.Step();
+        ui.MoveFocus(-1, 0); h.Step();
         Assert.Equal(0.9f, settings.soundVolume, 3);
 
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("tamekran", ui.focused!.name);
-        ui.SubmitFocus();
+        ui.SubmitFocus(); h.Step();
         Assert.True(settings.fullscreen);
         Assert.Equal("FULLSCREEN: ON", h.Get<Text>("/canvas/ayarlar/panel/tamekran/yazi").text);
         h.Click("/canvas/ayarlar/panel/dokunmatik");
@@ -82,7 +82,7 @@ public class EntryKeyboardTests
         h.Step();
         Assert.Equal("JUMP: K", jump.text);
 
-        Assert.True(ui.Back());
+        ui.Back(); h.Step();
         h.Step();
         Assert.True(h.Shown("/canvas/girismenu"));
         Assert.False(h.Shown("/canvas/ayarlar/panel"));
@@ -112,7 +112,7 @@ public class EntryKeyboardTests
         Assert.False(h.Shown("/canvas/girismenu"));
         switch (how)
         {
-            case "esc": Assert.True(h.Host.Ui.Back()); h.Step(); break;
+            case "esc": h.Host.Ui.Back(); h.Step(2); break;
             case "click": h.Click("/canvas/bonusscene/geri"); h.Step(2); break;
             case "wait": h.StepSeconds(5.5f); break;
         }

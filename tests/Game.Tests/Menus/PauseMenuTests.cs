@@ -100,13 +100,13 @@ public class PauseMenuTests
         h.Step();
         Assert.Equal(0f, h.Time.timeScale);
         var ui = h.Host.Ui;
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("devam", ui.focused!.name);
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("yeniden", ui.focused!.name);
-        ui.MoveFocus(0, 1);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("anamenu", ui.focused!.name);
-        Assert.True(ui.Back());   // Esc a second time: the panel's way back is "go on"
+        ui.Back(); h.Step();   // Esc a second time: the panel's way back is "go on"
         h.Step();
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(h.Shown(Canvas + "/pausemenu"));
