@@ -97,8 +97,8 @@ internal sealed class SettingsFile
         sb.Append(CultureInfo.InvariantCulture, $"  \"version\": {Version},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
-        sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume},\n");
-        sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume:0.###},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume:0.###},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"touchControls\": \"{TouchName(s.touchControls)}\",\n");
         Lists(sb, "keys", s.bindings.keys);
         sb.Append(",\n");

@@ -38,6 +38,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly MenuInput menuInput = new();
     private readonly TouchControlsView touchView = new();
     private DesktopPlayerSettings playerSettings = null!;
+    private bool keysInUse;
     private bool windowOpen;
     private int frame;
 
@@ -173,10 +174,22 @@ internal sealed class DesktopGame : IDisposable
                 {
                     controls!.Update(input, target!);
                     // the menus take the keys while no walking control is in play (menus, pause, death)
-                    if (InMenus()) menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
-                    else menuInput.Reset();
+                    if (InMenus())
+                    {
+                        menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
+                        // a menu opened from the keys shows its focus at once
+                        if (input.keyOrButton) keysInUse = true;
+                        if (keysInUse) host.Ui.ShowFocus();
+                    }
+                    else
+                    {
+                        if (input.keyOrButton) keysInUse = true;
+                        host.Ui.HideFocus();
+                        menuInput.Reset();
+                    }
                 }
                 pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+                if (pointer.pressedNow || pointer.touch) keysInUse = false;
             }
             host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
                 pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture);

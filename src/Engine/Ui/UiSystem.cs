@@ -82,10 +82,13 @@ public sealed class UiSystem
     /// -1, 0 or 1, y down), at the start of the next frame like all input. A focused slider or
     /// scrollbar takes left and right as a step of its value. With no focus yet, the first widget
     /// of the screen (top, then left) takes it.</summary>
-    public void MoveFocus(int dx, int dy) => queue.Add(new UiCommand(UiCommandKind.MoveFocus, null, null, new Vector2(dx, dy), default));
+    public void MoveFocus(int dx, int dy) => queue.Add(new UiCommand(UiCommandKind.MoveFocus, null, null, new Vector2(dx, dy), new Vector2(ShowsOnly(), 0f)));
 
     /// <summary>Presses the focused widget as a tap would (Enter, Space, the gamepad's A), next frame.</summary>
-    public void SubmitFocus() => queue.Add(new UiCommand(UiCommandKind.Submit, null, null, default, default));
+    public void SubmitFocus() => queue.Add(new UiCommand(UiCommandKind.Submit, null, null, default, new Vector2(ShowsOnly(), 0f)));
+
+    // a key pressed while the focus is not on show only shows it: nothing moves or is pressed unseen
+    private float ShowsOnly() => focusShown && CanFocus(focus) ? 0f : 1f;
 
     /// <summary>Presses the way back of the screen next frame (Esc, the gamepad's B): the active button
     /// marked <see cref="Button.back"/>, if there is one.</summary>
@@ -94,10 +97,11 @@ public sealed class UiSystem
     /// <summary>True while the screen has a way back (an active button marked <see cref="Button.back"/>).</summary>
     public bool hasBack => BackButton() != null;
 
-    private void MoveFocusNow(int dx, int dy)
+    private void MoveFocusNow(int dx, int dy, bool showOnly)
     {
         focusShown = true;
-        if (!CanFocus(focus)) { focus = FirstFocusable(); return; }
+        if (!CanFocus(focus)) focus = FirstFocusable();
+        if (showOnly || focus == null) return;
         if (dx != 0 && dy == 0 && focus!.Step(dx)) return;
         var from = focus!.rect.center;
         Widget? best = null;
@@ -116,10 +120,11 @@ public sealed class UiSystem
         if (best != null) focus = best;
     }
 
-    private void SubmitNow()
+    private void SubmitNow(bool showOnly)
     {
         focusShown = true;
-        if (!CanFocus(focus)) { focus = FirstFocusable(); return; }
+        if (!CanFocus(focus)) focus = FirstFocusable();
+        if (showOnly || focus == null) return;
         Flash(focus!);
         Down(focus!.gameObject);
         Up(focus.gameObject, click: true);
@@ -142,8 +147,11 @@ public sealed class UiSystem
         return back;
     }
 
-    /// <summary>The pointer is in use: the focus stays but is no longer drawn.</summary>
+    /// <summary>The pointer is in use, or no menu is up: the focus stays but is no longer drawn.</summary>
     public void HideFocus() => focusShown = false;
+
+    /// <summary>Keys drive a menu: the focus is drawn (on the screen's first widget if it has none).</summary>
+    public void ShowFocus() => focusShown = true;
 
     private void Flash(Widget w)
     {
@@ -217,7 +225,7 @@ public sealed class UiSystem
         bool open = inputEnabled;
         if (flashFrames > 0 && --flashFrames == 0) flashed = null;
         // a panel changed under the focus: the new panel's first widget takes it
-        if (focusShown && focus != null && !CanFocus(focus)) focus = FirstFocusable();
+        if (focusShown && !CanFocus(focus)) focus = FirstFocusable();
         if (pressHeldAgain)
         {
             pressHeldAgain = false;
@@ -273,10 +281,10 @@ public sealed class UiSystem
                 break;
             }
             case UiCommandKind.MoveFocus:
-                MoveFocusNow((int)c.from.X, (int)c.from.Y);
+                MoveFocusNow((int)c.from.X, (int)c.from.Y, c.to.X > 0f);
                 break;
             case UiCommandKind.Submit:
-                SubmitNow();
+                SubmitNow(c.to.X > 0f);
                 break;
             case UiCommandKind.Back:
                 BackNow();
