@@ -16,7 +16,9 @@ internal sealed class PointerInput
     public Vector2 position { get; private set; }
     public bool overPicture { get; private set; }
 
-    public void Update(GameHost host, Letterbox box, bool focused)
+    /// <param name="shortPresses">Presses the window system saw this frame, which Raylib's state may
+    /// have missed when the button went up again before the frame.</param>
+    public void Update(GameHost host, Letterbox box, bool focused, int shortPresses = 0)
     {
         Vector2 pos;
         bool held;
@@ -29,6 +31,8 @@ internal sealed class PointerInput
         {
             pos = Raylib.GetMousePosition();
             held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+            // a click shorter than a frame: down for this frame, up at the next
+            if (!held && !down && shortPresses > 0 && Raylib.IsCursorOnScreen()) held = true;
         }
         touch = Raylib.GetTouchPointCount() > 0 && focused;
         if (!focused) held = false;

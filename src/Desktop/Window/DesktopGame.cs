@@ -39,6 +39,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly TouchControlsView touchView = new();
     private DesktopPlayerSettings playerSettings = null!;
     private bool keysInUse;
+    private X11Clicks? clicks;
     private bool windowOpen;
     private int frame;
 
@@ -188,7 +189,7 @@ internal sealed class DesktopGame : IDisposable
                         menuInput.Reset();
                     }
                 }
-                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused, clicks?.Drain() ?? 0);
                 if (pointer.pressedNow || pointer.touch) keysInUse = false;
             }
             host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
@@ -252,6 +253,7 @@ internal sealed class DesktopGame : IDisposable
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders);
         input = new RaylibInputState(settings.bindings, host.Log.Info);
+        clicks = X11Clicks.Open(host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
@@ -302,6 +304,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        clicks?.Dispose();
         recorder?.Dispose();
         audio?.Dispose();
         drawer?.Dispose();
