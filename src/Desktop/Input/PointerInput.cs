@@ -16,8 +16,8 @@ internal sealed class PointerInput
     public Vector2 position { get; private set; }
     public bool overPicture { get; private set; }
 
-    /// <param name="shortPresses">Presses the window system saw this frame, which Raylib's state may
-    /// have missed when the button went up again before the frame.</param>
+    /// <summary>Reads this frame's pointer; <paramref name="shortPresses"/> are presses the window
+    /// system saw this frame, which Raylib's state misses when the button went up again before the frame.</summary>
     public void Update(GameHost host, Letterbox box, bool focused, int shortPresses = 0)
     {
         Vector2 pos;

@@ -94,8 +94,7 @@ internal sealed class DesktopPlayerSettings : IPlayerSettings
 
     private static string KeyName(KeyboardKey k) => k switch
     {
-        KeyboardKey.Zero => "0", KeyboardKey.One => "1", KeyboardKey.Two => "2", KeyboardKey.Three => "3", KeyboardKey.Four => "4",
-        KeyboardKey.Five => "5", KeyboardKey.Six => "6", KeyboardKey.Seven => "7", KeyboardKey.Eight => "8", KeyboardKey.Nine => "9",
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (k - KeyboardKey.Zero))).ToString(),
         _ => k.ToString(),
     };
 }

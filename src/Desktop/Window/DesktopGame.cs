@@ -17,6 +17,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly string dataDir;
     private readonly IContentSource content;
     private readonly Replay? replay;
+    private readonly HashSet<string> knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -40,6 +41,7 @@ internal sealed class DesktopGame : IDisposable
     private DesktopPlayerSettings playerSettings = null!;
     private bool keysInUse;
     private X11Clicks? clicks;
+    private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
 
@@ -52,10 +54,14 @@ internal sealed class DesktopGame : IDisposable
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
         catch (ContentError e) { throw new StartupError(e.Message); }
 
+        var fontPath = content.FullPath(GameFont.AssetPath);
+        var fontProblem = FontFile.Problem(fontPath);
+        if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
+        knownControls = KnownControls.In(content);
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay); }
+            try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -79,7 +85,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Creates the data folder, the log, the host and the settings.</summary>
     private void Start()
     {
-        Directory.CreateDirectory(dataDir);
+        CheckDataFolder();
         logFile = new LogFile(dataDir, Console.Error);
         var log = logFile;
         int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
@@ -94,7 +100,7 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log);
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
         playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
         host.Services.settings = playerSettings;
@@ -103,6 +109,22 @@ internal sealed class DesktopGame : IDisposable
         {
             try { recorder = new ReplayRecorder(options.record, startScene, seed); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Makes the data folder and proves it can be written: progress kept nowhere would
+    /// be lost at the end of the session without a word.</summary>
+    private void CheckDataFolder()
+    {
+        string flag = options.dataDir != null ? "--data-dir" : "the data folder";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using var probe = new FileStream(Path.Combine(dataDir, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupError($"{flag}: '{dataDir}' cannot be written ({e.Message})");
         }
     }
 
@@ -150,8 +172,9 @@ internal sealed class DesktopGame : IDisposable
         if (!host.LoadScene(startScene) && startScene != "0")
         {
             host.Log.Warning("returning to the entry screen");
-            host.LoadScene("0");
+            if (host.LoadScene("0")) host.ClearLoadFailure();
         }
+        failure.Check(host);
         bool fixedStep = replay != null || recorder != null;
         int targetFps = host.Application.targetFrameRate;
         bool focused = true;
@@ -163,11 +186,16 @@ internal sealed class DesktopGame : IDisposable
             input!.Poll();
             if (input.fullscreenToggle) ToggleFullscreen();
             bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) LostFocus();
+            if (focused && !nowFocused) FocusLoss.Handle(controls!, target!, replayPlayer != null);
             focused = nowFocused;
             audio?.SetFocused(focused);
 
-            if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            if (failure.showing)
+            {
+                // the old scene stands still behind the error until the player goes back
+                if (focused && BackPressed() && !failure.Back(host)) break;
+            }
+            else if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
             else
             {
                 if (playerSettings.rebinding != null) TakeRebind();
@@ -206,18 +234,22 @@ internal sealed class DesktopGame : IDisposable
                 targetFps = host.Application.targetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
-            host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+            if (!failure.showing)
+            {
+                host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+                failure.Check(host);
+            }
             audio?.Update();
 
             Raylib.BeginDrawing();
-            drawer!.Draw();
+            drawer!.Draw(failure);
             frame++;
             bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
             Raylib.EndDrawing();
             if (last) break;
         }
-        host.Store.Flush();
+        host.Store.Flush(now: true);
         host.Log.Info($"closed after {frame} frames");
         return 0;
     }
@@ -248,7 +280,8 @@ internal sealed class DesktopGame : IDisposable
             };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
-        font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
+        try { font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath)); }
+        catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders);
@@ -260,6 +293,9 @@ internal sealed class DesktopGame : IDisposable
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
     }
+
+    private bool BackPressed() =>
+        input!.KeyTapped(KeyboardKey.Escape) || input.PadTapped(PadInput.Start) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
     private void ToggleFullscreen() => SetFullscreen(!windowMode.fullscreen);
 
@@ -288,18 +324,6 @@ internal sealed class DesktopGame : IDisposable
         controls!.ReleaseAll(target!);
         controls = new ControlInput(settings.bindings);
         input!.Watch(settings.bindings);
-    }
-
-    private void LostFocus()
-    {
-        controls!.ReleaseAll(target!);
-        if (replayPlayer != null) return;
-        var pause = target as HostControls;
-        if (pause != null && pause.IsAvailable(ControlNames.Pause))
-        {
-            target!.Press(ControlNames.Pause);
-            target.Release(ControlNames.Pause);
-        }
     }
 
     public void Dispose()
