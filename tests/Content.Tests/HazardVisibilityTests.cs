@@ -38,7 +38,7 @@ public class HazardVisibilityTests
             if (run.Scene.number != number) return true;
             onRun.Check(run.Host, frame++);
             return false;
-        });
+        }, framesAfter: 4 * 60);
 
         Assert.True(watch.lethalSeen > 0 || idle.Host.FindAll<Collider2D>().All(c => !Watch.Lethal(c.gameObject)), $"level {number}: its hazards were never seen lethal");
         Assert.True(watch.Problems + onRun.Problems == "", watch.Problems + "\n" + onRun.Problems);
@@ -54,7 +54,7 @@ public class HazardVisibilityTests
 
     private sealed class Watch
     {
-        private readonly Dictionary<Collider2D, (bool lethal, int shownFor)> last = new();
+        private readonly Dictionary<Collider2D, (bool lethal, int shownFor, bool active, bool enabled)> last = new();
         private readonly List<string> problems = new();
         public int lethalSeen;
 
@@ -73,11 +73,12 @@ public class HazardVisibilityTests
                 {
                     lethalSeen++;
                     if (!shown && frame >= LoadFrames) problems.Add($"frame {frame}: {c.gameObject.path} can kill but nothing is drawn there");
-                    // switched on while in play: the look must have come first
-                    else if (last.ContainsKey(c) && !before.lethal && before.shownFor < WarningFrames && frame > 0)
+                    // a hazard that switches its own collider on must have shown itself first; traps that
+                    // spring into view (an object shown by a trigger) are seen as they strike
+                    else if (last.ContainsKey(c) && before.active && !before.enabled && before.shownFor < WarningFrames)
                         problems.Add($"frame {frame}: {c.gameObject.path} turned lethal after showing for only {before.shownFor} frames");
                 }
-                last[c] = (lethal, shownFor);
+                last[c] = (lethal, shownFor, c.gameObject.activeInHierarchy, c.enabled);
             }
         }
 
