@@ -113,4 +113,16 @@ public class PauseMenuTests
         Assert.True(h.Shown(Canvas + "/controls"));
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void Keys_on_the_death_menu_start_on_the_level_skip()
+    {
+        var h = Play();
+        h.Get<anakarakter>(Level.Hero).olme();
+        h.Step(3);
+        h.Host.Ui.ShowFocus();
+        h.Step();
+        Assert.Equal("atla", h.Host.Ui.focused!.name);
+        Assert.Equal("", h.Faults);
+    }
 }
