@@ -208,10 +208,16 @@ public sealed class UiSystem
     internal void AddDispatcher(InputDispatcher d) => dispatchers.Add(d);
     internal void RemoveDispatcher(InputDispatcher d) => dispatchers.Remove(d);
 
-    /// <summary>The scene is about to go: forget its objects, keep the names of held controls.</summary>
+    /// <summary>The scene is about to go: its held controls are let go there (pointer-up, no click),
+    /// then nothing of it is kept but the names of the controls still held.</summary>
     internal void SceneUnloading()
     {
-        for (int i = 0; i < heldControls.Count; i++) heldControls[i] = (heldControls[i].name, null);
+        for (int i = 0; i < heldControls.Count; i++)
+        {
+            var held = heldControls[i].target;
+            if (held != null && !held.removed && held.activeInHierarchy) Up(held, click: false);
+            heldControls[i] = (heldControls[i].name, null);
+        }
         pressed = dragTarget = null;
         hover = null;
         focus = flashed = null;

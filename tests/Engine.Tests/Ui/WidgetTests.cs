@@ -211,7 +211,9 @@ public class WidgetTests
         h.Press("sag");
         h.Step();
         var old = OldScene(h);
+        var oldCalls = Calls(h);
         h.Host.LoadSceneText("ui", Canvas);   // a death's reload
+        Assert.Equal(new[] { "yurumesag", "durma" }, oldCalls);   // let go in the old scene as it went
         h.Step();
         Assert.Equal(new[] { "yurumesag" }, Calls(h));   // the new scene's logic was pressed
         GC.Collect();
