@@ -30,6 +30,8 @@ internal sealed class DesktopGame : IDisposable
     private ControlInput? controls;
     private IControlTarget? target;
     private Action<string, bool>? applyReplayEvent;
+    private Action<string, bool>? applyToCard;
+    private bool cardShown;
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
@@ -41,6 +43,7 @@ internal sealed class DesktopGame : IDisposable
     private DesktopPlayerSettings playerSettings = null!;
     private bool keysInUse;
     private X11Clicks? clicks;
+    private SponsorCard? sponsor;
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
@@ -104,6 +107,8 @@ internal sealed class DesktopGame : IDisposable
         settings = settingsFile.Load();
         playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
         host.Services.settings = playerSettings;
+        host.Services.adUnitId = settings.adUnit;
+        if (host.Services.ads is SimulatedAds ads) ads.outcome = settings.adOutcome;
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
         if (options.record != null)
         {
@@ -190,12 +195,25 @@ internal sealed class DesktopGame : IDisposable
             focused = nowFocused;
             audio?.SetFocused(focused);
 
+            // while the sponsor card shows, the game gets no input: only the card's close
+            bool card = sponsor != null && sponsor.showing;
+            if (card != cardShown)
+            {
+                controls!.ReleaseAll(cardShown ? sponsor! : target!);
+                cardShown = card;
+            }
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (failure.showing)
             {
                 // the old scene stands still behind the error until the player goes back
                 if (focused && BackPressed() && !failure.Back(host)) break;
             }
-            else if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            else if (replayPlayer != null) replayPlayer.Feed(frame, card ? applyToCard! : applyReplayEvent!);
+            else if (card)
+            {
+                if (focused) controls!.Update(input, sponsor!);
+                sponsor!.Pointer(box);
+            }
             else
             {
                 if (playerSettings.rebinding != null) TakeRebind();
@@ -217,7 +235,7 @@ internal sealed class DesktopGame : IDisposable
                         menuInput.Reset();
                     }
                 }
-                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused, clicks?.Drain() ?? 0);
+                pointer.Update(host, box, focused, clicks?.Drain() ?? 0);
                 if (pointer.pressedNow || pointer.touch) keysInUse = false;
             }
             host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
@@ -227,7 +245,6 @@ internal sealed class DesktopGame : IDisposable
                 audio.musicVolume = settings.musicVolume;
                 audio.soundVolume = settings.soundVolume;
             }
-            if (host.Services.device is Device d) d.screenWidth = Raylib.GetScreenWidth();
 
             if (host.Application.targetFrameRate != targetFps)
             {
@@ -292,6 +309,13 @@ internal sealed class DesktopGame : IDisposable
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
+        if (host.Services.ads is SimulatedAds ads)
+        {
+            sponsor = new SponsorCard(ads);
+            drawer.sponsor = sponsor;
+            var card = sponsor;
+            applyToCard = (control, down) => { if (down) card.Press(control); else card.Release(control); };
+        }
     }
 
     private bool BackPressed() =>
