@@ -55,6 +55,21 @@ public class KeyboardTests
         Assert.DoesNotContain("error:", run.stderr);
     }
 
+    [InputFact]
+    public void KeysPickALookInTheMarket()
+    {
+        var (data, shot) = Folders();
+        File.WriteAllText(Path.Combine(data, "progress.json"), "{ \"ints\": { \"ilkacilis\": 1 }, \"floats\": {} }");
+        var run = Play(data, shot, 3600, k => k
+            .Key("Down").Key("Down").Key("Return", 1200)                         // LEVELS, MARKET
+            .Key("Down").Key("Right").Key("Return", 400)                         // the second row's second look: set 8
+            .Key("Escape", 1200)                                                 // back to the main panel
+            .Key("Down").Key("Down").Key("Right").Key("Return", 1000));          // QUIT
+        Assert.True(run.exitCode == 0, run.ToString());
+        Assert.DoesNotContain("closed after 3600 frames", run.stderr);
+        Assert.Equal(8, Json(Path.Combine(data, "progress.json")).GetProperty("ints").GetProperty("renkkusan").GetInt32());
+    }
+
     [InputTheory]
     [InlineData(1, true)]
     [InlineData(2, false)]

@@ -10,7 +10,8 @@ internal sealed class CanvasPass
 {
     private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
     private static readonly EColor Fill = new(1f, 1f, 1f, 0.9f);
-    private static readonly EColor FocusRing = new(1f, 1f, 1f, 0.95f);
+    // a colour of its own, so the focus never reads as a selection mark of a panel
+    private static readonly EColor FocusRing = new(0.44f, 0.89f, 1f, 1f);
     private const float RingGap = 8f, RingWidth = 6f;
     private const float HoverLighten = 0.2f, PressedDarken = 0.75f, PressedShrink = 0.04f;
 

@@ -332,7 +332,7 @@ internal sealed class DesktopGame : IDisposable
     }
 
     private bool InMenus() =>
-        !host.Ui.IsShown(ControlNames.Left) && !host.Ui.IsShown(ControlNames.Right) && !host.Ui.IsShown(ControlNames.Jump);
+        !host.Ui.ControlInPlay(ControlNames.Left) && !host.Ui.ControlInPlay(ControlNames.Right) && !host.Ui.ControlInPlay(ControlNames.Jump);
 
     /// <summary>The settings panel waits for a key or button: the next one pressed is the new binding, Esc gives up.</summary>
     private void TakeRebind()

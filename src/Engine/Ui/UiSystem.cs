@@ -195,8 +195,17 @@ public sealed class UiSystem
     /// <summary>Lets go of the control <paramref name="name"/>: its pointer-up bindings, and a click for a button.</summary>
     public void ReleaseControl(string name) => queue.Add(new UiCommand(UiCommandKind.Release, null, name, default, default));
 
-    /// <summary>True while an active widget named <paramref name="name"/> takes input (a level's walk control is in play).</summary>
-    public bool IsShown(string name) => ByName(name) != null;
+    /// <summary>True while a touch control (<see cref="Widget.touchControl"/>) named <paramref name="name"/>
+    /// is active and takes input: a level's walk control is in play.</summary>
+    public bool ControlInPlay(string name)
+    {
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (w.touchControl && w.Runs && w.acceptsInput && w.gameObject.name == name) return true;
+        }
+        return false;
+    }
 
     internal void QueueClick(GameObject target) => queue.Add(new UiCommand(UiCommandKind.Click, target, null, default, default));
     internal void QueueDrag(GameObject target, Vector2 from, Vector2 to) => queue.Add(new UiCommand(UiCommandKind.Drag, target, null, from, to));
