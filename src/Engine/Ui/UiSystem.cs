@@ -118,6 +118,20 @@ public sealed class UiSystem
             if (score < bestScore) { bestScore = score; best = w; }
         }
         if (best != null) focus = best;
+        else if (dx != 0) ScrollPast(focus, dx);
+    }
+
+    // at the edge of a list that scrolls sideways: its scrollbar moves on by one view (the handle's
+    // share of the track is the share in view), bringing the next widgets in for the next step
+    private static void ScrollPast(Widget from, int dx)
+    {
+        for (var t = from.transform.parent; t != null; t = t.parent)
+        {
+            var bar = t.gameObject.GetComponentInChildren<Scrollbar>();
+            if (bar == null || bar.vertical || !bar.Runs || !bar.interactable || bar.size >= 1f) continue;
+            bar.value += dx * bar.size / (1f - bar.size);
+            return;
+        }
     }
 
     private void SubmitNow(bool showOnly)

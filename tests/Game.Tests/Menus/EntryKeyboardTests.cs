@@ -120,4 +120,24 @@ public class EntryKeyboardTests
         Assert.Equal(0, h.Get<girişmenusu>("/canvas").bonus);
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void Right_at_the_edge_of_the_level_list_scrolls_it_to_the_levels_out_of_view()
+    {
+        var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 20); });
+        h.Step();
+        var ui = h.Host.Ui;
+        h.Click("/canvas/girismenu/bolumler");
+        h.StepSeconds(0.6f);
+        ui.ShowFocus(); h.Step();
+        Assert.Equal("bolum1", ui.focused!.name);
+        Assert.False(h.Shown("/canvas/episodemenu/liste/bolum19"));
+        for (int i = 0; i < 4; i++) { ui.MoveFocus(1, 0); h.Step(); }
+        Assert.Equal("bolum13", ui.focused!.name);   // the last column in view
+        ui.MoveFocus(1, 0); h.Step();   // nothing further right: the list scrolls on
+        Assert.True(h.Shown("/canvas/episodemenu/liste/bolum19"));
+        ui.MoveFocus(1, 0); h.Step();
+        Assert.Equal("bolum16", ui.focused!.name);
+        Assert.Equal("", h.Faults);
+    }
 }
