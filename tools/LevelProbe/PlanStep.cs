@@ -6,6 +6,8 @@ public sealed class PlanStep
 {
     public int frame = -1;
     public int after = -1;
+    /// <summary>Above 0: the line repeats its tap every this many frames once it has fired.</summary>
+    public int every;
     public readonly List<Condition> conditions = new();
     public string control = "";
     /// <summary>"down", "up" or "tap" (down now, up on the next frame).</summary>
