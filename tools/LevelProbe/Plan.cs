@@ -12,6 +12,7 @@ namespace Backstep.LevelProbe;
 /// ground&amp;x>=50 zipla tap   several tests joined by '&amp;'
 /// @/lift.x>=14 sag down      when the object at /lift is at x 14 or beyond (also .y, .active, .inactive)
 /// +20 sag up               20 frames after the line before
+/// @/dusmanduvar:dusmandirekt.olu>=3 sag down   when a behaviour's number says so (see <see cref="StateCondition"/>)
 /// every 15 sag tap         from here on, again every 15 frames, while lines are left
 /// every 15 sag hold        from here on, let go and press again every 15 frames (holding a walk
 ///                          through a possession that keeps turning the character)
@@ -47,6 +48,7 @@ public sealed class Plan
             {
                 if (char.IsAsciiDigit(when[0])) step.frame = int.Parse(when, CultureInfo.InvariantCulture);
                 else if (when[0] == '+') step.after = int.Parse(when[1..], CultureInfo.InvariantCulture);
+                else if (StateCondition.TryParse(when, out var state)) step.states.Add(state!);
                 else step.conditions.Add(Condition.Parse(when));
             }
             plan.steps.Add(step);

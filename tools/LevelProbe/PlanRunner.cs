@@ -71,6 +71,7 @@ public sealed class PlanRunner
         if (s.frame >= 0 && frame < s.frame) return false;
         if (s.after >= 0 && frame < lastFired + s.after) return false;
         foreach (var c in s.conditions) if (!c.Holds(host, hero, frame)) return false;
+        foreach (var c in s.states) if (!c.Holds(host)) return false;
         return true;
     }
 

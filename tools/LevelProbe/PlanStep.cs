@@ -9,6 +9,7 @@ public sealed class PlanStep
     /// <summary>Above 0: the line repeats its tap every this many frames once it has fired.</summary>
     public int every;
     public readonly List<Condition> conditions = new();
+    public readonly List<StateCondition> states = new();
     public string control = "";
     /// <summary>"down", "up" or "tap" (down now, up on the next frame).</summary>
     public string action = "";
