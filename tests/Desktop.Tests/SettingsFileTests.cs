@@ -55,6 +55,40 @@ public class SettingsFileTests
     }
 
     [Theory]
+    [InlineData("reward", AdOutcome.Success)]
+    [InlineData("load-error", AdOutcome.LoadError)]
+    [InlineData("no-ad", AdOutcome.NoAd)]
+    [InlineData("cannot-show", AdOutcome.CannotShow)]
+    [InlineData("closed-early", AdOutcome.ClosedEarly)]
+    public void TheRewardedAdsOutcomeAndUnitAreSettings(string name, AdOutcome outcome)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "adOutcome": "{{name}}", "adUnit": "gold-test" }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(0, Warnings);
+        Assert.Equal(outcome, s.adOutcome);
+        Assert.Equal("gold-test", s.adUnit);
+        var again = SettingsFile.Parse("x", SettingsFile.ToJson(s));
+        Assert.Equal((outcome, "gold-test"), (again.adOutcome, again.adUnit));
+    }
+
+    [Theory]
+    [InlineData("\"rewrd\"")]
+    [InlineData("\"Reward\"")]
+    [InlineData("3")]
+    [InlineData("null")]
+    public void AnUnknownAdOutcomeIsReportedAndTheRewardUsedWithTheRestOfTheFileKept(string value)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "fullscreen": true, "adOutcome": {{value}} }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(AdOutcome.Success, s.adOutcome);
+        Assert.True(s.fullscreen);
+        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message;
+        Assert.Contains(FilePath, line);
+        Assert.Contains("adOutcome", line);
+        Assert.Equal(Services.DefaultAdUnitId, s.adUnit);
+    }
+
+    [Theory]
     [InlineData("{ \"keys\": ", "not valid JSON")]
     [InlineData("[1, 2]", "expected an object")]
     [InlineData("{ \"version\": 2 }", "version: expected 1")]
@@ -65,6 +99,8 @@ public class SettingsFileTests
     [InlineData("{ \"keys\": { \"sag\": \"D\" } }", "keys.sag: expected a list")]
     [InlineData("{ \"gamepad\": { \"zipla\": [\"Triangle\"] } }", "gamepad.zipla[0]: unknown gamepad input 'Triangle'")]
     [InlineData("{ \"stickDeadZone\": 2 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    [InlineData("{ \"stickDeadZone\": 1e39 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    [InlineData("{ \"version\": 1e39 }", "version: expected 1")]
     public void ABadFileFallsBackToTheDefaultsWithOneLogLine(string text, string problem)
     {
         File.WriteAllText(FilePath, text);
@@ -97,5 +133,40 @@ public class SettingsFileTests
         var s = new SettingsFile(blocked, log).Load();
         Assert.NotNull(s.bindings.keys["zipla"]);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved"));
+    }
+
+    [Fact]
+    public void AnUnknownControlIsReportedWithItsLine()
+    {
+        File.WriteAllText(FilePath, "{\n  \"version\": 1,\n  \"keys\": {\n    \"sag\": [\"D\"],\n    \"sga\": [\"L\"]\n  }\n}\n");
+        var known = KnownControls.In(new FolderSource(FixtureAssets.Shipped));
+        var s = new SettingsFile(folder, log, known).Load();
+        Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"{FilePath}: keys.sga: unknown control 'sga' on line 5", warning.Message);
+    }
+
+    [Fact]
+    public void TheShippedWidgetsAreTheKnownControls()
+    {
+        var known = KnownControls.In(new FolderSource(FixtureAssets.Shipped));
+        foreach (var name in new[] { "sol", "sag", "zipla", "zamangeri", "saldir", "durdur", "devam" })
+            Assert.Contains(name, known);
+        Assert.DoesNotContain("sga", known);
+        Assert.DoesNotContain("canvas", known);
+        // the market's look buttons are named copies of the button prefab
+        foreach (var name in new[] { "set1", "set6", "set12", "reklam" })
+            Assert.Contains(name, known);
+    }
+
+    [Fact]
+    public void AFileOfGigabytesIsRefusedUnreadWithOneLine()
+    {
+        using (var fs = new FileStream(FilePath, FileMode.Create)) fs.SetLength(3L << 30);   // sparse: no disk used
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("larger than", warning.Message);
+        Assert.Contains(FilePath, warning.Message);
     }
 }

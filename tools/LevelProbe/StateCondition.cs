@@ -4,7 +4,7 @@ using Backstep.Engine;
 namespace Backstep.LevelProbe;
 
 /// <summary>A test on a number kept by a behaviour of a scene object, such as an enemy's or a
-/// gate's state: "@/dusmanduvar:dusmandirekt.olu>=3", "@/kosan/yon/on:dsmnon.hiz<=0". A public
+/// gate's state: "@/dusmanduvar:dusmandirekt.olu>=3", "@/kosan/yon/on:dsmnon.hiz&lt;=0". A public
 /// field or property of a number or a flag (true counts 1); an object or behaviour that is gone
 /// never holds.</summary>
 public sealed class StateCondition

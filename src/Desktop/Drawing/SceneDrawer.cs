@@ -36,6 +36,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
     public int drawCalls => batch.drawCalls;
 
+    /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
+    public SponsorCard? sponsor;
+
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
@@ -77,10 +80,17 @@ internal sealed class SceneDrawer : IDisposable
             world.Finish();
         }
         canvas.Draw(walk, box);
+        DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
         else if (host.Scenes.Active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
         Raylib.EndScissorMode();
+        // the sponsor card dims the whole window, bars included, above everything else
+        if (sponsor != null && sponsor.showing)
+        {
+            sponsor.Draw(batch, font, box, sw, sh);
+            batch.Flush();
+        }
     }
 
     private string? LastError()
@@ -134,6 +144,31 @@ internal sealed class SceneDrawer : IDisposable
             lines.Add(line);
         }
         return lines;
+    }
+
+    /// <summary>Frames a store problem stays on screen after it first appears.</summary>
+    public const int NoticeFrames = 8 * 60;
+    private string? lastProblem;
+    private int noticeLeft;
+
+    /// <summary>Says once, at the foot of the screen, that progress cannot be saved (the log
+    /// says why); it shows again only if saving works in between and then fails anew.</summary>
+    private void DrawSaveNotice()
+    {
+        var problem = host.Store.SaveProblem;
+        if (!ReferenceEquals(problem, lastProblem))
+        {
+            lastProblem = problem;
+            noticeLeft = problem == null ? 0 : NoticeFrames;
+        }
+        if (noticeLeft == 0 || problem == null) return;
+        noticeLeft--;
+        float size = 26 * box.scale, pad = 12 * box.scale;
+        var at = new Vector2(box.x + pad, box.y + box.height - size - pad);
+        float top = at.Y - pad * 0.5f, bottom = box.y + box.height;
+        var shade = new Raylib_cs.Color(0, 0, 0, 200);
+        batch.Quad(new Vector2(box.x, top), new Vector2(box.x, bottom), new Vector2(box.x + box.width, bottom), new Vector2(box.x + box.width, top), shade);
+        font.Draw(batch, problem, at, size, new Raylib_cs.Color(255, 210, 90, 255));
     }
 
     public void Dispose()

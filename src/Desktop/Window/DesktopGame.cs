@@ -17,6 +17,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly string dataDir;
     private readonly IContentSource content;
     private readonly Replay? replay;
+    private readonly HashSet<string> knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -29,12 +30,15 @@ internal sealed class DesktopGame : IDisposable
     private ControlInput? controls;
     private IControlTarget? target;
     private Action<string, bool>? applyReplayEvent;
+    private Action<string, bool>? applyToCard;
+    private bool cardShown;
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
     private ShaderCache? shaders;
     private RaylibAudio? audio;
     private readonly PointerInput pointer = new();
+    private SponsorCard? sponsor;
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
@@ -48,10 +52,14 @@ internal sealed class DesktopGame : IDisposable
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
         catch (ContentError e) { throw new StartupError(e.Message); }
 
+        var fontPath = content.FullPath(GameFont.AssetPath);
+        var fontProblem = FontFile.Problem(fontPath);
+        if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
+        knownControls = KnownControls.In(content);
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay); }
+            try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -75,7 +83,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Creates the data folder, the log, the host and the settings.</summary>
     private void Start()
     {
-        Directory.CreateDirectory(dataDir);
+        CheckDataFolder();
         logFile = new LogFile(dataDir, Console.Error);
         var log = logFile;
         int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
@@ -90,13 +98,31 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log);
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
+        host.Services.adUnitId = settings.adUnit;
+        if (host.Services.ads is SimulatedAds ads) ads.outcome = settings.adOutcome;
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
         if (options.record != null)
         {
             try { recorder = new ReplayRecorder(options.record, startScene, seed); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Makes the data folder and proves it can be written: progress kept nowhere would
+    /// be lost at the end of the session without a word.</summary>
+    private void CheckDataFolder()
+    {
+        string flag = options.dataDir != null ? "--data-dir" : "the data folder";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using var probe = new FileStream(Path.Combine(dataDir, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupError($"{flag}: '{dataDir}' cannot be written ({e.Message})");
         }
     }
 
@@ -158,22 +184,34 @@ internal sealed class DesktopGame : IDisposable
             input!.Poll();
             if (input.fullscreenToggle) ToggleFullscreen();
             bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) LostFocus();
+            if (focused && !nowFocused) FocusLoss.Handle(controls!, target!, replayPlayer != null);
             focused = nowFocused;
             audio?.SetFocused(focused);
 
+            // while the sponsor card shows, the game gets no input: only the card's close
+            bool card = sponsor != null && sponsor.showing;
+            if (card != cardShown)
+            {
+                controls!.ReleaseAll(cardShown ? sponsor! : target!);
+                cardShown = card;
+            }
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (failure.showing)
             {
                 // the old scene stands still behind the error until the player goes back
                 if (focused && BackPressed() && !failure.Back(host)) break;
             }
-            else if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            else if (replayPlayer != null) replayPlayer.Feed(frame, card ? applyToCard! : applyReplayEvent!);
+            else if (card)
+            {
+                if (focused) controls!.Update(input, sponsor!);
+                sponsor!.Pointer(box);
+            }
             else
             {
                 if (focused) controls!.Update(input, target!);
-                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+                pointer.Update(host, box, focused);
             }
-            if (host.Services.device is Device d) d.screenWidth = Raylib.GetScreenWidth();
 
             if (host.Application.targetFrameRate != targetFps)
             {
@@ -195,7 +233,7 @@ internal sealed class DesktopGame : IDisposable
             Raylib.EndDrawing();
             if (last) break;
         }
-        host.Store.Flush();
+        host.Store.Flush(now: true);
         host.Log.Info($"closed after {frame} frames");
         return 0;
     }
@@ -226,7 +264,8 @@ internal sealed class DesktopGame : IDisposable
             };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
-        font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath));
+        try { font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath)); }
+        catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders);
@@ -236,6 +275,13 @@ internal sealed class DesktopGame : IDisposable
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
+        if (host.Services.ads is SimulatedAds ads)
+        {
+            sponsor = new SponsorCard(ads);
+            drawer.sponsor = sponsor;
+            var card = sponsor;
+            applyToCard = (control, down) => { if (down) card.Press(control); else card.Release(control); };
+        }
     }
 
     private bool BackPressed() =>
@@ -247,18 +293,6 @@ internal sealed class DesktopGame : IDisposable
         if (options.fullscreen) return;
         settings.fullscreen = windowMode.fullscreen;
         settingsFile.Save(settings);
-    }
-
-    private void LostFocus()
-    {
-        controls!.ReleaseAll(target!);
-        if (replayPlayer != null) return;
-        var pause = target as HostControls;
-        if (pause != null && pause.IsAvailable(ControlNames.Pause))
-        {
-            target!.Press(ControlNames.Pause);
-            target.Release(ControlNames.Pause);
-        }
     }
 
     public void Dispose()

@@ -102,8 +102,8 @@ public sealed class CopyMap
 
 internal static class FieldCopier
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
 
-    public static FieldInfo[] PublicFields(Type t) => cache.GetOrAdd(t, static type =>
+    public static FieldInfo[] PublicFields(Type t) => Cache.GetOrAdd(t, static type =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).ToArray());
 }

@@ -6,12 +6,12 @@ namespace Backstep.Game;
 /// level's behaviours have all started and the colour set is in place.</summary>
 public sealed class boss : Behaviour
 {
-    public GameObject hero = null!;
-    public GameObject herogoz = null!;
-    public GameObject mygame = null!;
-    public GameObject myeye = null!;
-    public ParticleSystem ps = null!;
-    public ParticleSystem pshero = null!;
+    [Required] public GameObject hero = null!;
+    [Required] public GameObject herogoz = null!;
+    [Required] public GameObject mygame = null!;
+    [Required] public GameObject myeye = null!;
+    [Required] public ParticleSystem ps = null!;
+    [Required] public ParticleSystem pshero = null!;
     private Color renk;
     private Color renk2;
 

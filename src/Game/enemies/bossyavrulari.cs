@@ -6,8 +6,8 @@ namespace Backstep.Game;
 /// each one raising the gate's required kills.</summary>
 public sealed class bossyavrulari : Behaviour
 {
-    public GameObject yavru = null!;
-    public GameObject dusmanduvarmain = null!;
+    [Required] public GameObject yavru = null!;
+    [Required] public GameObject dusmanduvarmain = null!;
     public float spawnsure;
 
     protected override void OnTriggerEnter(Collider2D other)

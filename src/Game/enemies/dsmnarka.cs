@@ -6,8 +6,8 @@ namespace Backstep.Game;
 /// <summary>The charging enemy's rear sensor: a character that gets behind it turns it around.</summary>
 public sealed class dsmnarka : Behaviour
 {
-    public GameObject enemy = null!;
-    public GameObject enemy2 = null!;
+    [Required] public GameObject enemy = null!;
+    [Required] public GameObject enemy2 = null!;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

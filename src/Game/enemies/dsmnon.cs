@@ -6,11 +6,11 @@ namespace Backstep.Game;
 /// <summary>The charging enemy's front sensor: while the character is in front, the enemy runs at it.</summary>
 public sealed class dsmnon : Behaviour
 {
-    public Rigidbody2D enemy = null!;
+    [Required] public Rigidbody2D enemy = null!;
     public int hiz;
-    public Animator anim = null!;
-    public Animator anim2 = null!;
-    public ParticleSystem ps = null!;
+    [Required] public Animator anim = null!;
+    [Required] public Animator anim2 = null!;
+    [Required] public ParticleSystem ps = null!;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

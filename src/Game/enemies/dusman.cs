@@ -7,10 +7,10 @@ namespace Backstep.Game;
 /// in the death zone instead of being destroyed, so a rewind can bring it back.</summary>
 public sealed class dusman : Behaviour
 {
-    public ParticleSystem ps2 = null!;
+    [Required] public ParticleSystem ps2 = null!;
     public int sekmekuvveti;
     public TrailRenderer mytr = null!;
-    public AudioSource olmesound = null!;
+    [Required] public AudioSource olmesound = null!;
     public Color olmerengi = Color.white;
     private GameObject dusmanbolge = null!;
 

@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// the enemy's up direction with its jumps given back.</summary>
 public sealed class dusmanbasit : Behaviour
 {
-    public ParticleSystem ps1 = null!;
+    [Required] public ParticleSystem ps1 = null!;
     public int sekmekuvveti;
 
     // destroyed objects leave at the end of the frame: a second fixed step in the same frame

@@ -8,7 +8,7 @@ public sealed class dusmandirekt : Behaviour
     public int olu;
     public int maxolu;
     public Animator anim = null!;
-    public GameObject yazi = null!;
+    [Required] public GameObject yazi = null!;
 
     protected override void Start() => anim = GetComponent<Animator>()!;
 

@@ -5,7 +5,7 @@ namespace Backstep.Game;
 /// <summary>A contact-animated enemy: the character's body hitting it starts its animation.</summary>
 public sealed class havantopu : Behaviour
 {
-    public Animator anim = null!;
+    [Required] public Animator anim = null!;
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -53,7 +53,7 @@ public sealed class anakarakter : Behaviour
     public float recordTimer;
 
     public const float dususSiniri = -11f;
-    private const float normalGravity = 9f;
+    private const float NormalGravity = 9f;
 
     // A death is final until the level reloads: releasing the rewind control must not make a
     // dead character mortal again (a fall death would otherwise count twice).
@@ -273,10 +273,10 @@ public sealed class anakarakter : Behaviour
         {
             var d = dusmanlar[i];
             d.transform.GetChild(1).GetComponent<Animator>()!.SetFloat("ters", 1f);
-            d.GetComponent<Rigidbody2D>()!.gravityScale = normalGravity;
+            d.GetComponent<Rigidbody2D>()!.gravityScale = NormalGravity;
         }
         animses.pitch = sespitch;
-        fizikkarakter.gravityScale = normalGravity;
+        fizikkarakter.gravityScale = NormalGravity;
         if (psrain != null) psrain.main.gravityModifier = 3f;
         animsilah.SetFloat("ters", 1f);
         kilic.SetActive(false);

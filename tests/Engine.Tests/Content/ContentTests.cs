@@ -19,6 +19,13 @@ public sealed class Tuned : Behaviour
     public Material? material;
 }
 
+/// <summary>A piece that cannot work without its wiring.</summary>
+public sealed class Wired : Behaviour
+{
+    [Required] public GameObject target = null!;
+    public GameObject? optional;
+}
+
 public class ContentTests
 {
     private const string SceneList = """
@@ -51,6 +58,7 @@ public class ContentTests
         var reg = new ComponentRegistry();
         reg.Register<Tuned>();
         reg.Register<Recorder>();
+        reg.Register<Wired>();
         return new HeadlessHost(new HostOptions { content = src, registry = reg });
     }
 
@@ -109,9 +117,12 @@ public class ContentTests
     [InlineData("""{ "objects": [ { "prefab": "loop" } ] }""", "prefabs/loop.json: children[0].prefab: prefab 'loop' includes itself")]
     [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Tuned", "material": "Materials/none" } ] } ] }""", "scenes/bad.json: objects[0].components[0].material: unknown Material 'Materials/none'")]
     [InlineData("""{ "objects": [ { "name": "a", "colour": 1 } ] }""", "scenes/bad.json: objects[0].colour: unknown key")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Wired", "optional": "@/a" } ] } ] }""", "scenes/bad.json: objects[0].components[0]: Wired.target is not set")]
+    [InlineData("""{ "objects": [ { "name": "a" }, { "name": "b", "children": [ { "prefab": "wired" } ] } ] }""", "scenes/bad.json: objects[1].children[0]: Wired.target of prefab prefabs/wired.json (children[0].components[0]) is not set")]
     public void BadSceneFailsWithOneMessageAndTheSceneStays(string json, string message)
     {
-        var src = Files().Add("scenes/bad.json", json).Add("prefabs/loop.json", """{ "name": "loop", "children": [ { "prefab": "loop" } ] }""");
+        var src = Files().Add("scenes/bad.json", json).Add("prefabs/loop.json", """{ "name": "loop", "children": [ { "prefab": "loop" } ] }""")
+            .Add("prefabs/wired.json", Wired);
         var h = Host(src);
         Assert.True(h.Host.LoadScene("menu"));
         h.Host.Scenes.Load("bad");
@@ -126,6 +137,18 @@ public class ContentTests
         h.Host.Scenes.Load(1);
         h.Step(1);
         Assert.Equal("one", h.Scene.name);
+    }
+
+    private const string Wired = """{ "name": "wired", "children": [ { "name": "piece", "components": [ { "type": "Wired" } ] } ] }""";
+
+    [Fact]
+    public void ARequiredReferenceSetOnThePlacedPrefabLoads()
+    {
+        var src = Files().Add("prefabs/wired.json", Wired)
+            .Add("scenes/bad.json", """{ "objects": [ { "name": "a" }, { "prefab": "wired", "set": { "piece/Wired.target": "@/a" } } ] }""");
+        var h = Host(src);
+        Assert.True(h.Host.LoadScene("bad"), h.Faults);
+        Assert.Same(h.Find("a"), h.Find("piece")!.GetComponent<Wired>()!.target);
     }
 
     [Fact]
@@ -186,5 +209,28 @@ public class ContentTests
         Assert.Throws<ContentError>(() => h.Host.Resources.LoadSprite("Sprite/eye1"));
         // scenes that name no resource still load
         Assert.True(h.Host.LoadScene("menu"));
+    }
+
+    [Theory]
+    [InlineData("\"speed\": 1e39", "objects[0].components[0].speed")]
+    [InlineData("\"speed\": -1e39", "objects[0].components[0].speed")]
+    [InlineData("\"offset\": [1, 1e39]", "objects[0].components[0].offset[1]")]
+    [InlineData("\"tint\": [1, 1e300, 0]", "objects[0].components[0].tint[1]")]
+    [InlineData("\"count\": 3000000000", "objects[0].components[0].count")]
+    public void ANumberOutOfRangeIsRefusedNamingFileAndKey(string field, string path)
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", $$"""
+            { "objects": [ { "name": "a", "components": [ { "type": "Tuned", {{field}} } ] } ] }
+            """));
+        Assert.StartsWith($"scenes/big.json: {path}: expected ", e.Message);
+    }
+
+    [Fact]
+    public void APositionOutOfRangeIsRefusedToo()
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", """{ "objects": [ { "name": "a", "position": [1e39, 0] } ] }"""));
+        Assert.StartsWith("scenes/big.json: objects[0].position[0]: expected a number within", e.Message);
     }
 }

@@ -66,6 +66,41 @@ public class ReplayTests
         Assert.StartsWith(message, e.Message);
     }
 
+    [Theory]
+    [InlineData("scene bolum1 again")]
+    [InlineData("scene ../levels/x")]
+    [InlineData("scene a\\b")]
+    [InlineData("scene \u0007")]
+    public void ASceneLineThatIsNoNameSaysItsLine(string sceneLine)
+    {
+        var e = Assert.Throws<ContentError>(() => Replay.Parse("a.replay", $"backstep-replay 1\n{sceneLine}\nseed 1\n"));
+        Assert.Contains("a.replay: line 2: ", e.Message);
+        Assert.Contains("is not a scene name or number", e.Message);
+    }
+
+    [Fact]
+    public void AnUnknownControlIsRefusedWithItsLineWhenTheControlsAreKnown()
+    {
+        const string text = "backstep-replay 1\nscene 1\nseed 1\n0 sag down\n4 sga up\n";
+        var controls = new HashSet<string> { "sag", "sol" };
+        var e = Assert.Throws<ContentError>(() => Replay.Parse("a.replay", text, controls));
+        Assert.Equal("a.replay: line 5: unknown control 'sga' (the controls are sag, sol)", e.Message);
+        Assert.Equal(2, Replay.Parse("a.replay", text).events.Count);
+    }
+
+    [Fact]
+    public void AReplayFileOverTheSizeLimitIsRefusedUnread()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"backstep-{Guid.NewGuid():N}.replay");
+        try
+        {
+            using (var fs = new FileStream(file, FileMode.CreateNew)) fs.SetLength(Replay.MaxFileBytes + 1L);
+            var e = Assert.Throws<ContentError>(() => Replay.Load(file));
+            Assert.Contains("larger than", e.Message);
+        }
+        finally { File.Delete(file); }
+    }
+
     [Fact]
     public void ThePlayerHandsOutEachFramesEventsOnce()
     {

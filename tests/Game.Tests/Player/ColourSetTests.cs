@@ -47,7 +47,7 @@ public class ColourSetTests
         var before = Read(f);
         f.host.Step();
         Assert.Equal(before, Read(f));
-                f.hero.renkkusan(13);
+        f.hero.renkkusan(13);
         Assert.Equal(before, Read(f));
     }
 
