@@ -51,6 +51,8 @@ public static class LevelBench
     {
         while (h.Time.frameCount % 6 != 0) h.Step();
         h.Store.DeleteKey(entry.name);
+        // each play draws the replay's own random numbers (a possessed walk follows them)
+        h.Host.Random.Reseed(replay.seed);
         if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);
     }
 

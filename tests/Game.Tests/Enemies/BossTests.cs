@@ -18,9 +18,9 @@ public class BossTests
         var hero = h.Obj(Level.Hero);
         var eye = h.Obj(Level.Hero + "/gorunum/eyemain/eye").GetComponent<SpriteRenderer>()!;
         var heroPs = h.Get<ParticleSystem>(Level.Hero + "/ps1");
-        var body = h.Obj("/boss/govde");
-        var bossEye = h.Get<SpriteRenderer>("/boss/govde/goz");
-        var bossPs = h.Get<ParticleSystem>("/boss/govde/ps");
+        var body = h.Obj("/boss/govde/gorunum");
+        var bossEye = h.Get<SpriteRenderer>("/boss/govde/gorunum/goz");
+        var bossPs = h.Get<ParticleSystem>("/boss/govde/gorunum/ps");
 
         Assert.Equal(hero.GetComponent<SpriteRenderer>()!.color, body.GetComponent<SpriteRenderer>()!.color);
         Assert.Equal(hero.GetComponent<TrailRenderer>()!.startColor, body.GetComponent<TrailRenderer>()!.startColor);
@@ -36,10 +36,10 @@ public class BossTests
     {
         var h = EnemyLevel.Start("""{ "prefab": "boss", "name": "boss", "position": [20, 0.6] }""", before: s => s.SetInt("renkkusan", 5));
         h.Step(2);
-        var copied = h.Get<SpriteRenderer>("/boss/govde").color;
+        var copied = h.Get<SpriteRenderer>("/boss/govde/gorunum").color;
         h.Hero().renkkusan(8);
         h.Step(10);
-        Assert.Equal(copied, h.Get<SpriteRenderer>("/boss/govde").color);
+        Assert.Equal(copied, h.Get<SpriteRenderer>("/boss/govde/gorunum").color);
         Assert.NotEqual(copied, h.Obj(Level.Hero).GetComponent<SpriteRenderer>()!.color);
     }
 
