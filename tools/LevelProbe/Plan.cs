@@ -16,6 +16,7 @@ namespace Backstep.LevelProbe;
 /// every 15 sag tap         from here on, again every 15 frames, while lines are left
 /// every 15 sag hold        from here on, let go and press again every 15 frames (holding a walk
 ///                          through a possession that keeps turning the character)
+/// ahead:kart&lt;=3 zipla tap   a spawner's copy is close ahead (see <see cref="NearCondition"/>)
 /// </code>
 /// Each line waits for the one before it; '#' starts a comment.
 /// </summary>
@@ -49,6 +50,7 @@ public sealed class Plan
                 if (char.IsAsciiDigit(when[0])) step.frame = int.Parse(when, CultureInfo.InvariantCulture);
                 else if (when[0] == '+') step.after = int.Parse(when[1..], CultureInfo.InvariantCulture);
                 else if (StateCondition.TryParse(when, out var state)) step.states.Add(state!);
+                else if (NearCondition.TryParse(when, out var near)) step.near.Add(near!);
                 else step.conditions.Add(Condition.Parse(when));
             }
             plan.steps.Add(step);

@@ -10,6 +10,7 @@ public sealed class PlanStep
     public int every;
     public readonly List<Condition> conditions = new();
     public readonly List<StateCondition> states = new();
+    public readonly List<NearCondition> near = new();
     public string control = "";
     /// <summary>"down", "up" or "tap" (down now, up on the next frame).</summary>
     public string action = "";
