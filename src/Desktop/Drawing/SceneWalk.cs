@@ -18,6 +18,9 @@ internal sealed class SceneWalk
     private long[] itemKeys = new long[256];
     private long[] widgetKeys = new long[64];
     public readonly List<(Camera camera, Matrix3x2 world)> cameras = new();
+    /// <summary>The halos of the frame: each glow with its object's world transform.</summary>
+    public (Glow glow, Matrix3x2 world)[] glows = new (Glow, Matrix3x2)[32];
+    public int glowCount;
     private int sequence;
 
     private sealed class CameraOrder : IComparer<(Camera camera, Matrix3x2 world)>
@@ -30,12 +33,14 @@ internal sealed class SceneWalk
     {
         Array.Clear(items, 0, itemCount);
         Array.Clear(widgets, 0, widgetCount);
+        Array.Clear(glows, 0, glowCount);
         itemCount = 0;
         widgetCount = 0;
+        glowCount = 0;
         sequence = 0;
         cameras.Clear();
         var roots = host.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, null, 0);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, Matrix3x2.Identity, 0f, null, 0);
         if (itemKeys.Length < items.Length) itemKeys = new long[items.Length];
         if (widgetKeys.Length < widgets.Length) widgetKeys = new long[widgets.Length];
         for (int i = 0; i < itemCount; i++) itemKeys[i] = DrawOrder.Key(items[i]);
@@ -45,17 +50,24 @@ internal sealed class SceneWalk
         if (cameras.Count > 1) cameras.Sort(CameraOrder.Instance);
     }
 
-    private void Visit(GameObject go, in Matrix3x2 parent, float parentZ, Canvas? canvas, int canvasSequence)
+    /// <param name="parent">The parent's world transform as drawn (with poses).</param>
+    /// <param name="parentTrue">The parent's world transform as it is (cameras follow this one).</param>
+    private void Visit(GameObject go, in Matrix3x2 parent, in Matrix3x2 parentTrue, float parentZ, Canvas? canvas, int canvasSequence)
     {
         if (!go.activeInHierarchy) return;
         var t = go.transform;
         var lp = t.localPosition;
         var ls = t.localScale;
-        var world = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(lp.X, lp.Y) * parent;
+        var local = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+        var world = local * parent;
+        var worldTrue = local * parentTrue;
         float z = parentZ + lp.Z;
         int seq = sequence++;
         var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is DrawPose pose && pose.isActiveAndEnabled)
+                world = Matrix3x2.CreateTranslation(-pose.pivot) * Matrix3x2.CreateScale(pose.scale) * Matrix3x2.CreateTranslation(pose.pivot) * world;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -65,7 +77,11 @@ internal sealed class SceneWalk
                     canvasSequence = seq;
                     break;
                 case Camera cam when cam.isActiveAndEnabled:
-                    cameras.Add((cam, world));
+                    cameras.Add((cam, worldTrue));
+                    break;
+                case Glow g when g.isActiveAndEnabled:
+                    if (glowCount == glows.Length) Array.Resize(ref glows, glows.Length * 2);
+                    glows[glowCount++] = (g, world);
                     break;
                 case SpriteRenderer r when r.isActiveAndEnabled && r.sprite != null:
                     Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
@@ -90,7 +106,7 @@ internal sealed class SceneWalk
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, z, canvas, canvasSequence);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, worldTrue, z, canvas, canvasSequence);
     }
 
     private static ParticleSystemRenderer? RendererOf(IReadOnlyList<Component> comps)

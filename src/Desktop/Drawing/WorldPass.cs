@@ -52,6 +52,47 @@ internal sealed class WorldPass
         }
     }
 
+    /// <summary>Adds the frame's halos of light over what is drawn, as a bloom would; <paramref name="time"/>
+    /// (seconds) drives their pulse.</summary>
+    public void Glows(SceneWalk walk, in Matrix3x2 view, float ppu, float time)
+    {
+        if (walk.glowCount == 0) return;
+        UseBlend(BlendMode.Additive, ref blend);
+        uint id = batch.Atlas.TextureId;
+        var uv = batch.Atlas.Halo;
+        for (int i = 0; i < walk.glowCount; i++)
+        {
+            var (g, world) = walk.glows[i];
+            if (g.follow != null && (!g.follow.isActiveAndEnabled || g.follow.color.a <= 0.02f)) continue;
+            var c = g.color;
+            if (g.pulse != 0f && g.pulsePeriod > 0f) c.a *= 1f + g.pulse * MathF.Sin(time * MathF.Tau / g.pulsePeriod);
+            var ps = g.gameObject.GetComponent<ParticleSystem>();
+            if (ps == null)
+            {
+                if (c.a <= 0f) continue;
+                batch.Square(id, uv, Vector2.Transform(world.Translation, view), g.radius * ppu, Paint.Rgba(c));
+                continue;
+            }
+            var m = ps.main.simulateInWorldSpace ? view : world * view;
+            float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+            for (int k = 0, step = Math.Max(1, g.particleStep); k < ps.particleCount; k += step)
+            {
+                var pc = ps.GetColor(k);
+                var col = Paint.Rgba(new Backstep.Engine.Color(c.r, c.g, c.b, c.a * pc.a));
+                if (col.A == 0) continue;
+                batch.Square(id, uv, Vector2.Transform(ps.GetPosition(k), m), ps.GetSize(k) * scale * g.radius, col);
+            }
+        }
+    }
+
+    /// <summary>A rectangle of one colour over the target, blended as usual (flashes and fades).</summary>
+    public void Cover(float x, float y, float w, float h, Backstep.Engine.Color c)
+    {
+        if (c.a <= 0f) return;
+        UseBlend(BlendMode.Alpha, ref blend);
+        batch.Quad(new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), Paint.Rgba(c));
+    }
+
     private static BlendMode Blend(Material? m) => m?.shader == "additive" ? BlendMode.Additive : BlendMode.Alpha;
 
     private void UseBlend(BlendMode mode, ref BlendMode current)
