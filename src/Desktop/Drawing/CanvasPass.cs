@@ -9,7 +9,12 @@ namespace Backstep.Desktop;
 internal sealed class CanvasPass
 {
     private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
-    private static readonly EColor Fill = new(1f, 1f, 1f, 0.9f);
+    /// <summary>A slider's fill: the rewind's own cyan light.</summary>
+    private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 0.95f);
+    private static readonly EColor Handle = new(0.85f, 0.88f, 0.95f, 0.5f);
+    /// <summary>The interface's one accent: the focus ring.</summary>
+    public static readonly EColor Accent = new(1f, 0.78f, 0.12f, 1f);
+    private static readonly Sprite ButtonShape = new() { name = "button", shape = SpriteShape.RoundedBox, detail = 0.16f };
 
     private readonly GameFont font;
     private readonly TextureCache textures;
@@ -22,7 +27,8 @@ internal sealed class CanvasPass
         this.batch = batch;
     }
 
-    public void Draw(SceneWalk walk, Letterbox box)
+    /// <param name="pointer">The mouse in canvas pixels, for hover and press; <paramref name="held"/> when its button is down.</param>
+    public void Draw(SceneWalk walk, Letterbox box, Vector2 pointer, bool held)
     {
         var toWindow = Matrix3x2.CreateScale(box.scale) * Matrix3x2.CreateTranslation(box.x, box.y);
         for (int i = 0; i < walk.widgetCount; i++)
@@ -38,7 +44,7 @@ internal sealed class CanvasPass
                     break;
                 }
                 case Button b:
-                    Rect(b.rect, b.sprite, b.interactable ? b.color : Paint.Multiply(b.color, b.disabledColor), toWindow);
+                    DrawButton(b, pointer, held, toWindow);
                     break;
                 case Text t when t.text.Length > 0:
                     TextIn(t.rect, t.text, t.fontSize, t.color, t.alignment, toWindow);
@@ -60,11 +66,48 @@ internal sealed class CanvasPass
                     var handle = r.width >= r.height
                         ? r with { x = r.x + (r.width - r.width * size) * v, width = r.width * size }
                         : r with { y = r.y + (r.height - r.height * size) * (1f - v), height = r.height * size };
-                    Rect(handle, null, Fill, toWindow);
+                    Rect(handle, null, Handle, toWindow);
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>Every button in one style: a rounded face with a lit top and a shaded lip, lighter
+    /// under the pointer, darker and without its lip while held, ringed in the accent when focused,
+    /// greyed when it cannot be pressed. A button with a texture keeps its picture.</summary>
+    private void DrawButton(Button b, Vector2 pointer, bool held, in Matrix3x2 toWindow)
+    {
+        var r = b.rect;
+        var face = b.interactable ? b.color : Paint.Multiply(Grey(b.color), b.disabledColor);
+        if (b.sprite != null && b.sprite.texture.Length > 0)
+        {
+            Rect(r, b.sprite, face, toWindow);
+            return;
+        }
+        if (face.a <= 0f) return;
+        bool over = b.interactable && (b.hovered || r.Contains(pointer));
+        bool down = b.interactable && (b.pressed || (over && held));
+        float lip = MathF.Min(8f, r.height * 0.08f);
+        if (b.focused)
+        {
+            const float ring = 6f;
+            Rect(new UiRectangle(r.x - ring, r.y - ring, r.width + 2 * ring, r.height + 2 * ring), ButtonShape, Accent with { a = face.a }, toWindow);
+        }
+        if (down) face = EColor.Lerp(face, EColor.black with { a = face.a }, 0.22f);
+        else if (over) face = EColor.Lerp(face, EColor.white with { a = face.a }, 0.14f);
+        if (!down) Rect(r, ButtonShape, EColor.Lerp(face, EColor.black with { a = face.a }, 0.35f), toWindow);
+        var top = down ? r with { y = r.y + lip, height = r.height - lip } : r with { height = r.height - lip };
+        Rect(top, ButtonShape, face, toWindow);
+        // a thin lit band along the top of the face
+        var shine = new UiRectangle(top.x + top.height * 0.16f, top.y + 2f, top.width - top.height * 0.32f, MathF.Min(4f, top.height * 0.05f));
+        Rect(shine, null, EColor.white with { a = 0.16f * face.a }, toWindow);
+    }
+
+    private static EColor Grey(EColor c)
+    {
+        float l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        return new EColor(l, l, l, c.a);
     }
 
     private void Rect(UiRectangle r, Sprite? sprite, EColor color, in Matrix3x2 toWindow)

@@ -101,7 +101,8 @@ internal sealed class SceneDrawer : IDisposable
             world.Cover(box.x, box.y, box.width, box.height, cam.flash);
             world.Finish();
         }
-        canvas.Draw(walk, box);
+        var mouse = Raylib.GetMousePosition();
+        canvas.Draw(walk, box, box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
         if (fade > 0f)
         {
             world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
