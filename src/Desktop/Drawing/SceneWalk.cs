@@ -65,9 +65,13 @@ internal sealed class SceneWalk
         float z = parentZ + lp.Z;
         int seq = sequence++;
         var comps = go.Components;
+        TileShade? shade = null;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is DrawPose pose && pose.isActiveAndEnabled)
                 world = Matrix3x2.CreateTranslation(-pose.pivot) * Matrix3x2.CreateScale(pose.scale) * Matrix3x2.CreateTranslation(pose.pivot) * world;
+            else if (comps[i] is TileShade ts && ts.isActiveAndEnabled) shade = ts;
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -84,7 +88,9 @@ internal sealed class SceneWalk
                     glows[glowCount++] = (g, world);
                     break;
                 case SpriteRenderer r when r.isActiveAndEnabled && r.sprite != null:
-                    Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
+                    // a shaded ground piece draws its parts in place of its plain fill
+                    if (shade != null && shade.body == r) Add(DrawKind.Shade, shade, r.sortingOrder, z, seq, world, null);
+                    else Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
                     break;
                 case TrailRenderer r when r.isActiveAndEnabled:
                     Add(DrawKind.Trail, r, r.sortingOrder, z, seq, world, null);

@@ -48,6 +48,7 @@ internal sealed class WorldPass
                 case DrawKind.Line: Line((LineRenderer)item.component, view, pixelsPerUnit); break;
                 case DrawKind.Particles: Particles((ParticleSystem)item.component, item.particleRenderer, item.world, view); break;
                 case DrawKind.Text: Text((TextMesh)item.component, item.world * view); break;
+                case DrawKind.Shade: Shade((TileShade)item.component, item.world * view); break;
             }
         }
     }
@@ -146,6 +147,23 @@ internal sealed class WorldPass
             Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x0, y0), m),
             Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x1, y1), m),
             new UvRect(rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height), col);
+    }
+
+    private void Shade(TileShade s, in Matrix3x2 m)
+    {
+        float alpha = s.body?.color.a ?? 1f;
+        if (alpha <= 0f) return;
+        UseBlend(BlendMode.Alpha, ref blend);
+        var rects = s.rects;
+        var colors = s.colors;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            var c = colors[i];
+            c.a *= alpha;
+            batch.Quad(Vector2.Transform(new Vector2(r.X, r.Y), m), Vector2.Transform(new Vector2(r.Z, r.Y), m),
+                Vector2.Transform(new Vector2(r.Z, r.W), m), Vector2.Transform(new Vector2(r.X, r.W), m), Paint.Rgba(c));
+        }
     }
 
     private void Trail(TrailRenderer r, in Matrix3x2 view, float ppu)

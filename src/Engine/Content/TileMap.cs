@@ -8,8 +8,8 @@ namespace Backstep.Engine;
 /// lighter top edge where nothing stands above it). Symbols of the legend place prefab
 /// copies in their cells. The first row is the top; the map's object sits at the bottom-left
 /// corner of the last row; one character is <see cref="cell"/> units wide. Besides the pieces,
-/// an untagged "gorunum" child gives the ground depth: bands that darken from the lit top into
-/// the body, lit sides, shaded undersides and a sparse grain, all from the two colours.
+/// each piece's <see cref="TileShade"/> gives the ground depth: bands that darken from the lit top
+/// into the body, lit sides, shaded undersides and a sparse grain, all from the two colours.
 /// </summary>
 public sealed class TileMap : Behaviour
 {
@@ -61,7 +61,6 @@ public sealed class TileMap : Behaviour
                 }
             }
         }
-        Shade(host, shape);
     }
 
     // how far the lit top reaches into the ground, band by band, and the grain's share of cells
@@ -79,66 +78,55 @@ public sealed class TileMap : Behaviour
         return d;
     }
 
+    /// <summary>0 … 2 for the lit bands under an open top, 3 for the body, 4 for deep inside.</summary>
     private int Shading(int row, int column)
     {
-        if (!Ground(row, column)) return -1;
         int d = Depth(row, column);
         return d < BandLight.Length ? d : d >= DeepFrom ? BandLight.Length + 1 : BandLight.Length;
     }
 
-    private void Shade(GameHost host, Sprite shape)
+    private Color Tone(int band)
     {
-        var look = host.CreateObject("gorunum", transform);
+        if (band < BandLight.Length) return Color.Lerp(color, edgeColor, BandLight[band]);
+        if (band == BandLight.Length) return color;
         var deep = Color.Lerp(color, Color.black, 0.3f);
         deep.a = color.a;
+        return deep;
+    }
+
+    /// <summary>The piece's look, cell by cell in its local space (one unit across the whole run):
+    /// bands that darken from a lit top into the body, lit sides, a shaded underside, a sparse grain.</summary>
+    private void Shade(TileShade shade, int row, int start, int length)
+    {
+        float across = 1f / length;
+        float X(float column) => (column - start) * across - 0.5f;
+        for (int c = start; c < start + length; c++)
+        {
+            int band = Shading(row, c), from = c;
+            while (c + 1 < start + length && Shading(row, c + 1) == band) c++;
+            shade.Add(X(from), -0.5f, X(c + 1), 0.5f, Tone(band));
+        }
         var side = Color.Lerp(color, edgeColor, 0.3f);
         var under = Color.Lerp(color, Color.black, 0.45f);
         under.a = color.a;
         var grain = Color.Lerp(color, edgeColor, 0.09f);
         int last = rows.Length - 1;
-        for (int r = 0; r < rows.Length; r++)
+        for (int c = start; c < start + length; c++)
         {
-            float y = (last - r) * cell + cell / 2f;
-            int width = rows[r].Length;
-            for (int c = 0; c < width; c++)
+            int d = Depth(row, c);
+            // light catches the sides near the top; deeper down they fade into the body
+            var sideTone = d < 4 ? side : Color.Lerp(side, color, 0.6f);
+            if (!Ground(row, c - 1)) shade.Add(X(c), -0.5f, X(c + 0.08f), 0.5f, sideTone);
+            if (!Ground(row, c + 1)) shade.Add(X(c + 0.92f), -0.5f, X(c + 1), 0.5f, sideTone);
+            if (row < last && !Ground(row + 1, c)) shade.Add(X(c), -0.5f, X(c + 1), -0.38f, under);
+            uint h = (uint)(row * 73856093) ^ (uint)(c * 19349663);
+            if (d >= 2 && h % GrainEvery == 0)
             {
-                int band = Shading(r, c);
-                if (band < 0 || band == BandLight.Length) continue;
-                int from = c;
-                while (c + 1 < width && Shading(r, c + 1) == band) c++;
-                var tone = band < BandLight.Length ? Color.Lerp(color, edgeColor, BandLight[band]) : deep;
-                Block(host, look, shape, (from + (c + 1 - from) / 2f) * cell, y, (c + 1 - from) * cell, cell, tone, sortingOrder);
-            }
-            for (int c = 0; c < width; c++)
-            {
-                if (!Ground(r, c)) continue;
-                int d = Depth(r, c);
-                float x = c * cell;
-                // light catches the sides near the top; deeper down they fade into the body
-                var sideTone = d < 4 ? side : Color.Lerp(side, color, 0.6f);
-                if (!Ground(r, c - 1)) Block(host, look, shape, x + 0.04f * cell, y, 0.08f * cell, cell, sideTone, sortingOrder);
-                if (!Ground(r, c + 1)) Block(host, look, shape, x + 0.96f * cell, y, 0.08f * cell, cell, sideTone, sortingOrder);
-                if (r < last && !Ground(r + 1, c)) Block(host, look, shape, x + cell / 2f, y - 0.44f * cell, cell, 0.12f * cell, under, sortingOrder);
-                uint h = (uint)(r * 73856093) ^ (uint)(c * 19349663);
-                if (d >= 2 && h % GrainEvery == 0)
-                {
-                    float gx = x + (0.25f + (h >> 8) % 50 / 100f) * cell, gy = y - cell / 2f + (0.25f + (h >> 16) % 50 / 100f) * cell;
-                    float size = (0.1f + (h >> 4) % 8 / 100f) * cell;
-                    Block(host, look, shape, gx, gy, size, size, grain, sortingOrder);
-                }
+                float gx = c + 0.25f + (h >> 8) % 50 / 100f, gy = -0.25f + (h >> 16) % 50 / 100f;
+                float size = 0.1f + (h >> 4) % 8 / 100f;
+                shade.Add(X(gx), gy, X(gx + size), gy + size, grain);
             }
         }
-    }
-
-    private static void Block(GameHost host, GameObject parent, Sprite shape, float x, float y, float w, float h, Color tone, int order)
-    {
-        var go = host.CreateObject("ton", parent.transform);
-        go.transform.localPosition = new Vector3(x, y, 0f);
-        go.transform.localScale = new Vector3(w, h, 1f);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = shape;
-        r.color = tone;
-        r.sortingOrder = order;
     }
 
     private void AddPiece(GameHost host, Sprite shape, int start, int length, float y, int row)
@@ -153,6 +141,9 @@ public sealed class TileMap : Behaviour
         body.sprite = shape;
         body.color = color;
         body.sortingOrder = sortingOrder;
+        var shade = piece.AddComponent<TileShade>();
+        shade.body = body;
+        Shade(shade, row, start, length);
         // the lighter top edge only where nothing stands above, so it never shows through the ground
         for (int c = start; c < start + length; c++)
         {
