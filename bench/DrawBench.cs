@@ -127,7 +127,7 @@ public static partial class DrawBench
     }
 
     /// <summary>Starts Xvfb for this process when there is no display but Xvfb is installed.</summary>
-    private static BenchDisplay? StartDisplayIfNeeded()
+    internal static BenchDisplay? StartDisplayIfNeeded()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         for (int n = 200; n < 260; n++)
