@@ -34,6 +34,7 @@ internal sealed class DesktopGame : IDisposable
     private TextureCache? textures;
     private ShaderCache? shaders;
     private RaylibAudio? audio;
+    private GifCapture? capture;
     private readonly PointerInput pointer = new();
     private bool windowOpen;
     private int frame;
@@ -209,11 +210,13 @@ internal sealed class DesktopGame : IDisposable
             frame++;
             bool last = closing || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
+            capture?.Frame(frame - 1);
             Raylib.EndDrawing();
             if (frame == 1) host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             if (last) break;
         }
         host.Store.Flush();
+        if (capture != null && !capture.Save(host.Log)) return 1;
         host.Log.Info($"closed after {frame} frames");
         return 0;
     }
@@ -263,6 +266,7 @@ internal sealed class DesktopGame : IDisposable
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
+        if (options.capture != null) capture = new GifCapture(options.capture, options.captureFrom, options.captureEvery);
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
     }
@@ -290,6 +294,7 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        capture?.Dispose();
         audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();
