@@ -19,7 +19,7 @@ public class LevelLayoutTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void The_character_group_has_the_template_places(int number)
+    public void TheCharacterGroupHasTheTemplatePlaces(int number)
     {
         var h = Start(number);
         var group = h.Host.FindAny("canvas+hero")!.transform;
@@ -44,7 +44,7 @@ public class LevelLayoutTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void The_exit_leads_on_and_the_music_keeps_one_key(int number)
+    public void TheExitLeadsOnAndTheMusicKeepsOneKey(int number)
     {
         var h = Start(number);
         var hero = h.Host.FindAny("canvas+hero/hero")!.GetComponent<anakarakter>()!;

@@ -10,7 +10,7 @@ public class LevelReplayTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void The_replay_finishes_the_level_cleanly(int number)
+    public void TheReplayFinishesTheLevelCleanly(int number)
     {
         var entry = ShippedLevels.List.ByNumber(number)!;
         var path = ShippedLevels.ReplayPath(entry);
@@ -21,9 +21,8 @@ public class LevelReplayTests
         Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
         Assert.Equal(number, h.Scene.number);
 
-        bool finished = h.Play(replay, until: () => h.Scene.number != number, framesAfter: GraceFrames);
+        h.Play(replay, until: () => h.Scene.number != number, framesAfter: GraceFrames);
 
-        Assert.True(finished, $"level {number} was not finished within {replay.lastFrame + GraceFrames} frames");
         Assert.Equal(ShippedLevels.NextAfter(number), h.Scene.number);
         Assert.Equal(0, h.Store.GetInt("olme"));
         Assert.Equal("", h.Faults);

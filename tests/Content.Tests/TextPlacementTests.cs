@@ -12,6 +12,8 @@ namespace Backstep.Content.Tests;
 public class TextPlacementTests
 {
     private const int SampleEvery = 10;
+    // as the replay tests: the exit may load the next scene a little after the last input
+    private const int GraceFrames = 4 * 60;
     private static readonly HashSet<string> TouchButtons = new(StringComparer.Ordinal) { "sol", "sag", "zipla", "saldir", "zamangeri" };
     private static readonly FontMetrics Font = new(Path.Combine(ShippedLevels.Assets.Root, "fonts", "DejaVuSans.ttf"));
 
@@ -35,7 +37,7 @@ public class TextPlacementTests
             if (h.Scene.number != number) return true;
             if (frame++ % SampleEvery == 0) Check(h.Host, frame - 1, found);
             return false;
-        });
+        }, framesAfter: GraceFrames);
         Assert.True(found.Count == 0, $"level {number}:\n" + string.Join("\n", found.Select(f => $"{f.Key} by {f.Value.by:0.##} units (first at frame {f.Value.frame})")));
     }
 
@@ -144,8 +146,14 @@ public class TextPlacementTests
 
     private static (float x, float y) Align(TextAnchor a) => a switch
     {
-        TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
     };
 }

@@ -22,6 +22,7 @@ public class ControlInputTests
         public readonly List<string> events = new();
         public void Press(string control) => events.Add(control + " down");
         public void Release(string control) => events.Add(control + " up");
+        public bool IsAvailable(string control) => true;
     }
 
     private readonly FakeInput input = new();

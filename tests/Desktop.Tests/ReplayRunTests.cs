@@ -58,4 +58,27 @@ public class ReplayRunTests
         Assert.True(run.exitCode == 1, run.ToString());
         Assert.Contains("line 4: 'sideways' is neither down nor up", run.stderr);
     }
+
+    [Theory]
+    [InlineData("backstep-replay 1\nscene replayable\nseed 3\n5 sga down\n", "line 4: unknown control 'sga'")]
+    [InlineData("backstep-replay 1\nscene replay able\nseed 3\n", "line 2: 'replay able' is not a scene name or number")]
+    public void AReplayWithABadNameIsOneLineAndStatusOne(string text, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory().FullName;
+        File.WriteAllText(Path.Combine(dir, "r.replay"), text);
+        var assets = FixtureAssets.Create(("replayable", FixtureAssets.Scene("replayable")));
+        var run = GameRun.Start(null, new[] { "--assets", assets, "--replay", Path.Combine(dir, "r.replay") });
+        Assert.True(run.exitCode == 1, run.ToString());
+        Assert.Contains(message, run.stderr);
+        Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void EveryShippedReplayPressesOnlyKnownControls()
+    {
+        var known = KnownControls.In(new Backstep.Engine.FolderSource(FixtureAssets.Shipped));
+        var replays = Directory.GetFiles(Path.Combine(FixtureAssets.Shipped, "scenes"), "*.replay", SearchOption.AllDirectories);
+        Assert.NotEmpty(replays);
+        foreach (var file in replays) Backstep.Engine.Replay.Load(file, known);
+    }
 }

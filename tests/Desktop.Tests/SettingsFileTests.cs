@@ -65,6 +65,8 @@ public class SettingsFileTests
     [InlineData("{ \"keys\": { \"sag\": \"D\" } }", "keys.sag: expected a list")]
     [InlineData("{ \"gamepad\": { \"zipla\": [\"Triangle\"] } }", "gamepad.zipla[0]: unknown gamepad input 'Triangle'")]
     [InlineData("{ \"stickDeadZone\": 2 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    [InlineData("{ \"stickDeadZone\": 1e39 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
+    [InlineData("{ \"version\": 1e39 }", "version: expected 1")]
     public void ABadFileFallsBackToTheDefaultsWithOneLogLine(string text, string problem)
     {
         File.WriteAllText(FilePath, text);
@@ -97,5 +99,37 @@ public class SettingsFileTests
         var s = new SettingsFile(blocked, log).Load();
         Assert.NotNull(s.bindings.keys["zipla"]);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved"));
+    }
+
+    [Fact]
+    public void AnUnknownControlIsReportedWithItsLine()
+    {
+        File.WriteAllText(FilePath, "{\n  \"version\": 1,\n  \"keys\": {\n    \"sag\": [\"D\"],\n    \"sga\": [\"L\"]\n  }\n}\n");
+        var known = KnownControls.In(new FolderSource(FixtureAssets.Shipped));
+        var s = new SettingsFile(folder, log, known).Load();
+        Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"{FilePath}: keys.sga: unknown control 'sga' on line 5", warning.Message);
+    }
+
+    [Fact]
+    public void TheShippedWidgetsAreTheKnownControls()
+    {
+        var known = KnownControls.In(new FolderSource(FixtureAssets.Shipped));
+        foreach (var name in new[] { "sol", "sag", "zipla", "zamangeri", "saldir", "durdur", "devam" })
+            Assert.Contains(name, known);
+        Assert.DoesNotContain("sga", known);
+        Assert.DoesNotContain("canvas", known);
+    }
+
+    [Fact]
+    public void AFileOfGigabytesIsRefusedUnreadWithOneLine()
+    {
+        using (var fs = new FileStream(FilePath, FileMode.Create)) fs.SetLength(3L << 30);   // sparse: no disk used
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("larger than", warning.Message);
+        Assert.Contains(FilePath, warning.Message);
     }
 }

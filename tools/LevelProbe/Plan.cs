@@ -10,6 +10,7 @@ namespace Backstep.LevelProbe;
 /// 30 sag down              at frame 30 (or later)
 /// x>=37.9 zipla tap        as soon as the character is at x 37.9 or beyond
 /// ground&amp;x>=50 zipla tap   several tests joined by '&amp;'
+/// @/lift.x>=14 sag down      when the object at /lift is at x 14 or beyond (also .y, .active, .inactive)
 /// +20 sag up               20 frames after the line before
 /// </code>
 /// Each line waits for the one before it; '#' starts a comment.

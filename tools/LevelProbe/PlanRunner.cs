@@ -25,7 +25,7 @@ public sealed class PlanRunner
 
     public string waitingFor => next < plan.steps.Count ? plan.steps[next].text : "";
 
-    public void Feed(int frame, anakarakter hero, Action<string, bool> apply)
+    public void Feed(int frame, GameHost host, anakarakter hero, Action<string, bool> apply)
     {
         for (int i = 0; i < releases.Count; i++)
         {
@@ -33,7 +33,7 @@ public sealed class PlanRunner
             Give(frame, releases[i].control, false, apply);
             releases.RemoveAt(i--);
         }
-        while (next < plan.steps.Count && Ready(plan.steps[next], frame, hero))
+        while (next < plan.steps.Count && Ready(plan.steps[next], frame, host, hero))
         {
             var s = plan.steps[next++];
             lastFired = frame;
@@ -42,11 +42,11 @@ public sealed class PlanRunner
         }
     }
 
-    private bool Ready(PlanStep s, int frame, anakarakter hero)
+    private bool Ready(PlanStep s, int frame, GameHost host, anakarakter hero)
     {
         if (s.frame >= 0 && frame < s.frame) return false;
         if (s.after >= 0 && frame < lastFired + s.after) return false;
-        foreach (var c in s.conditions) if (!c.Holds(hero, frame)) return false;
+        foreach (var c in s.conditions) if (!c.Holds(host, hero, frame)) return false;
         return true;
     }
 

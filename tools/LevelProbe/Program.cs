@@ -79,7 +79,7 @@ public static class Program
         int end = (plan == null ? replay.lastFrame : 60 * 600) + (int)(extra * 60f);
         for (int f = 0; f <= end; f++)
         {
-            var hero = h.Host.FindAny("canvas+hero/hero")?.GetComponent<anakarakter>();
+            var hero = Hero(h);
             void Apply(string control, bool down)
             {
                 Console.WriteLine($"  {f,7}  {control} {(down ? "down" : "up")}");
@@ -88,7 +88,7 @@ public static class Program
             if (player != null) player.Feed(f, Apply);
             else if (hero != null && hero.fizikkarakter != null)
             {
-                planner!.Feed(f, hero, Apply);
+                planner!.Feed(f, h.Host, hero, Apply);
                 if (planner.finished && end > f + (int)(extra * 60f)) end = f + (int)(extra * 60f);
                 // a line that has waited this long will not fire: the plan is stuck
                 if (!planner.finished && f - planner.lastFiredFrame > StuckFrames) break;
@@ -100,7 +100,7 @@ public static class Program
                 if (writeFile != null) { replay.Save(writeFile); Console.WriteLine($"wrote {writeFile}"); }
                 return 0;
             }
-            hero = h.Host.FindAny("canvas+hero/hero")?.GetComponent<anakarakter>();
+            hero = Hero(h);
             if (hero == null) continue;
             int olme = h.Store.GetInt("olme");
             if (olme != deaths)
@@ -122,6 +122,10 @@ public static class Program
         Console.WriteLine($"  no exit reached within {end} frames");
         return 1;
     }
+
+    /// <summary>The character, also while a moving platform carries it as its child.</summary>
+    private static anakarakter? Hero(HeadlessHost h) =>
+        (h.Host.FindAny("canvas+hero/hero") ?? h.Find("hero"))?.GetComponent<anakarakter>();
 
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 }

@@ -27,7 +27,8 @@ internal sealed class CanvasPass
         this.batch = batch;
     }
 
-    /// <param name="pointer">The mouse in canvas pixels, for hover and press; <paramref name="held"/> when its button is down.</param>
+    /// <summary>Draws the frame's widgets; <paramref name="pointer"/> is the mouse in canvas pixels
+    /// (for hover and press) and <paramref name="held"/> whether its button is down.</summary>
     public void Draw(SceneWalk walk, Letterbox box, Vector2 pointer, bool held)
     {
         var toWindow = Matrix3x2.CreateScale(box.scale) * Matrix3x2.CreateTranslation(box.x, box.y);

@@ -48,7 +48,7 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
-    public void Draw()
+    public void Draw(LoadFailureScreen? failure = null)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         box = Letterbox.For(sw, sh);
@@ -108,18 +108,89 @@ internal sealed class SceneDrawer : IDisposable
             world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
             world.Finish();
         }
-        if (host.Scenes.Active.number < 0) DrawError();
+        DrawSaveNotice();
         batch.Flush();
+        if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
+        else if (host.Scenes.Active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
         Raylib.EndScissorMode();
     }
 
-    private void DrawError()
+    private string? LastError()
     {
-        string message = "No scene could be loaded.";
         var entries = host.Log.Entries;
         for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].Level == LogLevel.Error) { message = entries[i].Message; break; }
-        font.Draw(batch, message, new Vector2(box.x + 40 * box.scale, box.y + 40 * box.scale), 36 * box.scale, new Raylib_cs.Color(240, 90, 90, 255));
+            if (entries[i].Level == LogLevel.Error) return entries[i].Message;
+        return null;
+    }
+
+    /// <summary>A dark panel over the whole picture with the error, wrapped, and the way back.</summary>
+    private void DrawFailure(string message, string hint)
+    {
+        Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, new Raylib_cs.Color(14, 12, 20, 240));
+        float s = box.scale, left = box.x + 80 * s, width = box.width - 160 * s;
+        float y = box.y + 120 * s;
+        font.Draw(batch, LoadFailureScreen.Title, new Vector2(left, y), 64 * s, new Raylib_cs.Color(255, 110, 100, 255));
+        y += 120 * s;
+        float size = 40 * s;
+        foreach (var line in Wrap(message, size, width))
+        {
+            font.Draw(batch, line, new Vector2(left, y), size, new Raylib_cs.Color(235, 235, 240, 255));
+            y += size * GameFont.LineSpacing;
+        }
+        font.Draw(batch, hint, new Vector2(left, box.y + box.height - 140 * s), 44 * s, new Raylib_cs.Color(120, 230, 140, 255));
+        batch.Flush();
+    }
+
+    /// <summary>Breaks text into lines no wider than <paramref name="width"/>, at spaces where it
+    /// can, inside long words (file paths) where it must.</summary>
+    private List<string> Wrap(string text, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var next = line.Length == 0 ? word : line + " " + word;
+                if (font.Measure(next, size).X <= width) { line = next; continue; }
+                if (line.Length > 0) lines.Add(line);
+                line = word;
+                while (line.Length > 1 && font.Measure(line, size).X > width)
+                {
+                    int cut = line.Length - 1;
+                    while (cut > 1 && font.Measure(line[..cut], size).X > width) cut--;
+                    lines.Add(line[..cut]);
+                    line = line[cut..];
+                }
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    /// <summary>Frames a store problem stays on screen after it first appears.</summary>
+    public const int NoticeFrames = 8 * 60;
+    private string? lastProblem;
+    private int noticeLeft;
+
+    /// <summary>Says once, at the foot of the screen, that progress cannot be saved (the log
+    /// says why); it shows again only if saving works in between and then fails anew.</summary>
+    private void DrawSaveNotice()
+    {
+        var problem = host.Store.SaveProblem;
+        if (!ReferenceEquals(problem, lastProblem))
+        {
+            lastProblem = problem;
+            noticeLeft = problem == null ? 0 : NoticeFrames;
+        }
+        if (noticeLeft == 0 || problem == null) return;
+        noticeLeft--;
+        float size = 26 * box.scale, pad = 12 * box.scale;
+        var at = new Vector2(box.x + pad, box.y + box.height - size - pad);
+        float top = at.Y - pad * 0.5f, bottom = box.y + box.height;
+        var shade = new Raylib_cs.Color(0, 0, 0, 200);
+        batch.Quad(new Vector2(box.x, top), new Vector2(box.x, bottom), new Vector2(box.x + box.width, bottom), new Vector2(box.x + box.width, top), shade);
+        font.Draw(batch, problem, at, size, new Raylib_cs.Color(255, 210, 90, 255));
     }
 
     public void Dispose()

@@ -50,8 +50,9 @@ internal sealed class SceneWalk
         if (cameras.Count > 1) cameras.Sort(CameraOrder.Instance);
     }
 
-    /// <param name="parent">The parent's world transform as drawn (with poses).</param>
-    /// <param name="parentTrue">The parent's world transform as it is (cameras follow this one).</param>
+    /// <summary>Collects <paramref name="go"/> and what is under it: <paramref name="parent"/> is the
+    /// parent's world transform as drawn (with poses), <paramref name="parentTrue"/> as it is (cameras
+    /// follow that one).</summary>
     private void Visit(GameObject go, in Matrix3x2 parent, in Matrix3x2 parentTrue, float parentZ, Canvas? canvas, int canvasSequence)
     {
         if (!go.activeInHierarchy) return;

@@ -9,7 +9,6 @@ internal sealed class HostControls : IControlTarget
 
     public HostControls(GameHost host) => this.host = host;
 
-    /// <summary>True when the scene shows a control widget of that name (a level, not a menu).</summary>
     public bool IsAvailable(string control) => host.Find(control)?.GetComponent<Widget>() != null;
 
     public void Press(string control) => host.Ui.PressControl(control);

@@ -27,4 +27,6 @@ internal sealed class RecordingControls : IControlTarget
         recorder.Record(frame(), control, false);
         inner.Release(control);
     }
+
+    public bool IsAvailable(string control) => inner.IsAvailable(control);
 }

@@ -10,14 +10,14 @@ namespace Backstep.Desktop;
 internal static unsafe class RaylibLog
 {
     private static Log? target;
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<(int level, string message)> waiting = new();
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<(int level, string message)> Waiting = new();
 
     public static void Attach(Log log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
         target = log;
-        while (waiting.TryDequeue(out var m)) Write(log, m.level, m.message);
+        while (Waiting.TryDequeue(out var m)) Write(log, m.level, m.message);
     }
 
     /// <summary>Keeps Raylib's warnings until <see cref="Attach"/> names the log (the window opens
@@ -43,7 +43,7 @@ internal static unsafe class RaylibLog
         string message;
         try { message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)); }
         catch (Exception) { message = "raylib: " + Marshal.PtrToStringUTF8(new IntPtr(text)); }
-        if (log == null) waiting.Enqueue((level, message));
+        if (log == null) Waiting.Enqueue((level, message));
         else Write(log, level, message);
     }
 }

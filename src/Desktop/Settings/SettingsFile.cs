@@ -16,14 +16,20 @@ internal sealed class SettingsFile
 {
     public const string FileName = "settings.json";
     public const int Version = 1;
+    /// <summary>The largest settings file read; the defaults take under a kilobyte.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly Log log;
+    private readonly IReadOnlySet<string>? knownControls;
     private bool loadedFileWasBad;
 
-    public SettingsFile(string folder, Log log)
+    /// <summary>The settings file in <paramref name="folder"/>; with <paramref name="knownControls"/>,
+    /// a binding for any other control makes the file bad.</summary>
+    public SettingsFile(string folder, Log log, IReadOnlySet<string>? knownControls = null)
     {
         Path = System.IO.Path.Combine(folder, FileName);
         this.log = log;
+        this.knownControls = knownControls;
     }
 
     public string Path { get; }
@@ -40,6 +46,12 @@ internal sealed class SettingsFile
                 Save(fresh);
                 return fresh;
             }
+            if (new FileInfo(Path).Length > MaxFileBytes)
+            {
+                loadedFileWasBad = true;
+                log.Warning($"{Path}: larger than {MaxFileBytes} bytes, so not a settings file; using the default controls");
+                return new DesktopSettings();
+            }
             text = File.ReadAllText(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,7 +61,7 @@ internal sealed class SettingsFile
         }
         try
         {
-            return Parse(Path, text);
+            return Parse(Path, text, knownControls);
         }
         catch (ContentError e)
         {
@@ -126,7 +138,7 @@ internal sealed class SettingsFile
 
     /// <summary>Reads settings text. Controls the file leaves out keep their default
     /// bindings; an empty list unbinds a control. Anything else wrong is a <see cref="ContentError"/>.</summary>
-    public static DesktopSettings Parse(string file, string text)
+    public static DesktopSettings Parse(string file, string text, IReadOnlySet<string>? knownControls = null)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -157,10 +169,10 @@ internal sealed class SettingsFile
                         s.bindings.stickDeadZone = dz;
                         break;
                     case "keys":
-                        ReadLists(file, "keys", p.Value, s.bindings.keys, (string name, out KeyboardKey k) => TryKey(name, out k), "key");
+                        ReadLists(file, text, knownControls, "keys", p.Value, s.bindings.keys, (string name, out KeyboardKey k) => TryKey(name, out k), "key");
                         break;
                     case "gamepad":
-                        ReadLists(file, "gamepad", p.Value, s.bindings.pad, (string name, out PadInput k) => Enum.TryParse(name, ignoreCase: true, out k) && Enum.IsDefined(k) && !char.IsAsciiDigit(name[0]), "gamepad input");
+                        ReadLists(file, text, knownControls, "gamepad", p.Value, s.bindings.pad, (string name, out PadInput k) => Enum.TryParse(name, ignoreCase: true, out k) && Enum.IsDefined(k) && !char.IsAsciiDigit(name[0]), "gamepad input");
                         break;
                     default:
                         throw new ContentError(file, p.Name, "unknown setting");
@@ -172,13 +184,15 @@ internal sealed class SettingsFile
 
     private delegate bool TryName<T>(string name, out T value);
 
-    private static void ReadLists<T>(string file, string at, JsonElement e, Dictionary<string, T[]> into, TryName<T> parse, string what)
+    private static void ReadLists<T>(string file, string text, IReadOnlySet<string>? known, string at, JsonElement e, Dictionary<string, T[]> into, TryName<T> parse, string what)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object of control name → list of names");
         foreach (var control in e.EnumerateObject())
         {
             string path = $"{at}.{control.Name}";
             if (control.Name.Trim().Length == 0) throw new ContentError(file, path, "a control needs a name");
+            if (known != null && !known.Contains(control.Name))
+                throw new ContentError(file, path, $"unknown control '{control.Name}' on line {LineOf(text, at, control.Name)}");
             if (control.Value.ValueKind != JsonValueKind.Array) throw new ContentError(file, path, "expected a list");
             var list = new List<T>();
             int i = 0;
@@ -192,6 +206,26 @@ internal sealed class SettingsFile
             }
             into[control.Name] = list.ToArray();
         }
+    }
+
+    /// <summary>The line of <paramref name="name"/> inside the top-level object <paramref name="section"/>.</summary>
+    private static int LineOf(string text, string section, string name)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        string? top = null;
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName) continue;
+            if (reader.CurrentDepth == 1) top = reader.GetString();
+            else if (reader.CurrentDepth == 2 && top == section && reader.ValueTextEquals(name))
+            {
+                int line = 1;
+                for (long i = 0; i < reader.TokenStartIndex; i++) if (bytes[i] == (byte)'\n') line++;
+                return line;
+            }
+        }
+        return 0;
     }
 
     private static bool TryKey(string name, out KeyboardKey key)

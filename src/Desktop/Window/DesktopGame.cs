@@ -17,6 +17,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly string dataDir;
     private readonly IContentSource content;
     private readonly Replay? replay;
+    private readonly HashSet<string> knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -36,6 +37,7 @@ internal sealed class DesktopGame : IDisposable
     private RaylibAudio? audio;
     private GifCapture? capture;
     private readonly PointerInput pointer = new();
+    private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
 
@@ -48,10 +50,14 @@ internal sealed class DesktopGame : IDisposable
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
         catch (ContentError e) { throw new StartupError(e.Message); }
 
+        var fontPath = content.FullPath(GameFont.AssetPath);
+        var fontProblem = FontFile.Problem(fontPath);
+        if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
+        knownControls = KnownControls.In(content);
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay); }
+            try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -75,7 +81,7 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Creates the data folder, the log, the host and the settings.</summary>
     private void Start()
     {
-        Directory.CreateDirectory(dataDir);
+        CheckDataFolder();
         logFile = new LogFile(dataDir, Console.Error);
         var log = logFile;
         int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
@@ -90,13 +96,29 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log);
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
         if (options.record != null)
         {
             try { recorder = new ReplayRecorder(options.record, startScene, seed); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new StartupError($"--record: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Makes the data folder and proves it can be written: progress kept nowhere would
+    /// be lost at the end of the session without a word.</summary>
+    private void CheckDataFolder()
+    {
+        string flag = options.dataDir != null ? "--data-dir" : "the data folder";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using var probe = new FileStream(Path.Combine(dataDir, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupError($"{flag}: '{dataDir}' cannot be written ({e.Message})");
         }
     }
 
@@ -139,7 +161,7 @@ internal sealed class DesktopGame : IDisposable
             throw;
         }
         ready.GetAwaiter().GetResult();
-        AttachWindow(glyphs.GetAwaiter().GetResult());
+        AttachWindow(glyphs);
     }
 
     private void LoadFirstScene()
@@ -147,7 +169,7 @@ internal sealed class DesktopGame : IDisposable
         if (!host.LoadScene(startScene) && startScene != "0")
         {
             host.Log.Warning("returning to the entry screen");
-            host.LoadScene("0");
+            if (host.LoadScene("0")) host.ClearLoadFailure();
         }
     }
 
@@ -174,6 +196,7 @@ internal sealed class DesktopGame : IDisposable
 
     private int Loop()
     {
+        failure.Check(host);
         bool fixedStep = replay != null || recorder != null;
         int targetFps = host.Application.targetFrameRate;
         bool focused = true;
@@ -185,11 +208,16 @@ internal sealed class DesktopGame : IDisposable
             input!.Poll();
             if (input.fullscreenToggle) ToggleFullscreen();
             bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) LostFocus();
+            if (focused && !nowFocused) FocusLoss.Handle(controls!, target!, replayPlayer != null);
             focused = nowFocused;
             audio?.SetFocused(focused);
 
-            if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            if (failure.showing)
+            {
+                // the old scene stands still behind the error until the player goes back
+                if (focused && BackPressed() && !failure.Back(host)) break;
+            }
+            else if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
             else
             {
                 if (focused) controls!.Update(input, target!);
@@ -202,11 +230,15 @@ internal sealed class DesktopGame : IDisposable
                 targetFps = host.Application.targetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
-            host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+            if (!failure.showing)
+            {
+                host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
+                failure.Check(host);
+            }
             audio?.Update();
 
             Raylib.BeginDrawing();
-            drawer!.Draw();
+            drawer!.Draw(failure);
             frame++;
             bool last = closing || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
@@ -215,7 +247,7 @@ internal sealed class DesktopGame : IDisposable
             if (frame == 1) host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             if (last) break;
         }
-        host.Store.Flush();
+        host.Store.Flush(now: true);
         if (capture != null && !capture.Save(host.Log)) return 1;
         host.Log.Info($"closed after {frame} frames");
         return 0;
@@ -234,7 +266,7 @@ internal sealed class DesktopGame : IDisposable
     }
 
     /// <summary>Joins the window to the host: log, frame rate, sound, device, font, drawing, input.</summary>
-    private void AttachWindow(GameFont.Glyphs glyphs)
+    private void AttachWindow(Task<GameFont.Glyphs> glyphs)
     {
         RaylibLog.Attach(host.Log);
         Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
@@ -258,7 +290,8 @@ internal sealed class DesktopGame : IDisposable
             };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
-        font = new GameFont(glyphs);
+        try { font = new GameFont(glyphs.GetAwaiter().GetResult()); }
+        catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
@@ -271,24 +304,15 @@ internal sealed class DesktopGame : IDisposable
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
     }
 
+    private bool BackPressed() =>
+        input!.KeyTapped(KeyboardKey.Escape) || input.PadTapped(PadInput.Start) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+
     private void ToggleFullscreen()
     {
         windowMode.Set(!windowMode.fullscreen);
         if (options.fullscreen) return;
         settings.fullscreen = windowMode.fullscreen;
         settingsFile.Save(settings);
-    }
-
-    private void LostFocus()
-    {
-        controls!.ReleaseAll(target!);
-        if (replayPlayer != null) return;
-        var pause = target as HostControls;
-        if (pause != null && pause.IsAvailable(ControlNames.Pause))
-        {
-            target!.Press(ControlNames.Pause);
-            target.Release(ControlNames.Pause);
-        }
     }
 
     public void Dispose()

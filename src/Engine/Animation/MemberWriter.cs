@@ -47,11 +47,11 @@ internal sealed class MemberWriter
 
     public void WriteText(object target, string text) => asString?.Invoke(target, text);
 
-    private static readonly ConcurrentDictionary<(Type, string), MemberWriter?> cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MemberWriter?> Cache = new();
 
     /// <summary>The writer of member <paramref name="name"/> of <paramref name="type"/>, or null when
     /// there is no public field or property of a type a curve can write.</summary>
-    public static MemberWriter? For(Type type, string name) => cache.GetOrAdd((type, name), static key =>
+    public static MemberWriter? For(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
         var (t, n) = key;
         var f = t.GetField(n, BindingFlags.Public | BindingFlags.Instance);

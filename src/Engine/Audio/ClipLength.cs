@@ -8,8 +8,11 @@ internal static class ClipLength
         try
         {
             var full = source.FullPath(path);
+            // reads a header of a content file the source resolved; nothing is written
+#pragma warning disable RS0030
             if (!File.Exists(full)) return 0f;
             using var fs = File.OpenRead(full);
+#pragma warning restore RS0030
             var head = new byte[64];
             int n = fs.Read(head, 0, head.Length);
             if (n >= 44 && head[0] == 'R' && head[1] == 'I' && head[2] == 'F' && head[3] == 'F') return Wav(fs, head);

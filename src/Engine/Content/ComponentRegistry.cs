@@ -17,6 +17,10 @@ public sealed class ComponentRegistry
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
             throw new ArgumentException($"{type.Name} is not a component type that content can create");
+        // a file names a type by its short name: two types under one name would make it
+        // depend on the order of registration which one a scene gets
+        if (types.TryGetValue(type.Name, out var existing) && existing != type)
+            throw new ArgumentException($"two component types are named '{type.Name}': {existing.FullName} and {type.FullName}");
         types[type.Name] = type;
     }
 

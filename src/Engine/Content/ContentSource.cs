@@ -10,6 +10,8 @@ public interface IContentSource
     string FullPath(string path);
 }
 
+// The folder source is the loader's one window on the disk: files are allowed here and only here.
+#pragma warning disable RS0030
 public sealed class FolderSource : IContentSource
 {
     public FolderSource(string root) => Root = Path.GetFullPath(root);
@@ -44,6 +46,8 @@ public sealed class FolderSource : IContentSource
         throw new DirectoryNotFoundException("no assets folder with scenes/scenes.json next to the program");
     }
 }
+
+#pragma warning restore RS0030
 
 public sealed class MemorySource : IContentSource
 {

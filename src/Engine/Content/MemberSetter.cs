@@ -9,11 +9,17 @@ internal sealed class MemberSetter
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
 
-    private MemberSetter(FieldInfo f) { field = f; Type = f.FieldType; Name = f.Name; }
+    private MemberSetter(FieldInfo f)
+    {
+        field = f; Type = f.FieldType; Name = f.Name;
+        Required = Attribute.IsDefined(f, typeof(RequiredAttribute));
+    }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
     public Type Type { get; }
     public string Name { get; }
+    /// <summary>A scene must set it (<see cref="RequiredAttribute"/>).</summary>
+    public bool Required { get; }
 
     public void Set(object target, object? value)
     {
@@ -21,10 +27,10 @@ internal sealed class MemberSetter
         else property!.SetValue(target, value);
     }
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> cache = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberSetter>> Cache = new();
 
     /// <summary>The members of <paramref name="type"/> a file can set, found once per type.</summary>
-    public static Dictionary<string, MemberSetter> For(Type type) => cache.GetOrAdd(type, static t =>
+    public static Dictionary<string, MemberSetter> For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var map = new Dictionary<string, MemberSetter>(StringComparer.Ordinal);
         foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))

@@ -19,6 +19,8 @@ public sealed class Resources
     private readonly Dictionary<string, AnimatorController> controllers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VideoClip> videos = new(StringComparer.Ordinal);
     private bool loaded;
+    // a file that failed once is that failure on every later use, never an empty registry
+    private ContentError? loadError;
 
     internal Resources(GameHost host)
     {
@@ -55,8 +57,20 @@ public sealed class Resources
 
     private void EnsureLoaded()
     {
+        if (loadError != null) throw new ContentError(loadError.File, loadError.JsonPath, loadError.Problem);
         if (loaded) return;
         loaded = true;
+        try { ReadFile(); }
+        catch (ContentError e)
+        {
+            loadError = e;
+            materials.Clear(); animations.Clear(); controllers.Clear(); videos.Clear(); sprites.Clear();
+            throw;
+        }
+    }
+
+    private void ReadFile()
+    {
         var text = host.Content.Source.ReadText(FilePath);
         if (text == null) return;
         using var doc = JsonText.Parse(FilePath, text);

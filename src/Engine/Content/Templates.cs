@@ -16,6 +16,9 @@ internal sealed class ObjectTemplate
     public readonly List<ObjectTemplate> children = new();
     public ObjectTemplate? parent;
     public int index;
+    /// <summary>The file and JSON path of the entry that made this object.</summary>
+    public string file = "";
+    public string jsonPath = "";
 
     public ObjectTemplate? Child(string childName)
     {
@@ -35,6 +38,9 @@ internal sealed class ComponentTemplate
 {
     public required Type type;
     public readonly List<Assignment> fields = new();
+    /// <summary>Where the component was written (for errors about it).</summary>
+    public string file = "";
+    public string jsonPath = "";
 }
 
 internal sealed class Assignment

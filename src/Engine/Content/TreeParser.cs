@@ -28,7 +28,25 @@ internal sealed class TreeParser
         foreach (var e in objects.EnumerateArray())
             tree.roots.Add(ParseEntry(e, $"objects[{i++}]", null, new Ctx(file, null, null)));
         Finish(tree);
+        CheckRequired(tree);
         return tree;
+    }
+
+    /// <summary>Every field marked <see cref="RequiredAttribute"/> is set, by the component or by a
+    /// prefab instance's override.</summary>
+    private static void CheckRequired(ObjectTreeTemplate tree)
+    {
+        foreach (var node in tree.nodes)
+            foreach (var ct in node.components)
+                foreach (var m in MemberSetter.For(ct.type).Values)
+                {
+                    if (!m.Required || ct.fields.Exists(a => a.member.Name == m.Name)) continue;
+                    if (ct.file == tree.file) throw new ContentError(tree.file, ct.jsonPath, $"{ct.type.Name}.{m.Name} is not set: the piece needs it");
+                    var placed = node;
+                    while (placed.parent != null && placed.file != tree.file) placed = placed.parent;
+                    throw new ContentError(tree.file, placed.jsonPath,
+                        $"{ct.type.Name}.{m.Name} of prefab {ct.file} ({ct.jsonPath}) is not set: set it with \"set\" or in the prefab");
+                }
     }
 
     public ObjectTreeTemplate ParsePrefab(string name)
@@ -54,7 +72,7 @@ internal sealed class TreeParser
     private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path, "expected an object");
-        var node = new ObjectTemplate { parent = parent };
+        var node = new ObjectTemplate { parent = parent, file = outer.file, jsonPath = path };
         if (e.TryGetProperty("prefab", out var prefabName))
         {
             if (prefabName.ValueKind != JsonValueKind.String) throw new ContentError(outer.file, path + ".prefab", "expected a string");
@@ -150,7 +168,7 @@ internal sealed class TreeParser
                 throw new ContentError(ctx.file, at + ".type", "expected a component type name");
             var type = lib.Registry.Find(typeName.GetString()!)
                        ?? throw new ContentError(ctx.file, at + ".type", $"unknown component type '{typeName.GetString()}'");
-            var ct = new ComponentTemplate { type = type };
+            var ct = new ComponentTemplate { type = type, file = ctx.file, jsonPath = at };
             foreach (var p in c.EnumerateObject())
             {
                 if (p.Name == "type") continue;
@@ -242,7 +260,7 @@ internal sealed class TreeParser
                 JsonValueKind.String => new ConstNode(v.GetString()),
                 JsonValueKind.True or JsonValueKind.False => new ConstNode(v.GetBoolean()),
                 JsonValueKind.Number when v.TryGetInt32(out int whole) => new ConstNode(whole),
-                JsonValueKind.Number => new ConstNode(v.GetSingle()),
+                JsonValueKind.Number => new ConstNode(Num(v, file, at)),
                 _ => throw new ContentError(file, at, "expected a number, a string or true/false"),
             };
         }
@@ -357,7 +375,9 @@ internal sealed class TreeParser
     private static float Num(JsonElement v, string file, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw new ContentError(file, at, "expected a number");
-        return v.GetSingle();
+        // JSON reads 1e39 as infinity; no tuning value is meant to be one
+        if (!v.TryGetDouble(out double d) || !(Math.Abs(d) <= float.MaxValue)) throw new ContentError(file, at, "expected a number within ±3.4e38");
+        return (float)d;
     }
 
     private static Vector3 Vec3(JsonElement v, string file, string at, float defaultZ)

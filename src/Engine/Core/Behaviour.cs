@@ -58,23 +58,80 @@ public abstract class Behaviour : Component
     public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);
 
     // --- hooks ---
+    /// <summary>Runs once, at the start of the first frame in which the behaviour is enabled on
+    /// an active object, before that frame's input and steps (an object created during a frame
+    /// starts in the next one). Find other objects and read the store here; every object of the
+    /// scene exists, but their own Start may not have run yet.</summary>
     protected virtual void Start() { }
+
+    /// <summary>Runs every frame after the fixed steps, with <see cref="Engine.Time.deltaTime"/>
+    /// of game time (0 while the game is paused). The per-frame work: read controls, move,
+    /// count down. Must not allocate in steady state.</summary>
     protected virtual void Update() { }
+
+    /// <summary>Runs once per fixed step of 0.02 s of game time, before the physics step: zero,
+    /// one or several times a frame, never at time scale 0. Set velocities and forces here.</summary>
     protected virtual void FixedUpdate() { }
+
+    /// <summary>Runs every frame after animation, so it sees the poses of the frame: camera
+    /// follow and anything that must trail what moved.</summary>
     protected virtual void LateUpdate() { }
+
+    /// <summary>Runs when the behaviour becomes enabled on an active object: when it is added or
+    /// loaded that way, and each time it or its object is switched back on. Runs before
+    /// <see cref="Start"/>. Subscribe or reset per-activation state here.</summary>
     protected virtual void OnEnable() { }
+
+    /// <summary>Runs when the behaviour stops running: switched off, its object deactivated, or
+    /// before <see cref="OnDestroy"/>. Undo what <see cref="OnEnable"/> did.</summary>
     protected virtual void OnDisable() { }
+
+    /// <summary>Runs once when the behaviour or its object is removed: at the end of the frame
+    /// in which it was destroyed, or when its scene unloads. Its delayed calls and routines are
+    /// gone; other objects may already be removed, so touch only what it owns.</summary>
     protected virtual void OnDestroy() { }
+
+    /// <summary>Runs after a physics step in which a collider of this object began to touch a
+    /// solid collider. The world is unlocked: changing bodies, activating and destroying are
+    /// safe here.</summary>
     protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Runs after every physics step in which the two colliders still touch.</summary>
     protected virtual void OnCollisionStay(Collision collision) { }
+
+    /// <summary>Runs after the physics step in which the two colliders stopped touching, or when
+    /// one of them was switched off or removed.</summary>
     protected virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>Runs after a physics step in which a trigger collider and another collider began
+    /// to overlap, on the behaviours of both objects. Same freedoms as a collision hook.</summary>
     protected virtual void OnTriggerEnter(Collider2D other) { }
+
+    /// <summary>Runs after every physics step in which the overlap goes on.</summary>
     protected virtual void OnTriggerStay(Collider2D other) { }
+
+    /// <summary>Runs after the physics step in which the overlap ended, or when one of the two
+    /// was switched off or removed.</summary>
     protected virtual void OnTriggerExit(Collider2D other) { }
+
+    /// <summary>Runs in the fixed step, after the contact hooks, on the behaviours of a particle
+    /// system's object once for each of its particles that touches a collider on the system's
+    /// mask; <paramref name="other"/> is the object hit.</summary>
     protected virtual void OnParticleCollision(GameObject other) { }
+
+    /// <summary>Runs at draw time on behaviours of a camera's object: post-process the frame by
+    /// recording <see cref="Graphics.Blit"/> calls from <paramref name="source"/> into
+    /// <paramref name="destination"/>. Draw only; change no game state here.</summary>
     protected virtual void OnRenderImage(RenderImage source, RenderImage destination) { }
+
+    /// <summary>Runs in the input phase when a pointer pressed on this object's widget starts to
+    /// move.</summary>
     protected virtual void OnBeginDrag(PointerEvent e) { }
+
+    /// <summary>Runs in the input phase each frame the dragging pointer moves.</summary>
     protected virtual void OnDrag(PointerEvent e) { }
+
+    /// <summary>Runs in the input phase when the dragging pointer is released.</summary>
     protected virtual void OnEndDrag(PointerEvent e) { }
 
     internal bool Has(Hook h) => (hooks & h) != 0;

@@ -74,14 +74,15 @@ public sealed class CopyMap
 
     public T Map<T>(T original) where T : EngineObject => map.TryGetValue(original, out var c) ? (T)c : original;
 
-    /// <summary>Copies a field value: references into the copied tree are remapped, lists
-    /// and arrays are copied, everything else is shared.</summary>
+    /// <summary>Copies a field value: references into the copied tree are remapped, lists,
+    /// arrays and histories are copied, everything else is shared.</summary>
     public object? Remap(object? value, Type type)
     {
         switch (value)
         {
             case null: return null;
             case EngineObject eo: return map.TryGetValue(eo, out var c) ? c : eo;
+            case ICopiedWithObject own: return own.CopyForObject();
             case Array arr:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
@@ -101,8 +102,8 @@ public sealed class CopyMap
 
 internal static class FieldCopier
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
 
-    public static FieldInfo[] PublicFields(Type t) => cache.GetOrAdd(t, static type =>
+    public static FieldInfo[] PublicFields(Type t) => Cache.GetOrAdd(t, static type =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).ToArray());
 }

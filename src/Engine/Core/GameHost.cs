@@ -11,6 +11,11 @@ public sealed class HostOptions
     public string? dataFolder;
     public int seed = 1;
     public IClock? clock;
+    /// <summary>What a fault in a hook does; null keeps running (the desktop). Headless hosts
+    /// default to <see cref="FaultPolicy.Rethrow"/>.</summary>
+    public FaultPolicy? faults;
+    /// <summary>Faults that are not rethrown: a fault whose message contains one of these texts.</summary>
+    public List<string> expectedFaults = new();
 }
 
 /// <summary>
@@ -28,11 +33,16 @@ public sealed class GameHost
     private readonly List<(GameObject obj, Component? comp)> destroyQueue = new();
     private readonly List<GameObject> removalScratch = new();
     private bool listsNeedCompaction;
+    private readonly List<string> expectedFaults = new();
+    private Exception? pendingFault;
 
     public GameHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
         Log = new Log();
+        FaultPolicy = options.faults ?? FaultPolicy.KeepRunning;
+        expectedFaults.AddRange(options.expectedFaults);
+        Log.faulted = OnFault;
         Time = new Time();
         Random = new Chance(options.seed);
         Application = new ApplicationSettings();
@@ -50,6 +60,7 @@ public sealed class GameHost
     }
 
     public Log Log { get; }
+    public FaultPolicy FaultPolicy { get; }
     public Time Time { get; }
     public Chance Random { get; }
     public ApplicationSettings Application { get; }
@@ -67,6 +78,50 @@ public sealed class GameHost
 
     /// <summary>The root objects of the active scene, in sibling order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
+
+    // ---------------------------------------------------------------- faults
+
+    /// <summary>Declares faults a test expects: a fault whose message contains one of
+    /// <paramref name="fragments"/> ("fault in /x") is logged but not rethrown.</summary>
+    public void ExpectFaults(params string[] fragments) => expectedFaults.AddRange(fragments);
+
+    /// <summary>The first fault not expected since the last call (only under
+    /// <see cref="FaultPolicy.Rethrow"/>); the host that steps the frames throws it.</summary>
+    public Exception? TakeFault()
+    {
+        var f = pendingFault;
+        pendingFault = null;
+        return f;
+    }
+
+    /// <summary>The content error of the last scene load that failed during play, until
+    /// <see cref="ClearLoadFailure"/> (the desktop shows it on screen).</summary>
+    public ContentError? LoadFailure { get; private set; }
+
+    public void ClearLoadFailure() => LoadFailure = null;
+
+    private void OnFault(HookFault fault)
+    {
+        if (FaultPolicy != FaultPolicy.Rethrow || pendingFault != null || IsExpected(fault.Message)) return;
+        pendingFault = fault;
+    }
+
+    private bool IsExpected(string message)
+    {
+        for (int i = 0; i < expectedFaults.Count; i++)
+            if (message.Contains(expectedFaults[i], StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>A scene asked for during play could not be loaded: the current scene keeps
+    /// running, the error is logged, kept for the window and, under Rethrow, thrown.</summary>
+    internal void SceneLoadFailed(ContentError e, string scene)
+    {
+        Log.Error(e.Message);
+        LoadFailure = e;
+        if (FaultPolicy != FaultPolicy.Rethrow || pendingFault != null || IsExpected(e.Message)) return;
+        pendingFault = new SceneLoadError($"scene {scene} could not be loaded: {e.Message} (still running: scene {Scenes.Active})", e);
+    }
 
     // ---------------------------------------------------------------- the frame
 
@@ -121,6 +176,7 @@ public sealed class GameHost
 
         // 6. animation, then the engine's audio clocks and particles
         Animation.Step(dt);
+        Physics.KeepCarriedUpright();
         Audio.Step(dt);
         Particles.Step(dt);
 
@@ -172,7 +228,8 @@ public sealed class GameHost
         {
             var entry = Scenes.requested;
             Scenes.requested = null;
-            LoadNow(entry);
+            try { LoadNow(entry); }
+            catch (ContentError e) { SceneLoadFailed(e, $"{entry.number} {entry.name}"); }
         }
         Store.Flush();
     }
@@ -186,22 +243,22 @@ public sealed class GameHost
         var list = Content.SceneList;
         var entry = int.TryParse(nameOrNumber, out int n) ? list.ByNumber(n) : list.ByName(nameOrNumber);
         if (entry == null) { Log.Error($"{list.File}: no scene '{nameOrNumber}'"); return false; }
-        return LoadNow(entry);
-    }
-
-    private bool LoadNow(SceneEntry entry)
-    {
-        ObjectTreeTemplate template;
-        try { template = Content.SceneTemplate(entry); }
+        try { LoadNow(entry); return true; }
         catch (ContentError e)
         {
             Log.Error(e.Message);
+            LoadFailure = e;
             return false;
         }
+    }
+
+    /// <summary>Replaces the active scene; a content error leaves the current one as it was.</summary>
+    private void LoadNow(SceneEntry entry)
+    {
+        var template = Content.SceneTemplate(entry);
         UnloadAll();
         Scenes.Active = new SceneInfo(entry.number, entry.name);
         foreach (var root in Content.Build(template)) EnterWorld(root, null);
-        return true;
     }
 
     /// <summary>Puts a template built in code or from text into the active scene (fixtures).</summary>
@@ -334,8 +391,8 @@ public sealed class GameHost
     internal void Destroy(GameObject go, Component? comp, float delay)
     {
         if (go.removed) return;
-        if (delay > 0f && comp == null) { Scheduler.DestroyLater(go, delay); return; }
         if (comp is Transform) { Log.Error($"{go.path}: a Transform cannot be destroyed; destroy the object"); return; }
+        if (delay > 0f) { Scheduler.DestroyLater(go, comp, delay); return; }
         if (comp == null) go.pendingDestroy = true;
         destroyQueue.Add((go, comp));
     }

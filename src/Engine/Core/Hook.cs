@@ -29,9 +29,9 @@ public enum Hook
 
 internal static class HookTable
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Hook> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Hook> Cache = new();
 
-    public static Hook For(Type type) => cache.GetOrAdd(type, Compute);
+    public static Hook For(Type type) => Cache.GetOrAdd(type, Compute);
 
     private static Hook Compute(Type type)
     {

@@ -15,7 +15,12 @@ public sealed class Log
     private readonly List<LogEntry> entries = new();
     private readonly List<LogEntry> errors = new();
     private readonly List<Action<LogEntry>> sinks = new();
-    private readonly HashSet<(object, string)> reportedFaults = new();
+    // by type, path and hook, never by object: a level reloaded after a fault must not keep
+    // its dead objects alive here, and its next copy is the same fault
+    private readonly HashSet<(string type, string path, string hook)> reportedFaults = new();
+
+    /// <summary>Told of every fault, reported or not (the host applies its fault policy).</summary>
+    internal Action<HookFault>? faulted;
 
     public IReadOnlyList<LogEntry> Entries => entries;
 
@@ -34,13 +39,22 @@ public sealed class Log
         foreach (var sink in sinks) sink(entry);
     }
 
-    /// <summary>Logs a fault thrown by a hook, once per behaviour and hook, so a broken
-    /// Update does not flood the log every frame.</summary>
-    public void Fault(Component where, string hook, Exception e)
+    /// <summary>Logs a fault thrown by a hook with its whole exception (stack trace, file and
+    /// line where known), once per behaviour type, object path and hook, so a broken Update
+    /// does not flood the log every frame.</summary>
+    public void Fault(Component where, string hook, Exception e) =>
+        Fault(where.GetType().Name, where.gameObject.path, hook, e);
+
+    /// <summary>A fault of code that is not a behaviour's hook (a service callback, say).</summary>
+    internal void Fault(string type, string path, string hook, Exception e)
     {
-        if (!reportedFaults.Add((where, hook))) return;
-        Error($"fault in {where.gameObject.path} {where.GetType().Name}.{hook}: {e.GetType().Name}: {e.Message}");
+        string message = $"fault in {path} {type}.{hook}: {e.GetType().Name}: {e.Message}";
+        if (reportedFaults.Add((type, path, hook))) Error(message + "\n" + e);
+        faulted?.Invoke(new HookFault(message, path, hook, e));
     }
+
+    /// <summary>How many distinct faults have been reported since the last <see cref="Clear"/>.</summary>
+    public int ReportedFaultCount => reportedFaults.Count;
 
     /// <summary>The errors logged so far (the first <see cref="KeptErrors"/>).</summary>
     public IReadOnlyList<LogEntry> Errors => errors;
@@ -49,5 +63,6 @@ public sealed class Log
     {
         entries.Clear();
         errors.Clear();
+        reportedFaults.Clear();
     }
 }

@@ -20,18 +20,21 @@ public sealed class SceneManager
     public SceneInfo Active { get; internal set; } = new(-1, "");
 
     /// <summary>Loads the scene listed under <paramref name="number"/> at the end of this frame.
-    /// A number not in the list is logged and the current scene keeps playing.</summary>
+    /// A number not in the list fails like a bad scene file: the current scene keeps playing
+    /// and the host's fault policy decides what else happens.</summary>
     public void Load(int number)
     {
-        var entry = host.Content.SceneList.ByNumber(number);
-        if (entry == null) { host.Log.Error($"{host.Content.SceneList.File}: no scene numbered {number}"); return; }
+        var list = host.Content.SceneList;
+        var entry = list.ByNumber(number);
+        if (entry == null) { host.SceneLoadFailed(new ContentError(list.File, "", $"no scene numbered {number}"), number.ToString(System.Globalization.CultureInfo.InvariantCulture)); return; }
         requested = entry;
     }
 
     public void Load(string name)
     {
-        var entry = host.Content.SceneList.ByName(name);
-        if (entry == null) { host.Log.Error($"{host.Content.SceneList.File}: no scene named '{name}'"); return; }
+        var list = host.Content.SceneList;
+        var entry = list.ByName(name);
+        if (entry == null) { host.SceneLoadFailed(new ContentError(list.File, "", $"no scene named '{name}'"), $"'{name}'"); return; }
         requested = entry;
     }
 

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
 namespace Backstep.Engine;
 
 /// <summary>
@@ -11,6 +14,7 @@ public sealed class HeadlessHost
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        options.faults ??= FaultPolicy.Rethrow;
         Clock = options.clock as FakeClock ?? new FakeClock();
         options.clock = Clock;
         Host = new GameHost(options);
@@ -32,21 +36,22 @@ public sealed class HeadlessHost
     /// <summary>
     /// Plays <paramref name="replay"/> from the next frame on (its frame 0), pressing and releasing
     /// controls before the frames they belong to, as the desktop does; then steps
-    /// <paramref name="framesAfter"/> more frames. Stops early once <paramref name="until"/> holds
-    /// and returns whether it did (true when there is no condition).
+    /// <paramref name="framesAfter"/> more frames. With <paramref name="until"/>, stops as soon as it
+    /// holds and throws <see cref="ConditionNotMet"/> (naming it) if it never did.
     /// </summary>
-    public bool Play(Replay replay, Func<bool>? until = null, int framesAfter = 0)
+    public void Play(Replay replay, Func<bool>? until = null, int framesAfter = 0,
+        [CallerArgumentExpression(nameof(until))] string? untilText = null)
     {
         var player = new ReplayPlayer(replay);
         Action<string, bool> apply = (control, down) => { if (down) Press(control); else Release(control); };
         int last = replay.lastFrame + Math.Max(0, framesAfter);
         for (int f = 0; f <= last; f++)
         {
-            if (until != null && until()) return true;
+            if (until != null && until()) return;
             player.Feed(f, apply);
-            Host.Frame(FrameSeconds);
+            Frame();
         }
-        return until == null || until();
+        if (until != null && !until()) throw NotMet(untilText, $"by the end of the replay (frame {last})");
     }
 
     public GameHost Host { get; }
@@ -58,20 +63,60 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Host.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Declares the faults this test expects: a fault whose message contains one of
+    /// <paramref name="fragments"/> ("fault in /x") is logged but does not fail the step.</summary>
+    public void ExpectFaults(params string[] fragments) => Host.ExpectFaults(fragments);
+
+    /// <summary>One frame; then the first fault of it (or of anything since the last step,
+    /// such as a scene load) is thrown, unless it was expected.</summary>
+    private void Frame()
+    {
+        ThrowFault();
+        Host.Frame(FrameSeconds);
+        ThrowFault();
+    }
+
+    /// <summary>Throws the first unexpected fault since the last check, if any.</summary>
+    public void ThrowFault()
+    {
+        var f = Host.TakeFault();
+        if (f != null) throw f;
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
-    /// <summary>Steps until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames)
+    /// <summary>Steps until <paramref name="condition"/> holds and returns the frames it took;
+    /// throws <see cref="ConditionNotMet"/>, naming the condition as written, if it did not
+    /// hold within <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames,
+        [CallerArgumentExpression(nameof(condition))] string? conditionText = null)
     {
         for (int i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
-            Host.Frame(FrameSeconds);
+            if (condition()) return i;
+            Frame();
         }
-        return condition();
+        if (condition()) return maxFrames;
+        throw NotMet(conditionText, $"within {maxFrames} frames");
+    }
+
+    /// <summary>How many log lines a failed wait quotes.</summary>
+    public const int QuotedLogLines = 20;
+
+    private ConditionNotMet NotMet(string? condition, string when)
+    {
+        var text = new StringBuilder();
+        text.Append("never true ").Append(when).Append(": ").Append(condition ?? "(condition)").Append('\n');
+        text.Append("scene: ").Append(Scene).Append(", frame ").Append(Time.frameCount).Append('\n');
+        text.Append("faults so far: ").Append(Log.Errors.Count == 0 ? "none" : "\n" + Faults).Append('\n');
+        text.Append("last log lines:");
+        var lines = Log.Entries;
+        for (int i = Math.Max(0, lines.Count - QuotedLogLines); i < lines.Count; i++)
+            text.Append("\n  ").Append(lines[i].Level).Append(' ').Append(lines[i].Message);
+        return new ConditionNotMet(text.ToString());
     }
 
     public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);

@@ -22,6 +22,8 @@ public sealed class Replay
 {
     public const string Magic = "backstep-replay";
     public const int Version = 1;
+    /// <summary>The largest replay read: hours of play take a few megabytes.</summary>
+    public const int MaxFileBytes = 64 << 20;
 
     private readonly List<ReplayEvent> list = new();
 
@@ -67,6 +69,8 @@ public sealed class Replay
     }
 
     /// <summary>Writes the replay to <paramref name="path"/> atomically (temporary file, then rename).</summary>
+    // Replays are files the recorder writes and the player reads, outside the simulation.
+#pragma warning disable RS0030
     public void Save(string path)
     {
         var tmp = path + ".tmp";
@@ -74,10 +78,17 @@ public sealed class Replay
         File.Move(tmp, path, overwrite: true);
     }
 
-    public static Replay Load(string path) => Parse(path, File.ReadAllText(path));
+    /// <summary>Reads the replay file at <paramref name="path"/>; see <see cref="Parse"/>.</summary>
+    public static Replay Load(string path, IReadOnlySet<string>? controls = null)
+    {
+        if (new FileInfo(path).Length > MaxFileBytes) throw new ContentError(path, "", $"larger than {MaxFileBytes} bytes; not a replay");
+        return Parse(path, File.ReadAllText(path), controls);
+    }
+#pragma warning restore RS0030
 
-    /// <summary>Reads a replay; a bad line is a <see cref="ContentError"/> naming the file and line.</summary>
-    public static Replay Parse(string displayName, string text)
+    /// <summary>Reads a replay; a bad line is a <see cref="ContentError"/> naming the file and
+    /// line. With <paramref name="controls"/>, an event for any other control is a bad line.</summary>
+    public static Replay Parse(string displayName, string text, IReadOnlySet<string>? controls = null)
     {
         string? scene = null;
         int? seed = null;
@@ -101,6 +112,7 @@ public sealed class Replay
             {
                 if (scene != null) throw new ContentError(displayName, at, "scene is given twice");
                 scene = line[6..].Trim();
+                if (!IsSceneName(scene)) throw new ContentError(displayName, at, $"'{Shown(scene)}' is not a scene name or number");
             }
             else if (replay == null && line.StartsWith("seed ", StringComparison.Ordinal))
             {
@@ -118,7 +130,7 @@ public sealed class Replay
                     if (seed == null) throw new ContentError(displayName, at, "expected a 'seed N' line before the first event");
                     replay = new Replay(scene, seed.Value);
                 }
-                replay.AddParsed(displayName, at, line);
+                replay.AddParsed(displayName, at, line, controls);
             }
         }
         if (!sawMagic) throw new ContentError(displayName, "", $"empty file; expected '{Magic} {Version}'");
@@ -128,7 +140,23 @@ public sealed class Replay
         return new Replay(scene, seed.Value);
     }
 
-    private void AddParsed(string file, string at, string line)
+    /// <summary>A scene's name or number as scenes.json lists it: one word, no path.</summary>
+    private static bool IsSceneName(string s)
+    {
+        if (s.Length == 0 || s.Length > 100 || s[0] == '#') return false;
+        foreach (char c in s)
+            if (char.IsWhiteSpace(c) || char.IsControl(c) || c == '/' || c == '\\') return false;
+        return true;
+    }
+
+    private static string Shown(string s)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in s.Length > 40 ? s[..40] : s) sb.Append(char.IsControl(c) ? '?' : c);
+        return s.Length > 40 ? sb.Append('…').ToString() : sb.ToString();
+    }
+
+    private void AddParsed(string file, string at, string line, IReadOnlySet<string>? controls)
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 3) throw new ContentError(file, at, "expected 'FRAME CONTROL down|up'");
@@ -142,6 +170,12 @@ public sealed class Replay
         };
         if (list.Count > 0 && frame < list[^1].frame)
             throw new ContentError(file, at, $"frame {frame} comes before frame {list[^1].frame}");
+        if (controls != null && !controls.Contains(parts[1]))
+        {
+            var known = new List<string>(controls);
+            known.Sort(StringComparer.Ordinal);
+            throw new ContentError(file, at, $"unknown control '{Shown(parts[1])}' (the controls are {string.Join(", ", known)})");
+        }
         list.Add(new ReplayEvent(frame, parts[1], down));
     }
 }

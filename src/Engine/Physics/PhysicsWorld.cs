@@ -181,9 +181,12 @@ public sealed class PhysicsWorld
         finally { contacts.Unhold(); }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // a profiling counter for the bench only: nothing in the simulation reads it
+#pragma warning disable RS0030
         long ticks = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
         LibraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - ticks;
+#pragma warning restore RS0030
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         AfterStep();
@@ -292,7 +295,7 @@ public sealed class PhysicsWorld
             case RigidbodyType2D.Kinematic when small:
                 TravelBy(rb, body, d, da, dt);
                 break;
-            case RigidbodyType2D.Dynamic when small && CarriedByParentBody(t, body, target, angle):
+            case RigidbodyType2D.Dynamic when small && CarriedByParentBody(t, body, target, angle, rb.freezeRotation):
                 // a moving body above it carries it: travel with it this step, keep its own velocity after
                 var carry = d * (1f / dt);
                 float spin = rb.freezeRotation ? 0f : da / dt;
@@ -313,7 +316,7 @@ public sealed class PhysicsWorld
     /// <summary>True when the object's new place is exactly where the coming step's motion of
     /// the nearest kinematic body above it takes it (a character made a child of a
     /// platform that then moved). Other moves are teleports, as the pieces around them are.</summary>
-    private static bool CarriedByParentBody(Transform t, Body body, AVec target, float angle)
+    private static bool CarriedByParentBody(Transform t, Body body, AVec target, float angle, bool upright)
     {
         Rigidbody2D? carrier = null;
         for (var p = t.parent; p != null && carrier == null; p = p.parent) carrier = p.gameObject.GetComponent<Rigidbody2D>();
@@ -325,7 +328,29 @@ public sealed class PhysicsWorld
         var rel = body.Position - kb.Position;
         float c = MathF.Cos(turn), s = MathF.Sin(turn);
         var moved = new AVec(kp.X + c * rel.X - s * rel.Y, kp.Y + s * rel.X + c * rel.Y);
-        return (moved - target).LengthSquared() < 1e-6f && MathF.Abs(AetherMath.AngleDelta(body.Rotation + turn, angle)) < 1e-3f;
+        if ((moved - target).LengthSquared() >= 1e-6f) return false;
+        // a body that may not turn was kept upright (KeepCarriedUpright): its angle stays its own
+        return upright ? MathF.Abs(AetherMath.AngleDelta(body.Rotation, angle)) < 1e-3f
+                       : MathF.Abs(AetherMath.AngleDelta(body.Rotation + turn, angle)) < 1e-3f;
+    }
+
+    /// <summary>A body that may not turn (<see cref="Rigidbody2D.freezeRotation"/>) riding a turning
+    /// parent (a character on a tilting platform) keeps its world rotation: the parent carries it
+    /// round the pivot but does not tip it over. Runs after animation, so what is drawn is upright.
+    /// A rotation set on the object itself by code is left alone.</summary>
+    internal void KeepCarriedUpright()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.freezeRotation || rb.body == null || rb.bodyType != RigidbodyType2D.Dynamic) continue;
+            var t = rb.transform;
+            if (t.parent == null || t.version == rb.syncedVersion || t.localRotation != rb.syncedLocalRotation) continue;
+            float own = rb.body.Rotation * AetherMath.RadToDeg;
+            if (MathF.Abs(AetherMath.AngleDelta(t.rotation * AetherMath.DegToRad, rb.body.Rotation)) < 1e-6f) continue;
+            t.rotation = own;
+            rb.syncedLocalRotation = t.localRotation;
+        }
     }
 
     /// <summary>Moves the body by <paramref name="d"/> during the next step through its velocity,
@@ -398,6 +423,7 @@ public sealed class PhysicsWorld
     {
         var t = rb.transform;
         rb.syncedVersion = t.version;
+        rb.syncedLocalRotation = t.localRotation;
         if (rb.body != null)
         {
             rb.syncedBodyPosition = rb.body.Position;

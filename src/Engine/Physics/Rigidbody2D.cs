@@ -27,6 +27,9 @@ public sealed class Rigidbody2D : Behaviour
     internal int syncedVersion = int.MinValue;
     internal AVec syncedBodyPosition;
     internal float syncedBodyRotation;
+    /// <summary>Local rotation when last matched: a turn of the world rotation without a change
+    /// here came from a parent.</summary>
+    internal float syncedLocalRotation;
     internal int writtenVersion;
     internal bool writtenThisStep;
     internal bool hasMoveTarget;

@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>Image-effect drawing. Inside <c>OnRenderImage</c>, <see cref="Blit"/> records that
-/// <paramref name="source"/> is drawn into <paramref name="destination"/> through a material
+/// a source image is drawn into a destination through a material
 /// (its parameters as they are when the backend draws, right after the effect returns).</summary>
 public static class Graphics
 {

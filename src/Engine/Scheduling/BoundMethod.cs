@@ -36,14 +36,14 @@ internal sealed class BoundMethod
         else withBool!(b, arg switch { bool v => v, int i => i != 0, float f => f != 0f, _ => false });
     }
 
-    private static readonly ConcurrentDictionary<(Type, string, bool), BoundMethod?> cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, bool), BoundMethod?> Cache = new();
 
     /// <summary>The method <paramref name="name"/> of <paramref name="type"/> a file may call, or null.
     /// With an argument the one-parameter form is preferred, without one the parameterless form.</summary>
     public static BoundMethod? Find(Type type, string name, bool hasArg)
     {
-        if (cache.TryGetValue((type, name, hasArg), out var found)) return found;
-        return cache.GetOrAdd((type, name, hasArg), static key => Lookup(key.Item1, key.Item2, key.Item3));
+        if (Cache.TryGetValue((type, name, hasArg), out var found)) return found;
+        return Cache.GetOrAdd((type, name, hasArg), static key => Lookup(key.Item1, key.Item2, key.Item3));
     }
 
     private static BoundMethod? Lookup(Type type, string name, bool hasArg)

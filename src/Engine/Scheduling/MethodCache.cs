@@ -7,11 +7,11 @@ namespace Backstep.Engine;
 /// events), looked up once per type and name and called through typed delegates.</summary>
 internal static class MethodCache
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> actions = new();
-    private static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, IEnumerator<Wait>>?> routines = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Actions = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, IEnumerator<Wait>>?> Routines = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static Action<Behaviour>? Action(Type type, string name) => actions.GetOrAdd((type, name), static key =>
+    public static Action<Behaviour>? Action(Type type, string name) => Actions.GetOrAdd((type, name), static key =>
     {
         var m = key.Item1.GetMethod(key.Item2, Flags, Type.EmptyTypes);
         if (m == null || m.ReturnType != typeof(void)) return null;
@@ -20,7 +20,7 @@ internal static class MethodCache
     });
 
     public static Func<Behaviour, IEnumerator<Wait>> Routine(Type type, string name) =>
-        routines.GetOrAdd((type, name), static key =>
+        Routines.GetOrAdd((type, name), static key =>
         {
             var m = key.Item1.GetMethod(key.Item2, Flags, Type.EmptyTypes);
             if (m == null || !typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType)) return null;

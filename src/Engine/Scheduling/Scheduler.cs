@@ -17,7 +17,7 @@ public sealed class Scheduler
     private readonly List<Pending> pending = new();          // sorted by (due, seq)
     private readonly List<Routine> routines = new();
     private readonly List<Routine> dueRoutines = new();
-    private readonly List<GameObject> delayedDestroys = new();
+    private readonly List<(GameObject obj, Component? comp)> delayedDestroys = new();
     private readonly List<double> delayedDestroyDue = new();
     private long nextSeq;
 
@@ -97,9 +97,9 @@ public sealed class Scheduler
         StopRoutines(owner, null);
     }
 
-    internal void DestroyLater(GameObject go, float delay)
+    internal void DestroyLater(GameObject go, Component? comp, float delay)
     {
-        delayedDestroys.Add(go);
+        delayedDestroys.Add((go, comp));
         delayedDestroyDue.Add(host.Time.gameClock + delay);
     }
 
@@ -129,7 +129,8 @@ public sealed class Scheduler
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (delayedDestroyDue[i] > now) continue;
-            host.Destroy(delayedDestroys[i], null, 0f);
+            var (obj, comp) = delayedDestroys[i];
+            host.Destroy(obj, comp, 0f);
             delayedDestroys.RemoveAt(i);
             delayedDestroyDue.RemoveAt(i);
         }

@@ -3,22 +3,35 @@ using System.Text.Json;
 
 namespace Backstep.Engine;
 
+// The store owns the progress file: the one place outside content loading that touches files.
+#pragma warning disable RS0030
+
 /// <summary>
 /// The persistent key-value store: integers and floats by key, absent keys read 0.
-/// Kept in one file; written atomically (temporary file, flush, replace, keeping the
+/// Kept in one file; written atomically (temporary file, flush, rename, keeping the
 /// previous good file as a backup) at the end of a frame that changed something. A file
 /// that cannot be read is set aside as <c>progress.corrupt-&lt;time&gt;</c> and the store
-/// starts from the backup or empty; it never throws.
+/// starts from the backup or empty; a file with a few bad values keeps the rest. A file
+/// that cannot be written is retried with a back-off while the session's progress stays in
+/// memory. It never throws.
 /// </summary>
 public sealed class ProgressStore
 {
     public const string FileName = "progress.json";
+    /// <summary>The largest progress file read (a few hundred keys take a few kilobytes).</summary>
+    public const int MaxFileBytes = 1 << 20;
+    /// <summary>Flushes skipped after the first failed write; doubled after each further one.</summary>
+    public const int FirstRetryDelay = 30;
+    public const int LongestRetryDelay = 60 * 60;
 
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
+    private readonly HashSet<string> refusedKeys = new();
     private readonly string? folder;
     private readonly Log log;
     private bool dirty;
+    private int failedWrites;
+    private int retryIn;
 
     /// <summary>An in-memory store with no file.</summary>
     public ProgressStore(Log log) { this.log = log; }
@@ -34,6 +47,14 @@ public sealed class ProgressStore
     public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
     private string? BackupPath => folder == null ? null : Path.Combine(folder, FileName + ".bak");
 
+    /// <summary>For the player while saving fails (the progress is kept in memory meanwhile);
+    /// null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Called before each step of a write ("temporary written", "backup replaced",
+    /// "file replaced"), so tests can stop a save where a kill would.</summary>
+    internal Action<string>? beforeSaveStep;
+
     public int GetInt(string key) => ints.TryGetValue(key, out var v) ? v : 0;
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
@@ -46,8 +67,15 @@ public sealed class ProgressStore
         dirty = true;
     }
 
+    /// <summary>Sets a float; infinity and NaN cannot be saved, so they are refused (logged
+    /// once per key) and the old value stays.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            if (refusedKeys.Add(key)) log.Warning($"progress key '{key}': {value.ToString(CultureInfo.InvariantCulture)} is not a finite number; the value is not stored");
+            return;
+        }
         ints.Remove(key);
         if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         floats[key] = value;
@@ -61,6 +89,8 @@ public sealed class ProgressStore
 
     public bool IsDirty => dirty;
 
+    private enum Outcome { Read, ReadWithBadValues, Unreadable }
+
     private void Load()
     {
         var main = FilePath!;
@@ -69,81 +99,182 @@ public sealed class ProgressStore
             if (File.Exists(BackupPath)) TryLoad(BackupPath!, announce: true);
             return;
         }
-        if (TryLoad(main, announce: false)) return;
-        SetAside(main);
-        if (File.Exists(BackupPath) && TryLoad(BackupPath!, announce: true)) dirty = true;
+        var outcome = TryLoad(main, announce: false);
+        if (outcome == Outcome.Read) return;
+        if (outcome == Outcome.ReadWithBadValues)
+        {
+            // keep a copy of the file as it was: the values the game could not read are not lost
+            KeepAside(main, copy: true);
+            return;
+        }
+        KeepAside(main, copy: false);
+        if (File.Exists(BackupPath) && TryLoad(BackupPath!, announce: true) != Outcome.Unreadable) dirty = true;
     }
 
-    private bool TryLoad(string file, bool announce)
+    private Outcome TryLoad(string file, bool announce)
     {
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            using var doc = JsonDocument.Parse(bytes);
-            var newInts = new Dictionary<string, int>();
-            var newFloats = new Dictionary<string, float>();
+            byte[] bytes;
+            using (var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                if (fs.Length > MaxFileBytes) throw new FormatException($"larger than {MaxFileBytes} bytes");
+                bytes = new byte[fs.Length];
+                fs.ReadExactly(bytes);
+            }
+            var json = new ReadOnlyMemory<byte>(bytes);
+            // a byte order mark (an editor's) is not part of the JSON
+            if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
-            if (root.TryGetProperty("ints", out var i))
-                foreach (var p in i.EnumerateObject()) newInts[p.Name] = p.Value.GetInt32();
-            if (root.TryGetProperty("floats", out var f))
-                foreach (var p in f.EnumerateObject()) newFloats[p.Name] = p.Value.GetSingle();
+            var newInts = new Dictionary<string, int>();
+            var newFloats = new Dictionary<string, float>();
+            bool bad = false;
+            if (root.TryGetProperty("ints", out var i)) bad |= !ReadSection(file, "ints", i, newInts, ReadInt);
+            if (root.TryGetProperty("floats", out var f)) bad |= !ReadSection(file, "floats", f, newFloats, ReadFloat);
             ints.Clear(); floats.Clear();
             foreach (var kv in newInts) ints[kv.Key] = kv.Value;
             foreach (var kv in newFloats) floats[kv.Key] = kv.Value;
             if (announce) log.Warning($"progress restored from the backup {file}");
-            return true;
+            return bad ? Outcome.ReadWithBadValues : Outcome.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
             log.Warning($"progress file {file} could not be read ({e.Message})");
-            return false;
+            return Outcome.Unreadable;
         }
     }
 
-    private void SetAside(string file)
+    private delegate string? ReadValue<T>(JsonElement e, out T value);
+
+    /// <summary>Reads one section's values; a value that is not what the section holds is
+    /// reported by key and left out. False when any was.</summary>
+    private bool ReadSection<T>(string file, string section, JsonElement e, Dictionary<string, T> into, ReadValue<T> read)
     {
-#pragma warning disable RS0030 // only names the set-aside file; nothing in play depends on it
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            log.Warning($"{file}: {section}: expected an object of key → value; its values are left out");
+            return false;
+        }
+        bool ok = true;
+        foreach (var p in e.EnumerateObject())
+        {
+            var problem = read(p.Value, out T value);
+            if (problem == null) { into[p.Name] = value; continue; }
+            log.Warning($"{file}: {section}.{p.Name}: {problem}, found {Shown(p.Value)}; this key is left out");
+            ok = false;
+        }
+        return ok;
+    }
+
+    private static string? ReadInt(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value) ? null : "expected a whole number from -2147483648 to 2147483647";
+    }
+
+    private static string? ReadFloat(JsonElement e, out float value)
+    {
+        value = 0f;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue)
+        {
+            value = (float)d;
+            return null;
+        }
+        return "expected a number within ±3.4e38";
+    }
+
+    private static string Shown(JsonElement e)
+    {
+        var raw = e.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
+
+    private void KeepAside(string file, bool copy)
+    {
+        // the wall clock only names the set-aside file; nothing in play depends on it
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
         var aside = Path.Combine(folder!, $"progress.corrupt-{stamp}");
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = Path.Combine(folder!, $"progress.corrupt-{stamp}-{n}");
         try
         {
-            if (Directory.Exists(file)) Directory.Move(file, aside); else File.Move(file, aside);
-            log.Warning($"unreadable progress file kept aside as {aside}; starting fresh");
+            if (copy)
+            {
+                File.Copy(file, aside);
+                log.Warning($"the progress file as it was is kept as {aside}");
+            }
+            else
+            {
+                if (Directory.Exists(file)) Directory.Move(file, aside); else File.Move(file, aside);
+                log.Warning($"unreadable progress file kept aside as {aside}; starting fresh");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"unreadable progress file {file} could not be moved aside ({e.Message})");
+            log.Warning($"progress file {file} could not be kept aside ({e.Message})");
         }
     }
 
     /// <summary>Writes the file if anything changed since the last write. Called by the host
-    /// at the end of a frame.</summary>
-    public void Flush()
+    /// at the end of a frame. After a failed write the next tries wait a growing number of
+    /// calls, unless <paramref name="now"/> (the game is closing).</summary>
+    public void Flush(bool now = false)
     {
         if (!dirty || folder == null) return;
-        dirty = false;
+        if (retryIn > 0 && !now) { retryIn--; return; }
         try
         {
-            Directory.CreateDirectory(folder);
-            var main = FilePath!;
-            var tmp = main + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Serialize();
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(main)) File.Replace(tmp, main, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(tmp, main);
+            Write();
+            dirty = false;
+            if (failedWrites > 0) log.Info($"progress saved again to {FilePath}");
+            failedWrites = 0;
+            retryIn = 0;
+            SaveProblem = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"progress could not be saved ({e.Message}); will retry");
-            dirty = true;
+            failedWrites++;
+            retryIn = Math.Min(LongestRetryDelay, FirstRetryDelay << Math.Min(failedWrites - 1, 16));
+            if (SaveProblem == null)
+            {
+                log.Warning($"progress could not be saved to {FilePath} ({e.Message}); it is kept for this session and saving will be retried");
+                SaveProblem = "Progress cannot be saved right now. It is kept until you close the game.";
+            }
+            if (now) log.Error($"progress of this session could not be saved to {FilePath} ({e.Message})");
         }
+    }
+
+    /// <summary>Temporary file, flushed; the old file becomes the backup by a copy renamed over
+    /// the old backup (so there is a backup at every moment); the temporary file is renamed over
+    /// the main file; the folder is flushed so the renames survive a power cut.</summary>
+    private void Write()
+    {
+        Directory.CreateDirectory(folder!);
+        var main = FilePath!;
+        var tmp = main + ".tmp";
+        var bytes = Serialize();
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(flushToDisk: true);
+        }
+        beforeSaveStep?.Invoke("temporary written");
+        if (File.Exists(main))
+        {
+            var bakTmp = BackupPath + ".tmp";
+            using (var from = new FileStream(main, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var to = new FileStream(bakTmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                from.CopyTo(to);
+                to.Flush(flushToDisk: true);
+            }
+            File.Move(bakTmp, BackupPath!, overwrite: true);
+            beforeSaveStep?.Invoke("backup replaced");
+        }
+        File.Move(tmp, main, overwrite: true);
+        beforeSaveStep?.Invoke("file replaced");
+        _ = FolderSync.Flush(folder!);
     }
 
     private byte[] Serialize()

@@ -13,7 +13,7 @@ public sealed class Services
     public Services(IClock clock, Log log)
     {
         this.clock = clock;
-        mainThread.onFault = e => log.Error($"fault in a service callback: {e.GetType().Name}: {e.Message}");
+        mainThread.onFault = e => log.Fault("service", "/", "callback", e);
         ads = new SimulatedAds(mainThread);
         device = new Device(new RecordingLinkOpener(), log);
     }

@@ -43,17 +43,17 @@ public sealed class anakarakter : Behaviour
     public float recordInterval = 0.02f;
     public int bufferLength;
     public Slider bar = null!;
-    public List<Vector3> dusmanpos = new();
-    public List<Vector3> eyemainlist = new();
+    public RingBuffer<Vector3> dusmanpos = new();
+    public RingBuffer<Vector3> eyemainlist = new();
     public List<GameObject> dusmanlar = new();
-    public List<Vector2> rewindBuffer = new();
-    public List<bool> rewindBufferkilic = new();
-    public List<int> rewindBufferjump = new();
+    public RingBuffer<Vector2> rewindBuffer = new();
+    public RingBuffer<bool> rewindBufferkilic = new();
+    public RingBuffer<int> rewindBufferjump = new();
     public bool isRewinding;
     public float recordTimer;
 
     public const float dususSiniri = -11f;
-    private const float normalGravity = 9f;
+    private const float NormalGravity = 9f;
 
     // A death is final until the level reloads: releasing the rewind control must not make a
     // dead character mortal again (a fall death would otherwise count twice).
@@ -67,13 +67,14 @@ public sealed class anakarakter : Behaviour
         mycol = GetComponent<Collider2D>()!;
         anim.SetTrigger("lwlbasla");
         sespitch = animses.pitch;
-        // the history never holds more than the charge: room for it now, so recording never grows a list mid-level
+        // the history never holds more than the charge (plus the sample added before the oldest
+        // is dropped): room for it now, so recording never grows a history mid-level
         int room = Math.Max(0, bufferLength) + 1;
-        rewindBuffer.Capacity = Math.Max(rewindBuffer.Capacity, room);
-        rewindBufferkilic.Capacity = Math.Max(rewindBufferkilic.Capacity, room);
-        rewindBufferjump.Capacity = Math.Max(rewindBufferjump.Capacity, room);
-        eyemainlist.Capacity = Math.Max(eyemainlist.Capacity, room);
-        dusmanpos.Capacity = Math.Max(dusmanpos.Capacity, room * dusmanlar.Count);
+        rewindBuffer.EnsureCapacity(room);
+        rewindBufferkilic.EnsureCapacity(room);
+        rewindBufferjump.EnsureCapacity(room);
+        eyemainlist.EnsureCapacity(room);
+        dusmanpos.EnsureCapacity(room * dusmanlar.Count);
     }
 
     protected override void Update()
@@ -220,11 +221,11 @@ public sealed class anakarakter : Behaviour
         for (int i = 0; i < dusmanlar.Count; i++) dusmanpos.Add(dusmanlar[i].transform.position);
         if (rewindBuffer.Count > bufferLength)
         {
-            rewindBuffer.RemoveAt(0);
-            rewindBufferkilic.RemoveAt(0);
-            rewindBufferjump.RemoveAt(0);
-            eyemainlist.RemoveAt(0);
-            for (int i = 0; i < dusmanlar.Count; i++) dusmanpos.RemoveAt(0);
+            rewindBuffer.RemoveOldest();
+            rewindBufferkilic.RemoveOldest();
+            rewindBufferjump.RemoveOldest();
+            eyemainlist.RemoveOldest();
+            for (int i = 0; i < dusmanlar.Count; i++) dusmanpos.RemoveOldest();
         }
     }
 
@@ -243,29 +244,12 @@ public sealed class anakarakter : Behaviour
         bar.value -= 1f;
         bufferLength--;
 
-        int last = rewindBuffer.Count - 1;
-        var p = rewindBuffer[last];
+        var p = rewindBuffer.RemoveNewest();
         transform.position = new Vector3(p.X, p.Y, 0f);
-        rewindBuffer.RemoveAt(last);
-
-        last = eyemainlist.Count - 1;
-        eyemain.transform.localScale = eyemainlist[last];
-        eyemainlist.RemoveAt(last);
-
-        last = rewindBufferkilic.Count - 1;
-        kilic.SetActive(rewindBufferkilic[last]);
-        rewindBufferkilic.RemoveAt(last);
-
-        for (int i = dusmanlar.Count - 1; i >= 0; i--)
-        {
-            last = dusmanpos.Count - 1;
-            dusmanlar[i].transform.position = dusmanpos[last];
-            dusmanpos.RemoveAt(last);
-        }
-
-        last = rewindBufferjump.Count - 1;
-        yerdemi = rewindBufferjump[last];
-        rewindBufferjump.RemoveAt(last);
+        eyemain.transform.localScale = eyemainlist.RemoveNewest();
+        kilic.SetActive(rewindBufferkilic.RemoveNewest());
+        for (int i = dusmanlar.Count - 1; i >= 0; i--) dusmanlar[i].transform.position = dusmanpos.RemoveNewest();
+        yerdemi = rewindBufferjump.RemoveNewest();
     }
 
     public void StartRewind()
@@ -289,10 +273,10 @@ public sealed class anakarakter : Behaviour
         {
             var d = dusmanlar[i];
             d.transform.GetChild(1).GetComponent<Animator>()!.SetFloat("ters", 1f);
-            d.GetComponent<Rigidbody2D>()!.gravityScale = normalGravity;
+            d.GetComponent<Rigidbody2D>()!.gravityScale = NormalGravity;
         }
         animses.pitch = sespitch;
-        fizikkarakter.gravityScale = normalGravity;
+        fizikkarakter.gravityScale = NormalGravity;
         if (psrain != null) psrain.main.gravityModifier = 3f;
         animsilah.SetFloat("ters", 1f);
         kilic.SetActive(false);

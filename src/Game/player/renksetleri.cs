@@ -3,7 +3,7 @@ using Backstep.Engine;
 namespace Backstep.Game;
 
 /// <summary>The twelve looks of the character. The character applies them to itself and the
-/// entry screen to its preview, from this one table and in this one order.</summary>
+/// entry screen to its preview, from this one Table and in this one order.</summary>
 public static class renksetleri
 {
     public const int ilk = 1;
@@ -11,7 +11,7 @@ public static class renksetleri
 
     // body, trail start, frame, trail end, ps1, ps2, ps3, eye, particle material of ps1 and ps2;
     // a plain colour word is a constant, any other name the colour of "Materials/<name>"
-    private static readonly string[][] table =
+    private static readonly string[][] Table =
     {
         new[] { "black", "cl9", "white", "white", "white", "white", "white", "red", "ps1" },
         new[] { "ekmetarbeyaz", "cl9", "red", "white", "white", "white", "white", "black", "ps1" },
@@ -35,7 +35,7 @@ public static class renksetleri
         GameObject eye, ParticleSystem ps1, ParticleSystem ps2, ParticleSystem ps3)
     {
         if (i < ilk || i > son) return;
-        var row = table[i - 1];
+        var row = Table[i - 1];
         body.color = Colour(res, row[0]);
         trail.startColor = Colour(res, row[1]);
         cerceve.GetComponent<SpriteRenderer>()!.color = Colour(res, row[2]);

@@ -9,13 +9,17 @@ public sealed class rewindtime : Behaviour
 {
     public float recordInterval = 0.1f;
     public int bufferLength;
-    public List<Vector2> rewindBuffer = new();
+    public RingBuffer<Vector2> rewindBuffer = new();
     public bool isRewinding;
     public float recordTimer;
 
     public const float yavasZaman = 0.2f;
 
-    protected override void Start() => rewindBuffer = new List<Vector2>();
+    protected override void Start()
+    {
+        rewindBuffer.Clear();
+        rewindBuffer.EnsureCapacity(Math.Max(0, bufferLength) + 1);
+    }
 
     protected override void Update()
     {
@@ -30,7 +34,7 @@ public sealed class rewindtime : Behaviour
         recordTimer = 0f;
         var p = transform.position;
         rewindBuffer.Add(new Vector2(p.X, p.Y));
-        if (rewindBuffer.Count > bufferLength) rewindBuffer.RemoveAt(0);
+        if (rewindBuffer.Count > bufferLength) rewindBuffer.RemoveOldest();
     }
 
     // replays on real time, so the slowed game does not slow the replay
@@ -45,9 +49,7 @@ public sealed class rewindtime : Behaviour
             Time.timeScale = 1f;
             return;
         }
-        int last = rewindBuffer.Count - 1;
-        var p = rewindBuffer[last];
-        rewindBuffer.RemoveAt(last);
+        var p = rewindBuffer.RemoveNewest();
         transform.position = new Vector3(p.X, p.Y, 0f);
     }
 

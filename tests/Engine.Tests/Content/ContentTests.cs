@@ -19,6 +19,13 @@ public sealed class Tuned : Behaviour
     public Material? material;
 }
 
+/// <summary>A piece that cannot work without its wiring.</summary>
+public sealed class Wired : Behaviour
+{
+    [Required] public GameObject target = null!;
+    public GameObject? optional;
+}
+
 public class ContentTests
 {
     private const string SceneList = """
@@ -51,6 +58,7 @@ public class ContentTests
         var reg = new ComponentRegistry();
         reg.Register<Tuned>();
         reg.Register<Recorder>();
+        reg.Register<Wired>();
         return new HeadlessHost(new HostOptions { content = src, registry = reg });
     }
 
@@ -109,13 +117,18 @@ public class ContentTests
     [InlineData("""{ "objects": [ { "prefab": "loop" } ] }""", "prefabs/loop.json: children[0].prefab: prefab 'loop' includes itself")]
     [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Tuned", "material": "Materials/none" } ] } ] }""", "scenes/bad.json: objects[0].components[0].material: unknown Material 'Materials/none'")]
     [InlineData("""{ "objects": [ { "name": "a", "colour": 1 } ] }""", "scenes/bad.json: objects[0].colour: unknown key")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Wired", "optional": "@/a" } ] } ] }""", "scenes/bad.json: objects[0].components[0]: Wired.target is not set")]
+    [InlineData("""{ "objects": [ { "name": "a" }, { "name": "b", "children": [ { "prefab": "wired" } ] } ] }""", "scenes/bad.json: objects[1].children[0]: Wired.target of prefab prefabs/wired.json (children[0].components[0]) is not set")]
     public void BadSceneFailsWithOneMessageAndTheSceneStays(string json, string message)
     {
-        var src = Files().Add("scenes/bad.json", json).Add("prefabs/loop.json", """{ "name": "loop", "children": [ { "prefab": "loop" } ] }""");
+        var src = Files().Add("scenes/bad.json", json).Add("prefabs/loop.json", """{ "name": "loop", "children": [ { "prefab": "loop" } ] }""")
+            .Add("prefabs/wired.json", Wired);
         var h = Host(src);
         Assert.True(h.Host.LoadScene("menu"));
         h.Host.Scenes.Load("bad");
-        h.Step(1);
+        var thrown = Assert.Throws<SceneLoadError>(() => h.Step(1));
+        Assert.StartsWith(message, thrown.InnerException!.Message);
+        Assert.Contains("still running: scene 0 menu", thrown.Message);
         var error = Assert.Single(h.Log.Errors);
         Assert.StartsWith(message, error.Message);
         Assert.Equal("menu", h.Scene.name);
@@ -126,11 +139,24 @@ public class ContentTests
         Assert.Equal("one", h.Scene.name);
     }
 
+    private const string Wired = """{ "name": "wired", "children": [ { "name": "piece", "components": [ { "type": "Wired" } ] } ] }""";
+
+    [Fact]
+    public void ARequiredReferenceSetOnThePlacedPrefabLoads()
+    {
+        var src = Files().Add("prefabs/wired.json", Wired)
+            .Add("scenes/bad.json", """{ "objects": [ { "name": "a" }, { "prefab": "wired", "set": { "piece/Wired.target": "@/a" } } ] }""");
+        var h = Host(src);
+        Assert.True(h.Host.LoadScene("bad"), h.Faults);
+        Assert.Same(h.Find("a"), h.Find("piece")!.GetComponent<Wired>()!.target);
+    }
+
     [Fact]
     public void SceneNumbersMustBeListedOnce()
     {
         var h = Host(Files());
         Assert.True(h.Host.LoadScene("menu"));
+        h.ExpectFaults("no scene numbered 7");
         h.Host.Scenes.Load(7);
         h.Step(1);
         Assert.Equal("scenes/scenes.json: no scene numbered 7", Assert.Single(h.Log.Errors).Message);
@@ -148,5 +174,63 @@ public class ContentTests
         var h = Host(src);
         Assert.False(h.Host.LoadScene("bad"));
         Assert.Contains("unknown component type 'Process'", Assert.Single(h.Log.Errors).Message);
+    }
+
+    [Fact]
+    public void TwoComponentTypesUnderOneNameAreRefusedNamingBoth()
+    {
+        var reg = new ComponentRegistry();
+        reg.Register<Tuned>();
+        reg.Register<Tuned>();      // the same type again is no conflict
+        var e = Assert.Throws<ArgumentException>(() => reg.Register<Other.Tuned>());
+        Assert.Contains("'Tuned'", e.Message);
+        Assert.Contains("Backstep.Engine.Tests.Content.Tuned", e.Message);
+        Assert.Contains("Backstep.Engine.Tests.Content.Other.Tuned", e.Message);
+        // an engine type's name is taken too
+        Assert.Contains("Backstep.Engine.Button", Assert.Throws<ArgumentException>(() => reg.Register<Other.Button>()).Message);
+        Assert.Same(typeof(Tuned), reg.Find("Tuned"));
+    }
+
+    [Fact]
+    public void ABrokenResourcesFileIsReportedAsItselfOnEveryLaterUse()
+    {
+        var src = Files()
+            .Add("resources.json", """{ "materials": { "Materials/red": { "color": [1, 0, 0, 1] } """)
+            .Add("scenes/two.json", """{ "objects": [ { "name": "a", "components": [ { "type": "Tuned", "material": "Materials/red" } ] } ] }""")
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 0, "name": "menu", "file": "menu.json" }, { "number": 1, "name": "one", "file": "one.json" }, { "number": 2, "name": "two", "file": "two.json" } ] }""");
+        var h = Host(src);
+        Assert.False(h.Host.LoadScene("one"));
+        Assert.False(h.Host.LoadScene("two"));
+        Assert.Equal(2, h.Log.Errors.Count);
+        foreach (var error in h.Log.Errors) Assert.StartsWith("resources.json: line 1: malformed JSON", error.Message);
+        // a behaviour's own look-up is not a silent null either
+        var e = Assert.Throws<ContentError>(() => h.Host.Resources.LoadMaterial("Materials/red"));
+        Assert.Equal("resources.json", e.File);
+        Assert.Throws<ContentError>(() => h.Host.Resources.LoadSprite("Sprite/eye1"));
+        // scenes that name no resource still load
+        Assert.True(h.Host.LoadScene("menu"));
+    }
+
+    [Theory]
+    [InlineData("\"speed\": 1e39", "objects[0].components[0].speed")]
+    [InlineData("\"speed\": -1e39", "objects[0].components[0].speed")]
+    [InlineData("\"offset\": [1, 1e39]", "objects[0].components[0].offset[1]")]
+    [InlineData("\"tint\": [1, 1e300, 0]", "objects[0].components[0].tint[1]")]
+    [InlineData("\"count\": 3000000000", "objects[0].components[0].count")]
+    public void ANumberOutOfRangeIsRefusedNamingFileAndKey(string field, string path)
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", $$"""
+            { "objects": [ { "name": "a", "components": [ { "type": "Tuned", {{field}} } ] } ] }
+            """));
+        Assert.StartsWith($"scenes/big.json: {path}: expected ", e.Message);
+    }
+
+    [Fact]
+    public void APositionOutOfRangeIsRefusedToo()
+    {
+        var h = Host(Files());
+        var e = Assert.Throws<ContentError>(() => h.Host.LoadSceneText("scenes/big.json", """{ "objects": [ { "name": "a", "position": [1e39, 0] } ] }"""));
+        Assert.StartsWith("scenes/big.json: objects[0].position[0]: expected a number within", e.Message);
     }
 }

@@ -94,9 +94,9 @@ public class FrameTests
     }
 
     [Fact]
-    public void AFaultingHookIsLoggedOnceWithPathAndTheFrameGoesOn()
+    public void OnTheDesktopAFaultingHookIsLoggedOnceWithPathAndTheFrameGoesOn()
     {
-        var h = Journal.NewHost();
+        var h = Journal.NewHost(FaultPolicy.KeepRunning);
         var parent = h.Host.CreateObject("level");
         var go = h.Host.CreateObject("bad", parent.transform);
         var r = go.AddComponent<Recorder>(); r.label = "bad"; r.throwInUpdate = true;

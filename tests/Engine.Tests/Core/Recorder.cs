@@ -28,6 +28,13 @@ public static class Journal
     public static List<string> Of(HeadlessHost h) =>
         h.Log.Entries.Where(e => e.Message.StartsWith("rec ", StringComparison.Ordinal)).Select(e => e.Message[4..]).ToList();
 
+    public static HeadlessHost NewHost(FaultPolicy faults)
+    {
+        var registry = new ComponentRegistry();
+        registry.Register<Recorder>();
+        return new HeadlessHost(new HostOptions { registry = registry, faults = faults });
+    }
+
     public static HeadlessHost NewHost(params Type[] extraTypes)
     {
         var registry = new ComponentRegistry();

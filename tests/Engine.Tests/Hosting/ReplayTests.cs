@@ -66,6 +66,41 @@ public class ReplayTests
         Assert.StartsWith(message, e.Message);
     }
 
+    [Theory]
+    [InlineData("scene bolum1 again")]
+    [InlineData("scene ../levels/x")]
+    [InlineData("scene a\\b")]
+    [InlineData("scene \u0007")]
+    public void ASceneLineThatIsNoNameSaysItsLine(string sceneLine)
+    {
+        var e = Assert.Throws<ContentError>(() => Replay.Parse("a.replay", $"backstep-replay 1\n{sceneLine}\nseed 1\n"));
+        Assert.Contains("a.replay: line 2: ", e.Message);
+        Assert.Contains("is not a scene name or number", e.Message);
+    }
+
+    [Fact]
+    public void AnUnknownControlIsRefusedWithItsLineWhenTheControlsAreKnown()
+    {
+        const string text = "backstep-replay 1\nscene 1\nseed 1\n0 sag down\n4 sga up\n";
+        var controls = new HashSet<string> { "sag", "sol" };
+        var e = Assert.Throws<ContentError>(() => Replay.Parse("a.replay", text, controls));
+        Assert.Equal("a.replay: line 5: unknown control 'sga' (the controls are sag, sol)", e.Message);
+        Assert.Equal(2, Replay.Parse("a.replay", text).events.Count);
+    }
+
+    [Fact]
+    public void AReplayFileOverTheSizeLimitIsRefusedUnread()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"backstep-{Guid.NewGuid():N}.replay");
+        try
+        {
+            using (var fs = new FileStream(file, FileMode.CreateNew)) fs.SetLength(Replay.MaxFileBytes + 1L);
+            var e = Assert.Throws<ContentError>(() => Replay.Load(file));
+            Assert.Contains("larger than", e.Message);
+        }
+        finally { File.Delete(file); }
+    }
+
     [Fact]
     public void ThePlayerHandsOutEachFramesEventsOnce()
     {
@@ -126,10 +161,10 @@ public class ReplayPlaybackTests
         var (h, music) = Fixture();
         var replay = Replay.Parse("r", "backstep-replay 1\nscene 0\nseed 1\n3 sag down\n63 sag up\n");
         int frameAtStart = h.Time.frameCount;
-        Assert.True(h.Play(replay, until: () => music.isPlaying));
+        h.Play(replay, until: () => music.isPlaying);
         // the press of frame 3 runs at the start of the fourth frame played
         Assert.Equal(frameAtStart + 4, h.Time.frameCount);
-        Assert.True(h.Play(replay, until: () => !music.isPlaying && music.playCount == 2));
+        h.Play(replay, until: () => !music.isPlaying && music.playCount == 2);
         // played again from its start: pressed at frame 3, released at frame 63 of the second run
         Assert.Equal(frameAtStart + 64 + 4, h.Time.frameCount);
     }
@@ -145,5 +180,31 @@ public class ReplayPlaybackTests
         Assert.Equal((ma.playCount, ma.time, ma.isPlaying), (mb.playCount, mb.time, mb.isPlaying));
         Assert.Equal(1, ma.playCount);
         Assert.Equal("", a.Faults);
+    }
+}
+
+public class WaitTests
+{
+    [Fact]
+    public void AWaitThatRunsOutSaysWhatItWaitedForWithTheFaultsAndTheLog()
+    {
+        var h = new HeadlessHost();
+        h.Host.LoadSceneText("wait-fixture", """{ "objects": [ { "name": "door" } ] }""", 3, "kapı");
+        h.Log.Info("the door was built");
+        h.Log.Error("scenes/x.json: a broken reference");
+        var door = h.Find("door")!;
+        var e = Assert.Throws<ConditionNotMet>(() => h.StepUntil(() => !door.activeSelf, 30));
+        Assert.StartsWith("never true within 30 frames: () => !door.activeSelf\n", e.Message);
+        Assert.Contains("scene: 3 kapı, frame 30", e.Message);
+        Assert.Contains("faults so far: \nscenes/x.json: a broken reference", e.Message);
+        Assert.Contains("Info the door was built", e.Message);
+        Assert.Equal(30, h.Time.frameCount);
+
+        var replay = Replay.Parse("r", "backstep-replay 1\nscene 0\nseed 1\n10 sag down\n");
+        var played = Assert.Throws<ConditionNotMet>(() => h.Play(replay, until: () => h.Scene.number == 4));
+        Assert.StartsWith("never true by the end of the replay (frame 10): () => h.Scene.number == 4", played.Message);
+
+        // a condition already true takes no frame
+        Assert.Equal(0, h.StepUntil(() => door.activeSelf, 30));
     }
 }

@@ -9,7 +9,7 @@ public class BodySyncTests
     private static Vector2 Xy(Transform t) => new(t.position.X, t.position.Y);
 
     [Fact]
-    public void A_dynamic_body_writes_its_place_back_every_step()
+    public void ADynamicBodyWritesItsPlaceBackEveryStep()
     {
         var s = new PhysicsScene();
         var rb = s.Box("box", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic).attachedRigidbody!;
@@ -23,7 +23,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void Moving_a_static_piece_by_code_drops_what_rests_on_it()
+    public void MovingAStaticPieceByCodeDropsWhatRestsOnIt()
     {
         var s = new PhysicsScene();
         var ground = s.Box("ground", Vector2.Zero, new Vector2(10, 1), logged: false);
@@ -36,7 +36,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void A_teleported_body_keeps_its_velocity()
+    public void ATeleportedBodyKeepsItsVelocity()
     {
         var s = new PhysicsScene();
         var rb = s.Box("box", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic).attachedRigidbody!;
@@ -50,7 +50,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void An_animated_kinematic_platform_carries_a_body_standing_on_it()
+    public void AnAnimatedKinematicPlatformCarriesABodyStandingOnIt()
     {
         var s = new PhysicsScene();
         var platform = s.Box("platform", Vector2.Zero, new Vector2(6, 1), RigidbodyType2D.Kinematic, logged: false);
@@ -66,7 +66,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void A_character_made_child_of_a_moving_platform_keeps_its_world_position_and_rides_it()
+    public void ACharacterMadeChildOfAMovingPlatformKeepsItsWorldPositionAndRidesIt()
     {
         var s = new PhysicsScene();
         var platform = s.Box("platform", Vector2.Zero, new Vector2(6, 1), RigidbodyType2D.Kinematic, logged: false);
@@ -99,7 +99,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void A_character_jumping_off_a_platform_is_put_back_at_the_root_where_it_is()
+    public void ACharacterJumpingOffAPlatformIsPutBackAtTheRootWhereItIs()
     {
         var s = new PhysicsScene();
         var platform = s.Box("platform", Vector2.Zero, new Vector2(6, 1), RigidbodyType2D.Kinematic, logged: false);
@@ -117,7 +117,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void Colliders_on_children_move_with_their_parents_body()
+    public void CollidersOnChildrenMoveWithTheirParentsBody()
     {
         var s = new PhysicsScene();
         s.Box("ground", Vector2.Zero, new Vector2(20, 1), logged: false);
@@ -136,7 +136,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void A_collider_becomes_static_when_its_body_is_destroyed()
+    public void AColliderBecomesStaticWhenItsBodyIsDestroyed()
     {
         var s = new PhysicsScene();
         var box = s.Box("box", Vector2.Zero, Vector2.One, RigidbodyType2D.Dynamic, logged: false);
@@ -152,7 +152,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void Body_types_switch_at_run_time()
+    public void BodyTypesSwitchAtRunTime()
     {
         var s = new PhysicsScene();
         var rb = s.Box("box", Vector2.Zero, Vector2.One, RigidbodyType2D.Static, logged: false).attachedRigidbody!;
@@ -172,7 +172,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void A_falling_platform_falls_when_touched_and_rests_at_home_when_made_static_again()
+    public void AFallingPlatformFallsWhenTouchedAndRestsAtHomeWhenMadeStaticAgain()
     {
         var s = new PhysicsScene();
         var platform = s.Box("platform", Vector2.Zero, new Vector2(2, 0.5f), RigidbodyType2D.Static, logged: false);
@@ -198,7 +198,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void Impulses_change_velocity_by_impulse_over_mass()
+    public void ImpulsesChangeVelocityByImpulseOverMass()
     {
         var s = new PhysicsScene();
         var rb = s.Box("box", Vector2.Zero, new Vector2(2, 1), RigidbodyType2D.Dynamic, logged: false).attachedRigidbody!;
@@ -216,7 +216,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void MovePosition_carries_a_kinematic_body_there_in_one_step()
+    public void MovePositionCarriesAKinematicBodyThereInOneStep()
     {
         var s = new PhysicsScene();
         var rb = s.Box("lift", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic, logged: false).attachedRigidbody!;
@@ -227,7 +227,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void A_body_that_is_not_simulated_neither_falls_nor_touches()
+    public void ABodyThatIsNotSimulatedNeitherFallsNorTouches()
     {
         var s = new PhysicsScene();
         s.Box("ground", Vector2.Zero, new Vector2(10, 1));
@@ -241,7 +241,7 @@ public class BodySyncTests
     }
 
     [Fact]
-    public void Copies_and_scene_files_keep_body_and_collider_settings()
+    public void CopiesAndSceneFilesKeepBodyAndColliderSettings()
     {
         var s = new PhysicsScene();
         s.Host.LoadSceneText("fixture", """

@@ -31,7 +31,7 @@ public sealed class FirstHit : Behaviour
 public class ContactDataTests
 {
     [Fact]
-    public void Each_side_sees_the_other_body_its_own_collider_and_a_normal_pointing_at_itself()
+    public void EachSideSeesTheOtherBodyItsOwnColliderAndANormalPointingAtItself()
     {
         var s = new PhysicsScene();
         var ground = s.Box("ground", Vector2.Zero, new Vector2(10, 1), logged: false);
@@ -57,7 +57,7 @@ public class ContactDataTests
     }
 
     [Fact]
-    public void A_resting_body_gets_a_stay_at_every_step_even_asleep()
+    public void ARestingBodyGetsAStayAtEveryStepEvenAsleep()
     {
         var s = new PhysicsScene();
         s.Box("ground", Vector2.Zero, new Vector2(10, 1), logged: false);
@@ -69,7 +69,7 @@ public class ContactDataTests
     }
 
     [Fact]
-    public void The_hooks_of_a_body_object_hear_the_contacts_of_colliders_on_its_children()
+    public void TheHooksOfABodyObjectHearTheContactsOfCollidersOnItsChildren()
     {
         var s = new PhysicsScene();
         s.Box("ground", Vector2.Zero, new Vector2(10, 1));

@@ -196,7 +196,7 @@ public class ContactScenarioTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Calls_by_step(string name)
+    public void CallsByStep(string name)
     {
         var s = new PhysicsScene();
         var expected = All.Single(x => x.Name == name).Run(s);

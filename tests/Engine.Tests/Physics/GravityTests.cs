@@ -10,7 +10,7 @@ public class GravityTests
     [InlineData(0f)]
     [InlineData(-9f)]
     [InlineData(1f)]
-    public void A_body_falls_with_world_gravity_times_its_factor(float factor)
+    public void ABodyFallsWithWorldGravityTimesItsFactor(float factor)
     {
         var s = new PhysicsScene();
         var box = s.Box("box", new Vector2(0, 50), Vector2.One, RigidbodyType2D.Dynamic);
@@ -27,7 +27,7 @@ public class GravityTests
     }
 
     [Fact]
-    public void A_factor_changed_in_flight_takes_effect_at_the_next_step()
+    public void AFactorChangedInFlightTakesEffectAtTheNextStep()
     {
         var s = new PhysicsScene();
         var rb = s.Box("box", new Vector2(0, 0), Vector2.One, RigidbodyType2D.Dynamic).attachedRigidbody!;
@@ -41,7 +41,7 @@ public class GravityTests
     }
 
     [Fact]
-    public void A_resting_body_wakes_when_its_factor_is_reversed()
+    public void ARestingBodyWakesWhenItsFactorIsReversed()
     {
         var s = new PhysicsScene();
         s.Box("ground", Vector2.Zero, new Vector2(10, 1));
@@ -54,7 +54,7 @@ public class GravityTests
     }
 
     [Fact]
-    public void A_character_jump_with_the_normal_factor_rises_about_three_character_heights()
+    public void ACharacterJumpWithTheNormalFactorRisesAboutThreeCharacterHeights()
     {
         var s = new PhysicsScene();
         s.Host.Time.fixedDeltaTime = 0.02f;

@@ -27,7 +27,7 @@ public class QueryTests
     [InlineData(-3f, 0f, 0.5f, ~0, null)]            // triggers are not reported
     [InlineData(0f, 3.5f, 0.6f, ~0, "ball")]         // circle to circle: 1.5 apart, radii 1 + 0.6
     [InlineData(0f, 3.5f, 0.4f, ~0, null)]
-    public void OverlapCircle_finds_one_solid_collider_on_the_mask(float x, float y, float r, int mask, string? expected)
+    public void OverlapCircleFindsOneSolidColliderOnTheMask(float x, float y, float r, int mask, string? expected)
     {
         var s = Layout();
         var hit = s.Physics.OverlapCircle(new Vector2(x, y), r, mask);
@@ -43,7 +43,7 @@ public class QueryTests
     [InlineData(0f, 0f, 1f, 0f, float.PositiveInfinity, ~0, false, "wall", 4.5f, 0f, -1f, 0f, 4.5f)] // starts inside the crate
     [InlineData(0f, 10f, 0f, -3f, 100f, ~0, false, "ball", 0f, 6f, 0f, 1f, 4f)]
     [InlineData(10f, 0f, 2f, 0f, 100f, ~0, false, null, 0f, 0f, 0f, 0f, 0f)]
-    public void Raycast_returns_the_closest_hit(float ox, float oy, float dx, float dy, float distance, int mask, bool triggers,
+    public void RaycastReturnsTheClosestHit(float ox, float oy, float dx, float dy, float distance, int mask, bool triggers,
         string? expected, float px, float py, float nx, float ny, float d)
     {
         var s = Layout();
@@ -59,7 +59,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Queries_see_rotation_and_scale_of_the_object()
+    public void QueriesSeeRotationAndScaleOfTheObject()
     {
         var s = new PhysicsScene();
         var ramp = s.Box("ramp", Vector2.Zero, Vector2.One, logged: false);
@@ -75,7 +75,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void A_switched_off_collider_is_not_found()
+    public void ASwitchedOffColliderIsNotFound()
     {
         var s = Layout();
         s.Host.Find("crate")!.GetComponent<Collider2D>()!.enabled = false;
@@ -94,7 +94,7 @@ public class PolygonColliderTests
     [InlineData(0.5f, -0.5f, "ell")]  // foot
     [InlineData(0.5f, 0.5f, null)]    // in the notch
     [InlineData(1.5f, 0.5f, null)]
-    public void A_concave_outline_is_solid_only_where_it_is_drawn(float x, float y, string? expected)
+    public void AConcaveOutlineIsSolidOnlyWhereItIsDrawn(float x, float y, string? expected)
     {
         var s = new PhysicsScene();
         var go = s.Obj("ell", Vector2.Zero);
@@ -103,7 +103,7 @@ public class PolygonColliderTests
     }
 
     [Fact]
-    public void A_mirrored_polygon_is_mirrored()
+    public void AMirroredPolygonIsMirrored()
     {
         var s = new PhysicsScene();
         var go = s.Obj("ell", Vector2.Zero);
@@ -116,7 +116,7 @@ public class PolygonColliderTests
     }
 
     [Fact]
-    public void A_degenerate_outline_makes_no_shape_and_no_fault()
+    public void ADegenerateOutlineMakesNoShapeAndNoFault()
     {
         var s = new PhysicsScene();
         var go = s.Obj("line", Vector2.Zero);

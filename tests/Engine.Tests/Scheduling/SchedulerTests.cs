@@ -159,14 +159,23 @@ public class SchedulerTests
         Assert.Contains(h.Log.Errors, e => e.Message.Contains("NoSuchMethod"));
     }
 
-    [Fact]
-    public void DelayedDestroy()
+    [Theory]
+    [InlineData(true, 1f, 29, 2)]
+    [InlineData(false, 1f, 29, 2)]
+    [InlineData(false, 0.5f, 59, 2)]     // game time: slowed down, the wait is longer
+    public void ADelayedDestroyWaitsItsGameTimeForObjectsAndComponents(bool wholeObject, float timeScale, int framesBefore, int framesAfter)
     {
         var (h, t) = Make();
-        EngineObject.Destroy(t.gameObject, 0.5f);
-        h.Step(29);
-        Assert.True(t.gameObject.exists);
-        h.Step(2);
-        Assert.False(t.gameObject.exists);
+        h.Time.timeScale = timeScale;
+        var go = t.gameObject;
+        EngineObject.Destroy(wholeObject ? go : t, 0.5f);
+        h.Step(framesBefore);
+        Assert.True(go.exists);
+        Assert.Same(t, go.GetComponent<Timer>());
+        Assert.DoesNotContain("t.OnDestroy@" + h.Time.frameCount, Journal.Of(h));
+        h.Step(framesAfter);
+        Assert.Equal(!wholeObject, go.exists);
+        Assert.Null(go.GetComponent<Timer>());
+        Assert.Contains(Journal.Of(h), l => l.StartsWith("t.OnDestroy@", StringComparison.Ordinal));
     }
 }

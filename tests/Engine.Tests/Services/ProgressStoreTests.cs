@@ -85,4 +85,177 @@ public sealed class ProgressStoreTests : IDisposable
         File.WriteAllText(Path.Combine(dir, ProgressStore.FileName + ".tmp"), "{ half");
         Assert.Equal(2, NewHost().Store.GetInt("gold"));
     }
+
+    private string MainFile => Path.Combine(dir, ProgressStore.FileName);
+
+    private void WriteMain(string json, bool bom = false)
+    {
+        Directory.CreateDirectory(dir);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        File.WriteAllBytes(MainFile, bom ? new byte[] { 0xEF, 0xBB, 0xBF }.Concat(bytes).ToArray() : bytes);
+    }
+
+    [Theory]
+    [InlineData("floats", "\"muzik\": 1e39")]
+    [InlineData("floats", "\"muzik\": -1e39")]
+    [InlineData("floats", "\"muzik\": \"1.5\"")]
+    [InlineData("floats", "\"muzik\": true")]
+    [InlineData("ints", "\"olme\": 5.0")]
+    [InlineData("ints", "\"olme\": \"5\"")]
+    [InlineData("ints", "\"olme\": 3000000000")]
+    [InlineData("ints", "\"olme\": null")]
+    public void OneBadValueIsReportedByKeyAndTheRestOfTheProgressIsKept(string section, string bad)
+    {
+        string ints = "\"bolumsistemi\": 7" + (section == "ints" ? ", " + bad : "");
+        string floats = "\"ses\": 0.5" + (section == "floats" ? ", " + bad : "");
+        WriteMain($"{{ \"ints\": {{ {ints} }}, \"floats\": {{ {floats} }} }}");
+
+        var h = NewHost();
+        Assert.Equal((7, 0.5f), (h.Store.GetInt("bolumsistemi"), h.Store.GetFloat("ses")));
+        string key = bad.Split('"')[1];
+        Assert.False(h.Store.HasKey(key));
+        var warning = Assert.Single(h.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"{section}.{key}"));
+        Assert.Contains(ProgressStore.FileName, warning.Message);
+        Assert.Empty(h.Log.Errors);
+        // the file as it was is kept aside, so the value the game could not read is not lost
+        var aside = Assert.Single(Directory.GetFiles(dir, "progress.corrupt-*"));
+        Assert.Contains(bad, File.ReadAllText(aside));
+
+        // and saving goes on working: the next write neither throws nor loses the good values
+        h.Store.SetInt("olmesayisi", 2);
+        h.Step(1);
+        var again = NewHost();
+        Assert.Equal((7, 0.5f, 2), (again.Store.GetInt("bolumsistemi"), again.Store.GetFloat("ses"), again.Store.GetInt("olmesayisi")));
+        Assert.Empty(again.Log.Entries);
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkIsReadInFull()
+    {
+        WriteMain("{ \"ints\": { \"bolumsistemi\": 9 }, \"floats\": { \"müzik\": 0.25 } }", bom: true);
+        var h = NewHost();
+        Assert.Equal((9, 0.25f), (h.Store.GetInt("bolumsistemi"), h.Store.GetFloat("müzik")));
+        Assert.Empty(h.Log.Entries);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void ANumberThatCannotBeWrittenIsRefusedAndSavingGoesOn(float value)
+    {
+        var h = NewHost();
+        h.Store.SetFloat("muzik", 0.75f);
+        h.Store.SetFloat("muzik", value);
+        h.Store.SetInt("gold", 3);
+        h.Step(1);
+        Assert.Equal(0.75f, h.Store.GetFloat("muzik"));
+        Assert.Contains(h.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("muzik"));
+        var again = NewHost();
+        Assert.Equal((0.75f, 3), (again.Store.GetFloat("muzik"), again.Store.GetInt("gold")));
+    }
+
+    [Fact]
+    public void AFileOverTheSizeLimitIsSetAsideUnread()
+    {
+        var h = NewHost();
+        h.Store.SetInt("bolumsistemi", 4);
+        h.Step(1);
+        h.Store.SetInt("bolumsistemi", 5);
+        h.Step(1);
+        using (var fs = new FileStream(MainFile, FileMode.Create))
+        {
+            fs.Write("{\"ints\":{\"bolumsistemi\":6}}"u8);
+            fs.SetLength(ProgressStore.MaxFileBytes + 1);
+        }
+        var again = NewHost();
+        Assert.Equal(4, again.Store.GetInt("bolumsistemi"));
+        Assert.Contains(again.Log.Entries, e => e.Message.Contains("larger than"));
+        Assert.Single(Directory.GetFileSystemEntries(dir, "progress.corrupt-*"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsSaidOnceRetriedLaterAndTheProgressKept()
+    {
+        var h = NewHost();
+        h.Store.SetInt("bolumsistemi", 2);
+        h.Step(1);
+        // a folder where the temporary file must go makes every write fail, even for root
+        var tmp = MainFile + ".tmp";
+        Directory.CreateDirectory(tmp);
+        h.Store.SetInt("bolumsistemi", 3);
+        h.Step(60 * 60);   // a minute of play
+
+        Assert.Equal(3, h.Store.GetInt("bolumsistemi"));
+        Assert.Single(h.Log.Entries, e => e.Message.Contains("could not be saved"));
+        Assert.NotNull(h.Store.SaveProblem);
+        Assert.Equal(2, NewHost().Store.GetInt("bolumsistemi"));
+
+        Directory.Delete(tmp);
+        h.Step(60 * 60);
+        Assert.Null(h.Store.SaveProblem);
+        Assert.Equal(3, NewHost().Store.GetInt("bolumsistemi"));
+        Assert.Contains(h.Log.Entries, e => e.Message.Contains("saved again"));
+    }
+
+    [Fact]
+    public void SavingBeforeCloseIgnoresTheBackOff()
+    {
+        var h = NewHost();
+        var tmp = MainFile + ".tmp";
+        Directory.CreateDirectory(tmp);
+        h.Store.SetInt("gold", 8);
+        h.Step(1);
+        Directory.Delete(tmp);
+        h.Store.Flush(now: true);
+        Assert.Equal(8, NewHost().Store.GetInt("gold"));
+    }
+
+    [Theory]
+    [InlineData("temporary written")]
+    [InlineData("backup replaced")]
+    [InlineData("file replaced")]
+    public void AKillAtAnyStepOfASaveLeavesTheFileAndItsBackup(string step)
+    {
+        var h = NewHost();
+        h.Store.SetInt("bolumsistemi", 1);
+        h.Step(1);
+        h.Store.SetInt("bolumsistemi", 2);
+        h.Step(1);
+        var bak = MainFile + ".bak";
+        Assert.True(File.Exists(bak));
+
+        // the process dies at this step of the third save
+        h.Store.beforeSaveStep = s => { if (s == step) throw new IOException("killed"); };
+        h.Store.SetInt("bolumsistemi", 3);
+        h.Step(1);
+
+        Assert.Contains(ValueIn(MainFile), new[] { 2, 3 });
+        Assert.True(File.Exists(bak), "the backup must stay in place");
+        Assert.Contains(ValueIn(bak), new[] { 1, 2 });
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRename()
+    {
+        Directory.CreateDirectory(dir);
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), FolderSync.Flush(dir));
+        Assert.False(FolderSync.Flush(Path.Combine(dir, "nosuch")));
+    }
+
+    /// <summary>"bolumsistemi" as a store reads it from this one file alone.</summary>
+    private int ValueIn(string file)
+    {
+        var alone = dir + "-alone";
+        Directory.CreateDirectory(alone);
+        try
+        {
+            File.Copy(file, Path.Combine(alone, ProgressStore.FileName), overwrite: true);
+            var log = new Log();
+            int v = new ProgressStore(alone, log).GetInt("bolumsistemi");
+            Assert.Empty(log.Entries);
+            return v;
+        }
+        finally { Directory.Delete(alone, true); }
+    }
 }

@@ -56,6 +56,7 @@ public class RewardedAdsTests
     public void AFaultInACallbackIsLoggedAndTheFrameGoesOn()
     {
         var h = new HeadlessHost();
+        h.ExpectFaults("service.callback");
         h.Host.Services.ads.Initialize(() => throw new InvalidOperationException("boom"));
         h.Step(2);
         Assert.Contains("boom", h.Faults);

@@ -3,6 +3,7 @@ using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Ui;
 
+#pragma warning disable IDE1006 // handlers carry the game's lowercase names, as buttons name them
 /// <summary>Methods the interface calls, noting each call.</summary>
 public sealed class Menu : Behaviour
 {
@@ -14,6 +15,7 @@ public sealed class Menu : Behaviour
     public void yurumesag() => calls.Add("yurumesag");
     public void durma() => calls.Add("durma");
 }
+#pragma warning restore IDE1006
 
 /// <summary>Notes the drag hooks of its object.</summary>
 public sealed class Dragged : Behaviour

@@ -21,7 +21,7 @@ public class CheckpointTests
     private static Vector2 At(HeadlessHost h, string path) { var p = h.Obj(path).transform.position; return new Vector2(p.X, p.Y); }
 
     [Fact]
-    public void Dying_after_checkpoint_2_puts_the_character_back_there_lit()
+    public void DyingAfterCheckpoint2PutsTheCharacterBackThereLit()
     {
         var h = Play(2);
 
@@ -40,7 +40,7 @@ public class CheckpointTests
     [Theory]
     [InlineData(null)]
     [InlineData(1)]
-    public void Other_restart_points_leave_save1_alone(int? stored)
+    public void OtherRestartPointsLeaveSave1Alone(int? stored)
     {
         var h = Play(stored);
         Assert.True(Vector2.Distance(stored == 1 ? new Vector2(10, 1) : Vector2.Zero, At(h, Level.Hero)) < 0.1f);
@@ -49,7 +49,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void Entering_a_checkpoint_remembers_it_and_the_last_one_entered_wins()
+    public void EnteringACheckpointRemembersItAndTheLastOneEnteredWins()
     {
         var h = Play(null);
         h.Walk(20, 2);
@@ -69,7 +69,7 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void Only_the_character_lights_a_checkpoint()
+    public void OnlyTheCharacterLightsACheckpoint()
     {
         var h = Play(null);
         var box = h.Host.CreateObject("kutu");

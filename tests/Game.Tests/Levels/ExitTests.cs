@@ -28,7 +28,7 @@ public class ExitTests
     [InlineData(12, 12)]
     [InlineData(7, 7)]
     [InlineData(null, 7)]
-    public void Finishing_level_7_raises_the_progress_mark_only_upwards(int? mark, int after)
+    public void FinishingLevel7RaisesTheProgressMarkOnlyUpwards(int? mark, int after)
     {
         var h = Play(7, before: s => { if (mark is int m) s.SetInt("bolumsistemi", m); });
         ReachExit(h);
@@ -50,7 +50,7 @@ public class ExitTests
     [InlineData("bolumgecmebolgesi-liste")]
     [InlineData("bolumgecmebolgesi-son")]
     [InlineData("tv")]
-    public void Nothing_but_the_character_finishes_a_level(string kind)
+    public void NothingButTheCharacterFinishesALevel(string kind)
     {
         var h = Play(121, kind, s => s.SetInt("seviye121", 1));
         var box = h.Host.CreateObject("dusman");
@@ -71,11 +71,11 @@ public class ExitTests
     [Theory]
     [InlineData(7)]
     [InlineData(121)]
-    public void The_list_exit_goes_back_to_the_level_list(int level)
+    public void TheListExitGoesBackToTheLevelList(int level)
     {
         var h = Play(level, "bolumgecmebolgesi-liste", s => s.SetInt("ilkacilis", 1));
         ReachExit(h);
-        Assert.True(h.StepUntil(() => h.Scene.number == 0, 60));
+        h.StepUntil(() => h.Scene.number == 0, 60);
         Assert.Equal(1, h.Store.GetInt("bolumbitti"));
         Assert.Equal(level, h.Store.GetInt("bolumsistemi"));
 
@@ -86,14 +86,14 @@ public class ExitTests
     }
 
     [Fact]
-    public void A_harder_level_counts_once_however_often_it_is_finished()
+    public void AHarderLevelCountsOnceHoweverOftenItIsFinished()
     {
         var h = Play(121, "bolumgecmebolgesi-son", s => { s.SetInt("seviye121", 2); s.SetInt("bolumsistemi", 30); });
         for (int round = 0; round < 2; round++)
         {
             ReachExit(h);
             Assert.False(h.Store.HasKey("seviye121"));   // its checkpoint is forgotten
-            Assert.True(h.StepUntil(() => h.Scene.name == "girişekranı", 60));
+            h.StepUntil(() => h.Scene.name == "girişekranı", 60);
             Assert.Equal(1, h.Store.GetInt("0"));
             Assert.Equal(1, h.Store.GetInt("kacharder"));
             Assert.Equal(30, h.Store.GetInt("bolumsistemi"));
@@ -105,7 +105,7 @@ public class ExitTests
     }
 
     [Fact]
-    public void The_last_ordinary_level_raises_the_mark_and_writes_no_harder_key()
+    public void TheLastOrdinaryLevelRaisesTheMarkAndWritesNoHarderKey()
     {
         var h = Play(120, "bolumgecmebolgesi-son");
         ReachExit(h);
@@ -113,11 +113,11 @@ public class ExitTests
         Assert.False(h.Store.HasKey("-1"));
         Assert.False(h.Store.HasKey("kacharder"));
         Assert.Equal("sus", h.Get<Animator>("/arkaplanmüzik").currentStateName);   // the music fades out
-        Assert.True(h.StepUntil(() => h.Scene.number == 0, 60));
+        h.StepUntil(() => h.Scene.number == 0, 60);
     }
 
     [Fact]
-    public void The_television_exit_holds_the_character_and_changes_level_after_three_seconds()
+    public void TheTelevisionExitHoldsTheCharacterAndChangesLevelAfterThreeSeconds()
     {
         var h = Play(7, "tv");
         h.Get<anakarakter>(Level.Hero).yurumesag();
@@ -140,7 +140,7 @@ public class ExitTests
     [InlineData("muzik", -1f)]      // the same key: the music runs on
     [InlineData("diger", 3.5f)]     // another key: where that key was left
     [InlineData("yeni", 0f)]        // a key never stored: from the start
-    public void The_next_level_resumes_the_music_under_its_own_key(string nextKey, float expected)
+    public void TheNextLevelResumesTheMusicUnderItsOwnKey(string nextKey, float expected)
     {
         var next = Level.Scene(Level.Exit).Replace("""{ "prefab": "arkaplanmuzik" }""",
             $$"""{ "prefab": "arkaplanmuzik", "set": { "arkaplanmuzik.prefkey": "{{nextKey}}" } }""");
@@ -158,7 +158,7 @@ public class ExitTests
     }
 
     [Fact]
-    public void A_finished_harder_level_is_labelled()
+    public void AFinishedHarderLevelIsLabelled()
     {
         const string label = """{ "name": "etiket", "components": [ { "type": "TextMesh", "text": "Level" }, { "type": "levelrenk" } ] }""";
         var content = Level.With((121, Level.Scene(label)), (122, Level.Scene(label)));

@@ -9,7 +9,7 @@ public class EntryScreenTests
     private static void Returning(ProgressStore s) => s.SetInt("ilkacilis", 1);
 
     [Fact]
-    public void Fresh_install_asks_for_a_look_first_and_shows_no_deaths()
+    public void FreshInstallAsksForALookFirstAndShowsNoDeaths()
     {
         var h = ShippedContent.WithLevels(3).Start("girişekranı");
         var menu = Menu(h);
@@ -27,7 +27,7 @@ public class EntryScreenTests
     [InlineData(12, 12)]
     [InlineData(0, 0)]
     [InlineData(13, 0)]
-    public void First_launch_choice_completes_and_stores_only_a_real_look(int choice, int stored)
+    public void FirstLaunchChoiceCompletesAndStoresOnlyARealLook(int choice, int stored)
     {
         var h = ShippedContent.WithLevels(1).Start("girişekranı");
         var menu = Menu(h);
@@ -46,7 +46,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void Chosen_look_dresses_the_preview()
+    public void ChosenLookDressesThePreview()
     {
         var h = ShippedContent.WithLevels(1).Start("girişekranı");
         var menu = Menu(h);
@@ -63,7 +63,7 @@ public class EntryScreenTests
     [InlineData(3, 4)]
     [InlineData(7, 8)]
     [InlineData(40, 8)]
-    public void Finished_levels_and_the_next_one_can_be_started(int progress, int enabled)
+    public void FinishedLevelsAndTheNextOneCanBeStarted(int progress, int enabled)
     {
         var h = ShippedContent.WithLevels(8).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", progress); });
         var buttons = Menu(h).butonlar;
@@ -75,7 +75,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void Each_level_button_starts_its_own_level_half_a_second_later()
+    public void EachLevelButtonStartsItsOwnLevelHalfASecondLater()
     {
         var h = ShippedContent.WithLevels(4).Start("girişekranı", Returning);
         var button = Menu(h).butonlar[2];
@@ -91,7 +91,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void Returning_from_a_list_exit_opens_the_level_list_silently()
+    public void ReturningFromAListExitOpensTheLevelListSilently()
     {
         var h = ShippedContent.WithLevels(2).Start("girişekranı", s => { Returning(s); s.SetInt("bolumbitti", 1); });
 
@@ -102,7 +102,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void Panels_swap_after_a_quarter_second_and_input_returns_after_half()
+    public void PanelsSwapAfterAQuarterSecondAndInputReturnsAfterHalf()
     {
         var h = ShippedContent.WithLevels(2).Start("girişekranı", Returning);
         var menu = Menu(h);
@@ -133,7 +133,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void Closing_the_market_shows_the_stored_look_on_the_preview()
+    public void ClosingTheMarketShowsTheStoredLookOnThePreview()
     {
         var h = ShippedContent.WithLevels(1).Start("girişekranı", s => { Returning(s); s.SetInt("renkkusan", 4); });
         var menu = Menu(h);
@@ -155,7 +155,7 @@ public class EntryScreenTests
     [InlineData(74, 0.312f)]
     [InlineData(75, 0.393f)]
     [InlineData(120, 0.393f)]
-    public void Opening_the_level_list_scrolls_it_towards_the_progress(int progress, float value)
+    public void OpeningTheLevelListScrollsItTowardsTheProgress(int progress, float value)
     {
         var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", progress); });
         var menu = Menu(h);
@@ -168,7 +168,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void Five_presses_of_the_hidden_sequence_open_the_hidden_scene()
+    public void FivePressesOfTheHiddenSequenceOpenTheHiddenScene()
     {
         var h = ShippedContent.WithLevels(1).Start("girişekranı", s => { Returning(s); s.SetInt("olme", 42); });
         var menu = Menu(h);
@@ -196,7 +196,7 @@ public class EntryScreenTests
     }
 
     [Fact]
-    public void The_level_list_shows_the_columns_its_scrollbar_is_on()
+    public void TheLevelListShowsTheColumnsItsScrollbarIsOn()
     {
         var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 20); });
         var menu = Menu(h);
@@ -213,6 +213,6 @@ public class EntryScreenTests
         Assert.True(menu.butonlar[19].gameObject.activeSelf);
 
         h.Click("/canvas/episodemenu/liste/bolum19");
-        Assert.True(h.StepUntil(() => h.Scene.name == "bolum19", 60));
+        h.StepUntil(() => h.Scene.name == "bolum19", 60);
     }
 }

@@ -12,7 +12,7 @@ public class LevelInterfaceTests
         Level.With((4, Level.Scene(Level.Exit)), (5, Level.Scene())).Start("seviye4", s => s.SetInt("bolumsistemi", 4));
 
     [Fact]
-    public void Walk_controls_hold_and_release_the_character()
+    public void WalkControlsHoldAndReleaseTheCharacter()
     {
         var h = Play();
         var hero = h.Get<anakarakter>(Level.Hero);
@@ -38,7 +38,7 @@ public class LevelInterfaceTests
     }
 
     [Fact]
-    public void Pause_button_and_panel_buttons_reach_the_pause_menu()
+    public void PauseButtonAndPanelButtonsReachThePauseMenu()
     {
         var h = Play();
         h.Click(Canvas + "/controls/durdur");
@@ -59,7 +59,7 @@ public class LevelInterfaceTests
     }
 
     [Fact]
-    public void Dying_shows_the_death_menu_whose_button_skips_the_level()
+    public void DyingShowsTheDeathMenuWhoseButtonSkipsTheLevel()
     {
         var h = Play();
         h.Get<anakarakter>(Level.Hero).olme();
@@ -68,7 +68,7 @@ public class LevelInterfaceTests
         Assert.False(h.Shown(Canvas + "/controls"));
 
         h.Click(Canvas + "/olummenusu/olmemenu/atla");
-        Assert.True(h.StepUntil(() => h.Scene.number == 5, 60));
+        h.StepUntil(() => h.Scene.number == 5, 60);
         Assert.Equal("", h.Faults);
     }
 }

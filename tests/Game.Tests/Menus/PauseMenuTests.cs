@@ -14,7 +14,7 @@ public class PauseMenuTests
     private static AudioSource Music(HeadlessHost h) => h.Get<AudioSource>("/arkaplanmüzik");
 
     [Fact]
-    public void Pausing_stops_game_time_and_swaps_the_controls_for_the_panel()
+    public void PausingStopsGameTimeAndSwapsTheControlsForThePanel()
     {
         var h = Play();
         Menu(h).pausebutton();
@@ -30,7 +30,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Leaving_from_the_pause_panel_runs_the_half_second_at_full_speed()
+    public void LeavingFromThePausePanelRunsTheHalfSecondAtFullSpeed()
     {
         var h = Play();
         Menu(h).pausebutton();
@@ -46,7 +46,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Restart_while_paused_reloads_the_level_running()
+    public void RestartWhilePausedReloadsTheLevelRunning()
     {
         var h = Play(s => s.SetInt("olme", 3));
         Menu(h).pausebutton();
@@ -63,7 +63,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Music_choice_is_remembered_by_every_later_level()
+    public void MusicChoiceIsRememberedByEveryLaterLevel()
     {
         var h = Play();
         Assert.False(Music(h).mute);

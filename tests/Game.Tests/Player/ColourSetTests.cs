@@ -30,7 +30,7 @@ public class ColourSetTests
     }
 
     [Fact]
-    public void Every_resource_a_look_names_is_in_the_shipped_resources()
+    public void EveryResourceALookNamesIsInTheShippedResources()
     {
         var res = new HeroFixture(withResources: true).host.Host.Resources;
         string[] colours = { "cl3", "cl4", "cl5", "cl6", "cl7", "cl9", "cl10", "cl11", "cl13", "koyured", "turkuaz", "ekmetarbeyaz",
@@ -41,18 +41,18 @@ public class ColourSetTests
     }
 
     [Fact]
-    public void No_stored_look_leaves_the_character_as_the_scene_made_it()
+    public void NoStoredLookLeavesTheCharacterAsTheSceneMadeIt()
     {
         var f = new HeroFixture(withResources: true);
         var before = Read(f);
         f.host.Step();
         Assert.Equal(before, Read(f));
-                f.hero.renkkusan(13);
+        f.hero.renkkusan(13);
         Assert.Equal(before, Read(f));
     }
 
     [Fact]
-    public void The_stored_look_is_applied_when_the_character_starts()
+    public void TheStoredLookIsAppliedWhenTheCharacterStarts()
     {
         var f = new HeroFixture(withResources: true);
         f.Store.SetInt("renkkusan", 4);
@@ -67,7 +67,7 @@ public class ColourSetTests
     }
 
     [Fact]
-    public void Looks_share_what_the_table_shares_and_nothing_else_lingers()
+    public void LooksShareWhatTheTableSharesAndNothingElseLingers()
     {
         var looks = new Look[13];
         for (int i = 1; i <= 12; i++) looks[i] = Applied(i);

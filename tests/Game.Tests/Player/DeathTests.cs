@@ -13,7 +13,7 @@ public sealed class KillingTouch : Behaviour
 public class DeathTests
 {
     [Fact]
-    public void Two_hazards_in_one_frame_make_one_death()
+    public void TwoHazardsInOneFrameMakeOneDeath()
     {
         var f = new HeroFixture(bufferLength: 50);
         f.host.Step();
@@ -40,7 +40,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void The_level_reloads_five_seconds_after_a_death_keeping_the_music_position()
+    public void TheLevelReloadsFiveSecondsAfterADeathKeepingTheMusicPosition()
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -59,7 +59,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void The_level_skip_cancels_the_reload_and_hides_the_death_menu()
+    public void TheLevelSkipCancelsTheReloadAndHidesTheDeathMenu()
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -71,7 +71,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void A_restart_from_the_controls_reloads_without_counting_a_death()
+    public void ARestartFromTheControlsReloadsWithoutCountingADeath()
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -88,7 +88,7 @@ public class DeathTests
     [InlineData(-10.5f, 0)]
     [InlineData(-11.001f, 1)]
     [InlineData(-40f, 1)]
-    public void Falling_below_minus_eleven_kills_once(float height, int deaths)
+    public void FallingBelowMinusElevenKillsOnce(float height, int deaths)
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -99,7 +99,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void Releasing_rewind_after_a_fall_death_does_not_kill_again()
+    public void ReleasingRewindAfterAFallDeathDoesNotKillAgain()
     {
         var f = new HeroFixture(bufferLength: 50);
         f.host.Step();
@@ -117,7 +117,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void A_protected_character_ignores_kills()
+    public void AProtectedCharacterIgnoresKills()
     {
         var f = new HeroFixture();
         f.host.Step();

@@ -23,7 +23,7 @@ public class HeroInLevelTests
         """;
 
     [Fact]
-    public void The_hero_prefab_stands_jumps_walks_into_spikes_dies_once_and_comes_back()
+    public void TheHeroPrefabStandsJumpsWalksIntoSpikesDiesOnceAndComesBack()
     {
         var source = new OverlaySource()
             .Add("scenes/scenes.json", """{ "scenes": [ { "number": 5, "name": "bolumdeneme", "file": "bolumdeneme.json" } ] }""")
@@ -43,7 +43,7 @@ public class HeroInLevelTests
         Assert.Equal(3, hero.yerdemi);
 
         hero.yurumesag();
-        Assert.True(host.StepUntil(() => !hero.olmedegiskeni, 120), "the spikes never killed");
+        host.StepUntil(() => !hero.olmedegiskeni, 120);
         Assert.InRange(hero.transform.position.X, 3f, 4.5f);
         Assert.Equal(1, host.Store.GetInt("olme"));
         Assert.True(host.Find("olmemenu") != null);

@@ -5,7 +5,7 @@ namespace Backstep.Game.Tests.Player;
 public class HeroPrefabTests
 {
     [Fact]
-    public void The_hero_prefab_builds_the_character_the_levels_rely_on()
+    public void TheHeroPrefabBuildsTheCharacterTheLevelsRelyOn()
     {
         var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         host.Host.LoadSceneText("hero-only", """
@@ -42,7 +42,7 @@ public class HeroPrefabTests
     }
 
     [Fact]
-    public void An_attack_swings_the_sword_once_and_puts_it_away()
+    public void AnAttackSwingsTheSwordOnceAndPutsItAway()
     {
         var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         host.Host.LoadSceneText("hero-only", """
@@ -55,8 +55,8 @@ public class HeroPrefabTests
         var hero = host.Find("hero")!;
         var c = hero.GetComponent<anakarakter>()!;
         hero.GetComponent<Animator>()!.SetTrigger("saldir");
-        Assert.True(host.StepUntil(() => c.kilic.activeSelf, 5));
-        Assert.True(host.StepUntil(() => !c.kilic.activeSelf, 30));
+        host.StepUntil(() => c.kilic.activeSelf, 5);
+        host.StepUntil(() => !c.kilic.activeSelf, 30);
         host.Step(30);
         Assert.False(c.kilic.activeSelf);
         Assert.Equal("", host.Faults);

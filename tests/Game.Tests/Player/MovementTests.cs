@@ -15,7 +15,7 @@ public class MovementTests
     [InlineData(2, 3f, -Walk)]
     [InlineData(2, -20f, -20f)]
     [InlineData(0, 2.5f, 2.5f)]
-    public void Walking_raises_slower_speeds_and_never_slows_a_faster_body(int walk, float before, float after)
+    public void WalkingRaisesSlowerSpeedsAndNeverSlowsAFasterBody(int walk, float before, float after)
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -28,7 +28,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void Walk_controls_turn_the_eye_and_stopping_keeps_the_fall()
+    public void WalkControlsTurnTheEyeAndStoppingKeepsTheFall()
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -49,7 +49,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void Walking_dust_switches_once_per_change_of_direction()
+    public void WalkingDustSwitchesOncePerChangeOfDirection()
     {
         var f = new HeroFixture();
         var dust = f.hero.ps1;
@@ -80,7 +80,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void Two_jumps_within_the_ground_window_both_go_and_leave_the_counter_at_minus_one()
+    public void TwoJumpsWithinTheGroundWindowBothGoAndLeaveTheCounterAtMinusOne()
     {
         var f = new HeroFixture();
         f.host.Step();
@@ -101,7 +101,7 @@ public class MovementTests
     }
 
     [Fact]
-    public void The_sword_shows_only_during_an_attack()
+    public void TheSwordShowsOnlyDuringAnAttack()
     {
         var f = new HeroFixture();
         f.host.Step();

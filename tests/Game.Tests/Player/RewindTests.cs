@@ -26,7 +26,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void A_full_charge_keeps_the_newest_hundred_samples_and_replays_them_all()
+    public void AFullChargeKeepsTheNewestHundredSamplesAndReplaysThemAll()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -53,7 +53,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Rewinding_thirty_of_a_hundred_leaves_a_charge_of_seventy()
+    public void RewindingThirtyOfAHundredLeavesAChargeOfSeventy()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -81,7 +81,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void A_rewind_replays_facing_sword_and_ground_counter_and_ends_at_depth_zero()
+    public void ARewindReplaysFacingSwordAndGroundCounterAndEndsAtDepthZero()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -109,7 +109,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Registered_enemies_get_their_own_positions_back_newest_first()
+    public void RegisteredEnemiesGetTheirOwnPositionsBackNewestFirst()
     {
         var f = new HeroFixture(bufferLength: 100);
         var a = f.AddEnemy("a", Vector2.Zero);
@@ -147,7 +147,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Without_enemies_no_freeze_is_scheduled()
+    public void WithoutEnemiesNoFreezeIsScheduled()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -158,7 +158,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void A_rewinding_character_cannot_die_and_a_death_empties_the_charge()
+    public void ARewindingCharacterCannotDieAndADeathEmptiesTheCharge()
     {
         var f = new HeroFixture(bufferLength: 100);
         f.host.Step();
@@ -177,5 +177,43 @@ public class RewindTests
         Assert.False(f.hero.isRewinding);
         f.host.Step(5);
         Assert.Equal(kept, f.hero.rewindBuffer.Count);
+    }
+
+    [Fact]
+    public void AFullHistoryRecordsAndReplaysWithoutAllocatingAndKeepsTheNewestInOrder()
+    {
+        var f = new HeroFixture(bufferLength: 100);
+        var a = f.AddEnemy("a", Vector2.Zero);
+        f.host.Step();
+        Record(f, 300);                         // full: every sample from now on drops the oldest
+        int room = f.hero.rewindBuffer.Capacity;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++)
+        {
+            f.heroObject.transform.position = new Vector3(1000 + i, 2, 0);
+            a.transform.position = new Vector3(1000 + i, 100, 0);
+            f.hero.Record();
+        }
+        long recording = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var history = f.hero.rewindBuffer.ToArray();
+        Assert.Equal(100, history.Length);
+        Assert.Equal(room, f.hero.rewindBuffer.Capacity);
+        // one sample per recording interval: every other call at 60 frames a second
+        for (int i = 1; i < history.Length; i++) Assert.Equal(history[i - 1].X + 2, history[i].X);
+        Assert.InRange(history[^1].X, 1398f, 1399f);
+        Assert.Equal(100, f.hero.dusmanpos.Count);
+        Assert.Equal(history[^1].X, f.hero.dusmanpos.Newest.X);
+
+        f.hero.StartRewind();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) f.hero.Rewind();
+        long replaying = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, recording);
+        Assert.Equal(0, replaying);
+        Assert.True(f.hero.rewindBuffer.Count < 100);
+        Assert.Equal(f.hero.rewindBuffer.Newest.X + 2, f.heroObject.transform.position.X);
     }
 }

@@ -6,7 +6,7 @@ namespace Backstep.Game.Tests.Player;
 public class RewindTimeTests
 {
     [Fact]
-    public void Replays_about_one_position_per_tenth_of_real_time_while_the_game_runs_at_a_fifth()
+    public void ReplaysAboutOnePositionPerTenthOfRealTimeWhileTheGameRunsAtAFifth()
     {
         var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
         var box = host.Host.CreateObject("kutu");
@@ -33,14 +33,14 @@ public class RewindTimeTests
         Assert.Equal(0f, box.transform.position.Z);
         Assert.Equal(0.2f, host.Time.timeScale);
 
-        Assert.True(host.StepUntil(() => !rt.isRewinding, 600));
+        host.StepUntil(() => !rt.isRewinding, 600);
         Assert.Equal(1f, host.Time.timeScale);
         Assert.Empty(rt.rewindBuffer);
         Assert.Equal("", host.Faults);
     }
 
     [Fact]
-    public void Releasing_restores_normal_time()
+    public void ReleasingRestoresNormalTime()
     {
         var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
         var rt = host.Host.CreateObject("kutu").AddComponent<rewindtime>();
@@ -51,5 +51,28 @@ public class RewindTimeTests
         rt.StopRewind();
         Assert.Equal(1f, host.Time.timeScale);
         Assert.False(rt.isRewinding);
+    }
+
+    [Fact]
+    public void AFullStandAloneHistoryKeepsItsNewestPositionsWithoutAllocating()
+    {
+        var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
+        var box = host.Host.CreateObject("kutu");
+        var rt = box.AddComponent<rewindtime>();
+        rt.bufferLength = 20;
+        host.Step(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            box.transform.position = new Vector3(i, 0, 0);
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var history = rt.rewindBuffer.ToArray();
+        Assert.Equal(20, history.Length);
+        Assert.InRange(history[^1].X, 294f, 299f);
+        for (int i = 1; i < history.Length; i++) Assert.True(history[i].X > history[i - 1].X);
     }
 }

@@ -8,7 +8,7 @@ public class SwordTests
     [Theory]
     [InlineData(1.5f, true)]     // in reach: the swing breaks it
     [InlineData(3.5f, false)]    // out of reach: it stays
-    public void A_swing_breaks_a_destructible_spike_in_reach(float spikeX, bool broken)
+    public void ASwingBreaksADestructibleSpikeInReach(float spikeX, bool broken)
     {
         var h = Level.With((1, Level.Scene($$"""{ "prefab": "olmelidiken", "name": "kirilan", "position": [{{spikeX}}, -0.5] }"""))).Start("1");
         h.Step(10);

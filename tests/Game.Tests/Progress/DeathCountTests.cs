@@ -13,7 +13,7 @@ public class DeathCountTests
             """))).Start("seviye3", s => s.SetInt("olme", deaths));
 
     [Fact]
-    public void Starting_the_level_clears_the_count()
+    public void StartingTheLevelClearsTheCount()
     {
         var h = Play("girisolumsifirlama", 57);
         Assert.Equal(0, h.Store.GetInt("olme"));
@@ -24,7 +24,7 @@ public class DeathCountTests
     [InlineData(1, 0)]
     [InlineData(10, 10)]
     [InlineData(25, 25)]
-    public void Leaving_clears_a_count_below_ten(int deaths, int after)
+    public void LeavingClearsACountBelowTen(int deaths, int after)
     {
         var h = Play("ilkbolumreklamsifirlama", deaths);
         h.Walk(10);
@@ -40,7 +40,7 @@ public class DeathCountTests
     [InlineData(9, 9)]
     [InlineData(16, 16)]
     [InlineData(0, 0)]
-    public void Entering_steps_past_one_short_of_a_multiple_of_nine(int deaths, int after)
+    public void EnteringStepsPastOneShortOfAMultipleOfNine(int deaths, int after)
     {
         var h = Play("gecisreklamsifirlama", deaths);
         h.Walk(10);
@@ -52,7 +52,7 @@ public class DeathCountTests
     [Theory]
     [InlineData("ilkbolumreklamsifirlama", 9)]
     [InlineData("gecisreklamsifirlama", 8)]
-    public void Other_objects_passing_through_change_nothing(string behaviour, int deaths)
+    public void OtherObjectsPassingThroughChangeNothing(string behaviour, int deaths)
     {
         var h = Play(behaviour, deaths);
         var box = h.Host.CreateObject("kutu");

@@ -18,7 +18,7 @@ public class DaySecondsTests
     [InlineData(10 * 3600 + 59 * 60 + 59, 11 * 3600)]   // 10:59:59 → 11:00:00, not 10:00:00
     [InlineData(23 * 3600 + 59 * 60 + 59, 0)]           // the day's last second
     [InlineData(12 * 3600 + 30, 12 * 3600 + 31)]
-    public void A_reading_across_a_tick_is_taken_again(int before, int expected)
+    public void AReadingAcrossATickIsTakenAgain(int before, int expected)
     {
         Assert.Equal(expected % 86400, DaySeconds.Now(new TickingClock(before)) % 86400);
     }

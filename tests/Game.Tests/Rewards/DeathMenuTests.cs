@@ -38,7 +38,7 @@ public class DeathMenuTests
     [InlineData(TenAm + 255, 35999, 0)]             // d = 256: over
     [InlineData(TenAm - 1, 35999, 0)]               // d = 0: the same second
     [InlineData(5, 86389, 0)]                       // a skip at 23:59:50, loaded 00:00:05: the day changed
-    public void The_skip_cools_down_for_256_seconds_of_the_day(int now, int skippedAt, int left)
+    public void TheSkipCoolsDownFor256SecondsOfTheDay(int now, int skippedAt, int left)
     {
         var h = Play(5, now, skippedAt);
 
@@ -52,7 +52,7 @@ public class DeathMenuTests
     [Theory]
     [InlineData(60)]
     [InlineData(255)]
-    public void A_player_who_never_skipped_has_no_cool_down_just_after_midnight(int now)
+    public void APlayerWhoNeverSkippedHasNoCoolDownJustAfterMidnight(int now)
     {
         var h = Play(5, now, skippedAt: null);
         Assert.True(h.Shown(Menu + "/odullureklam"));
@@ -60,7 +60,7 @@ public class DeathMenuTests
     }
 
     [Fact]
-    public void The_countdown_runs_down_to_zero_then_offers_the_skip_again()
+    public void TheCountdownRunsDownToZeroThenOffersTheSkipAgain()
     {
         var h = Play(5, TenAm + 10, 35999);
         var number = h.Get<Text>(Menu + "/gerisayim/sayi");
@@ -77,7 +77,7 @@ public class DeathMenuTests
     }
 
     [Fact]
-    public void Dying_during_the_cool_down_disables_the_skip_with_the_seconds_left()
+    public void DyingDuringTheCoolDownDisablesTheSkipWithTheSecondsLeft()
     {
         var h = Play(5, TenAm + 10, 35999);
         h.StepSeconds(20.05f);
@@ -92,7 +92,7 @@ public class DeathMenuTests
     [Theory]
     [InlineData(TenAm + 300, 1f, true, "SKIP LEVEL")]          // no cool-down at all
     [InlineData(TenAm + 10, 246f, false, "0\nSeconds Left")]  // ran out during the attempt: held until the next load
-    public void A_death_with_no_time_left(int now, float played, bool usable, string label)
+    public void ADeathWithNoTimeLeft(int now, float played, bool usable, string label)
     {
         var h = Play(5, now, 35999);
         h.StepSeconds(played);
@@ -103,7 +103,7 @@ public class DeathMenuTests
     }
 
     [Fact]
-    public void Skipping_finishes_the_level_through_its_exit_and_starts_the_cool_down()
+    public void SkippingFinishesTheLevelThroughItsExitAndStartsTheCoolDown()
     {
         var h = Play(5, TenAm, skippedAt: null);
         h.Store.SetInt("olme", 4);
@@ -135,7 +135,7 @@ public class DeathMenuTests
     }
 
     [Fact]
-    public void Skipping_a_television_level_leaves_out_the_passage()
+    public void SkippingATelevisionLevelLeavesOutThePassage()
     {
         var h = Play(7, TenAm, skippedAt: null);
         Die(h);
@@ -149,7 +149,7 @@ public class DeathMenuTests
     }
 
     [Fact]
-    public void A_level_without_a_skippable_exit_keeps_its_reload()
+    public void ALevelWithoutASkippableExitKeepsItsReload()
     {
         var h = Play(8, TenAm, skippedAt: null);
         Die(h);

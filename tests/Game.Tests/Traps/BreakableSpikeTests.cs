@@ -8,7 +8,7 @@ public class BreakableSpikeTests
     [InlineData(0f, 0f, 0f, 1f, 1f)]
     [InlineData(0.9f, 0.3f, 0.1f, 0.9f, 0.3f)]
     [InlineData(0.01f, 0f, 0f, 0.01f, 0f)]
-    public void A_broken_spike_bursts_into_pieces_of_its_own_look_and_is_gone(float r, float g, float b, float burstR, float burstG)
+    public void ABrokenSpikeBurstsIntoPiecesOfItsOwnLookAndIsGone(float r, float g, float b, float burstR, float burstG)
     {
         var host = new HeadlessHost(new HostOptions { registry = GameRegistry.Create() });
         var h = host.Host;

@@ -67,7 +67,7 @@ public class HazardContactTests
     [InlineData("raintuzak", 0)]
     [InlineData("etiket diken", 1)]
     [InlineData("zemin", 0)]
-    public void What_kills_the_character_on_touch(string hazard, int deaths)
+    public void WhatKillsTheCharacterOnTouch(string hazard, int deaths)
     {
         var f = DropOnto(hazard);
         f.host.StepSeconds(1.5f);
@@ -76,7 +76,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void A_switched_spike_kills_as_soon_as_it_is_switched_on_under_a_standing_character()
+    public void ASwitchedSpikeKillsAsSoonAsItIsSwitchedOnUnderAStandingCharacter()
     {
         var f = DropOnto("dikenetkinli kapali");
         f.host.StepSeconds(1f);
@@ -87,7 +87,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void Standing_on_ground_refills_the_jump_counter()
+    public void StandingOnGroundRefillsTheJumpCounter()
     {
         var f = DropOnto("zemin");
         f.hero.yerdemi = -1;
@@ -96,7 +96,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void Two_spikes_touched_in_the_same_step_make_one_death()
+    public void TwoSpikesTouchedInTheSameStepMakeOneDeath()
     {
         var f = new HeroFixture();
         Block(f, "sol", new Vector2(-0.5f, 0), Vector2.One).tag = "diken";
@@ -109,7 +109,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void A_character_tag_without_a_controller_is_ignored()
+    public void ACharacterTagWithoutAControllerIsIgnored()
     {
         var f = Away();
         Block(f, "diken", Vector2.Zero, new Vector2(2, 1)).AddComponent<diken>();
@@ -122,7 +122,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void The_kill_floor_removes_anything_else()
+    public void TheKillFloorRemovesAnythingElse()
     {
         var f = Away();
         Block(f, "yeredusme", Vector2.Zero, new Vector2(2, 1)).AddComponent<yeredusme>();
@@ -134,7 +134,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void A_flame_curtain_turns_a_passing_body_upside_down_only_while_inside()
+    public void AFlameCurtainTurnsAPassingBodyUpsideDownOnlyWhileInside()
     {
         var f = Away();
         var splash = Splash(f);
@@ -142,16 +142,16 @@ public class HazardContactTests
         var box = Block(f, "kutu", new Vector2(0, 1.5f), new Vector2(0.5f, 0.5f));
         var body = box.AddComponent<Rigidbody2D>();
         body.velocity = new Vector2(0, -12f);
-        Assert.True(f.host.StepUntil(() => body.gravityScale < 0f, 60));
+        f.host.StepUntil(() => body.gravityScale < 0f, 60);
         Assert.Equal(-1f, body.gravityScale);
-        Assert.True(f.host.StepUntil(() => body.gravityScale > 0f, 60));
+        f.host.StepUntil(() => body.gravityScale > 0f, 60);
         Assert.Equal(1f, body.gravityScale);
         Assert.Equal(2, f.Copies("sicrama"));
         Assert.Equal(0, f.Store.GetInt("olme"));
     }
 
     [Fact]
-    public void Poison_splashes_for_every_body_and_kills_only_the_character()
+    public void PoisonSplashesForEveryBodyAndKillsOnlyTheCharacter()
     {
         var f = DropOnto("zehir");
         var ball = Block(f, "top", new Vector2(0.6f, 2.5f), new Vector2(0.3f, 0.3f));
@@ -162,7 +162,7 @@ public class HazardContactTests
     }
 
     [Fact]
-    public void A_body_destroyed_inside_a_flame_curtain_leaves_no_effect_behind()
+    public void ABodyDestroyedInsideAFlameCurtainLeavesNoEffectBehind()
     {
         var f = Away();
         var splash = Splash(f);

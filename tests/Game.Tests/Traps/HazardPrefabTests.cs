@@ -15,7 +15,7 @@ public class HazardPrefabTests
     [InlineData("raintuzak", typeof(raintuzak))]
     [InlineData("surelialev", typeof(surelialev))]
     [InlineData("olmelidiken", typeof(olmelidiken))]
-    public void Every_hazard_prefab_loads_and_runs_clean(string prefab, Type? behaviour)
+    public void EveryHazardPrefabLoadsAndRunsClean(string prefab, Type? behaviour)
     {
         var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         host.Host.LoadSceneText(prefab, $$"""{ "objects": [ { "prefab": "{{prefab}}", "position": [2, 1] } ] }""");

@@ -7,7 +7,7 @@ namespace Backstep.Game.Tests.Traps;
 public class RainTests
 {
     [Fact]
-    public void Lethal_rain_kills_through_its_drops()
+    public void LethalRainKillsThroughItsDrops()
     {
         var f = new HeroFixture();
         var rain = f.host.Host.CreateObject("raintuzak");

@@ -12,7 +12,7 @@ public class TimedFlameTests
     [InlineData(3.5f, false, false)]
     [InlineData(4.2f, true, false)]
     [InlineData(4.8f, true, true)]
-    public void The_flame_warns_then_burns_then_rests(float seconds, bool flames, bool lethal)
+    public void TheFlameWarnsThenBurnsThenRests(float seconds, bool flames, bool lethal)
     {
         var (host, flame) = Build(rest: 1f);
         host.StepSeconds(seconds);
@@ -23,7 +23,7 @@ public class TimedFlameTests
     }
 
     [Fact]
-    public void Without_a_rest_the_next_warning_follows_at_once()
+    public void WithoutARestTheNextWarningFollowsAtOnce()
     {
         var (host, flame) = Build(rest: 0f);
         host.StepSeconds(3.05f);
