@@ -29,11 +29,13 @@ public class SettingsFileTests
         var file = new SettingsFile(folder, log);
         var s = file.Load();
         s.fullscreen = true;
+        s.glow = false;
         s.bindings.keys["zipla"] = new[] { KeyboardKey.K };
         s.bindings.pad["saldir"] = new[] { PadInput.Y, PadInput.RT };
         Assert.True(file.Save(s));
         var back = new SettingsFile(folder, log).Load();
         Assert.True(back.fullscreen);
+        Assert.False(back.glow);
         Assert.Equal(new[] { KeyboardKey.K }, back.bindings.keys["zipla"]);
         Assert.Equal(new[] { PadInput.Y, PadInput.RT }, back.bindings.pad["saldir"]);
         Assert.Equal(new[] { SettingsFile.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
@@ -60,6 +62,7 @@ public class SettingsFileTests
     [InlineData("{ \"version\": 2 }", "version: expected 1")]
     [InlineData("{ \"volume\": 3 }", "volume: unknown setting")]
     [InlineData("{ \"fullscreen\": \"yes\" }", "fullscreen: expected true or false")]
+    [InlineData("{ \"glow\": 1 }", "glow: expected true or false")]
     [InlineData("{ \"keys\": { \"sag\": [\"D\", \"Dee\"] } }", "keys.sag[1]: unknown key 'Dee'")]
     [InlineData("{ \"keys\": { \"sag\": [\"300\"] } }", "keys.sag[0]: unknown key '300'")]
     [InlineData("{ \"keys\": { \"sag\": \"D\" } }", "keys.sag: expected a list")]
