@@ -87,7 +87,6 @@ internal sealed class SceneDrawer : IDisposable
                 var target = WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h);
                 world.Draw(walk, target, ppu);
                 if (glow) world.Glows(walk, target, ppu, time);
-                world.Cover(0, 0, w, h, cam.flash);
                 world.Finish();
                 effects.EndCamera();
                 Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
@@ -98,16 +97,15 @@ internal sealed class SceneDrawer : IDisposable
             var view = WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height);
             world.Draw(walk, view, ppu);
             if (glow) world.Glows(walk, view, ppu, time);
-            world.Cover(box.x, box.y, box.width, box.height, cam.flash);
             world.Finish();
         }
         var mouse = Raylib.GetMousePosition();
         canvas.Draw(walk, box, box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
-        if (fade > 0f)
-        {
-            world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
-            world.Finish();
-        }
+        // a flash lights the whole picture, the death menu coming up included
+        for (int i = 0; i < walk.cameras.Count; i++)
+            world.Cover(box.x, box.y, box.width, box.height, walk.cameras[i].camera.flash);
+        if (fade > 0f) world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
+        world.Finish();
         DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);

@@ -12,7 +12,7 @@ public sealed class olumsarsinti : Behaviour
     /// <summary>Largest shake in world units, and how long the shake and flash last (real seconds).</summary>
     public float siddet = 0.35f;
     public float sure = 0.35f;
-    public Color parlama = new(1f, 0.95f, 0.9f, 0.45f);
+    public Color parlama = new(1f, 0.95f, 0.9f, 0.38f);
 
     private Camera? kamera;
     private float age;
