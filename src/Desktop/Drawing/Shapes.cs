@@ -102,7 +102,8 @@ internal static class Shapes
     private static void RoundedBox(IShapeSink sink, in Matrix3x2 m, float x0, float y0, float x1, float y1, float share, RColor col)
     {
         float r = Math.Clamp(share, 0f, 0.5f) * MathF.Min(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
-        int corner = Math.Max(2, Segments(m, r, 2) / 4);
+        // enough steps that a big button corner reads round, not cut
+        int corner = Math.Max(4, Segments(m, r, 2) / 2);
         Span<Vector2> rim = stackalloc Vector2[4 * (corner + 1)];
         int k = 0;
         Corner(m, x1 - r, y1 - r, r, 0f, corner, rim, ref k);
