@@ -57,6 +57,40 @@ public class SettingsFileTests
     }
 
     [Theory]
+    [InlineData("reward", AdOutcome.Success)]
+    [InlineData("load-error", AdOutcome.LoadError)]
+    [InlineData("no-ad", AdOutcome.NoAd)]
+    [InlineData("cannot-show", AdOutcome.CannotShow)]
+    [InlineData("closed-early", AdOutcome.ClosedEarly)]
+    public void TheRewardedAdsOutcomeAndUnitAreSettings(string name, AdOutcome outcome)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "adOutcome": "{{name}}", "adUnit": "gold-test" }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(0, Warnings);
+        Assert.Equal(outcome, s.adOutcome);
+        Assert.Equal("gold-test", s.adUnit);
+        var again = SettingsFile.Parse("x", SettingsFile.ToJson(s));
+        Assert.Equal((outcome, "gold-test"), (again.adOutcome, again.adUnit));
+    }
+
+    [Theory]
+    [InlineData("\"rewrd\"")]
+    [InlineData("\"Reward\"")]
+    [InlineData("3")]
+    [InlineData("null")]
+    public void AnUnknownAdOutcomeIsReportedAndTheRewardUsedWithTheRestOfTheFileKept(string value)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "fullscreen": true, "adOutcome": {{value}} }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(AdOutcome.Success, s.adOutcome);
+        Assert.True(s.fullscreen);
+        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message;
+        Assert.Contains(FilePath, line);
+        Assert.Contains("adOutcome", line);
+        Assert.Equal(Services.DefaultAdUnitId, s.adUnit);
+    }
+
+    [Theory]
     [InlineData("{ \"keys\": ", "not valid JSON")]
     [InlineData("[1, 2]", "expected an object")]
     [InlineData("{ \"version\": 2 }", "version: expected 1")]
@@ -123,6 +157,9 @@ public class SettingsFileTests
             Assert.Contains(name, known);
         Assert.DoesNotContain("sga", known);
         Assert.DoesNotContain("canvas", known);
+        // the market's look buttons are named copies of the button prefab
+        foreach (var name in new[] { "set1", "set6", "set12", "reklam" })
+            Assert.Contains(name, known);
     }
 
     [Fact]

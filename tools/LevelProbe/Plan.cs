@@ -12,6 +12,7 @@ namespace Backstep.LevelProbe;
 /// ground&amp;x>=50 zipla tap   several tests joined by '&amp;'
 /// @/lift.x>=14 sag down      when the object at /lift is at x 14 or beyond (also .y, .active, .inactive)
 /// +20 sag up               20 frames after the line before
+/// ahead:kart&lt;=3 zipla tap   a spawner's copy is close ahead (see <see cref="NearCondition"/>)
 /// </code>
 /// Each line waits for the one before it; '#' starts a comment.
 /// </summary>
@@ -38,6 +39,7 @@ public sealed class Plan
             {
                 if (char.IsAsciiDigit(when[0])) step.frame = int.Parse(when, CultureInfo.InvariantCulture);
                 else if (when[0] == '+') step.after = int.Parse(when[1..], CultureInfo.InvariantCulture);
+                else if (NearCondition.TryParse(when, out var near)) step.near.Add(near!);
                 else step.conditions.Add(Condition.Parse(when));
             }
             plan.steps.Add(step);

@@ -47,6 +47,7 @@ public sealed class PlanRunner
         if (s.frame >= 0 && frame < s.frame) return false;
         if (s.after >= 0 && frame < lastFired + s.after) return false;
         foreach (var c in s.conditions) if (!c.Holds(host, hero, frame)) return false;
+        foreach (var n in s.near) if (!n.Holds(hero, host.Roots)) return false;
         return true;
     }
 

@@ -7,6 +7,7 @@ public sealed class PlanStep
     public int frame = -1;
     public int after = -1;
     public readonly List<Condition> conditions = new();
+    public readonly List<NearCondition> near = new();
     public string control = "";
     /// <summary>"down", "up" or "tap" (down now, up on the next frame).</summary>
     public string action = "";

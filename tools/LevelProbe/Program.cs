@@ -106,7 +106,7 @@ public static class Program
             if (olme != deaths)
             {
                 deaths = olme;
-                Console.WriteLine($"  {f,7}  DEATH at {hero.transform.position.X:0.00}, {hero.transform.position.Y:0.00}");
+                Console.WriteLine($"  {f,7}  DEATH at {hero.transform.position.X:0.00}, {hero.transform.position.Y:0.00}  near: {NearCondition.Around(hero, h.Host.Roots)}");
                 // a plan is meant to be a clean run: the rest of it would only replay the death
                 if (planner != null) return 1;
             }

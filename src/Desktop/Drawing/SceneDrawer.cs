@@ -45,6 +45,9 @@ internal sealed class SceneDrawer : IDisposable
     private SceneInfo? shownScene;
     private float fade;
 
+    /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
+    public SponsorCard? sponsor;
+
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
@@ -111,6 +114,12 @@ internal sealed class SceneDrawer : IDisposable
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
         else if (host.Scenes.Active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
         Raylib.EndScissorMode();
+        // the sponsor card dims the whole window, bars included, above everything else
+        if (sponsor != null && sponsor.showing)
+        {
+            sponsor.Draw(batch, font, box, sw, sh);
+            batch.Flush();
+        }
     }
 
     private string? LastError()

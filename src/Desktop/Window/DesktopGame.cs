@@ -30,6 +30,8 @@ internal sealed class DesktopGame : IDisposable
     private ControlInput? controls;
     private IControlTarget? target;
     private Action<string, bool>? applyReplayEvent;
+    private Action<string, bool>? applyToCard;
+    private bool cardShown;
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
@@ -37,6 +39,7 @@ internal sealed class DesktopGame : IDisposable
     private RaylibAudio? audio;
     private GifCapture? capture;
     private readonly PointerInput pointer = new();
+    private SponsorCard? sponsor;
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
@@ -98,6 +101,8 @@ internal sealed class DesktopGame : IDisposable
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
+        host.Services.adUnitId = settings.adUnit;
+        if (host.Services.ads is SimulatedAds ads) ads.outcome = settings.adOutcome;
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
         if (options.record != null)
         {
@@ -212,18 +217,30 @@ internal sealed class DesktopGame : IDisposable
             focused = nowFocused;
             audio?.SetFocused(focused);
 
+            // while the sponsor card shows, the game gets no input: only the card's close
+            bool card = sponsor != null && sponsor.showing;
+            if (card != cardShown)
+            {
+                controls!.ReleaseAll(cardShown ? sponsor! : target!);
+                cardShown = card;
+            }
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (failure.showing)
             {
                 // the old scene stands still behind the error until the player goes back
                 if (focused && BackPressed() && !failure.Back(host)) break;
             }
-            else if (replayPlayer != null) replayPlayer.Feed(frame, applyReplayEvent!);
+            else if (replayPlayer != null) replayPlayer.Feed(frame, card ? applyToCard! : applyReplayEvent!);
+            else if (card)
+            {
+                if (focused) controls!.Update(input, sponsor!);
+                sponsor!.Pointer(box);
+            }
             else
             {
                 if (focused) controls!.Update(input, target!);
-                pointer.Update(host, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), focused);
+                pointer.Update(host, box, focused);
             }
-            if (host.Services.device is Device d) d.screenWidth = Raylib.GetScreenWidth();
 
             if (host.Application.targetFrameRate != targetFps)
             {
@@ -302,6 +319,13 @@ internal sealed class DesktopGame : IDisposable
         if (options.capture != null) capture = new GifCapture(options.capture, options.captureFrom, options.captureEvery);
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
+        if (host.Services.ads is SimulatedAds ads)
+        {
+            sponsor = new SponsorCard(ads);
+            drawer.sponsor = sponsor;
+            var card = sponsor;
+            applyToCard = (control, down) => { if (down) card.Press(control); else card.Release(control); };
+        }
     }
 
     private bool BackPressed() =>

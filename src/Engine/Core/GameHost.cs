@@ -514,6 +514,38 @@ public sealed class GameHost
         return null;
     }
 
+    /// <summary>The first component of type T in the active scene, depth first from the roots in
+    /// order; components on inactive objects and switched-off behaviours count only when
+    /// <paramref name="includeInactive"/>. Null when there is none.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FirstOfType<T>(roots[i], includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static T? FirstOfType<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (go.removed || !includeInactive && !go.activeInHierarchy) return null;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.removed || c is not T t) continue;
+            if (!includeInactive && c is Behaviour b && !b.enabled) continue;
+            return t;
+        }
+        for (int i = 0; i < go.transform.childCount; i++)
+        {
+            var found = FirstOfType<T>(go.transform.GetChild(i).gameObject, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     /// <summary>Every component of type T in the active scene (tests and tools; allocates).</summary>
     public List<T> FindAll<T>() where T : class
     {
