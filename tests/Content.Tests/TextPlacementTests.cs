@@ -7,7 +7,8 @@ namespace Backstep.Content.Tests;
 /// <summary>
 /// Tutorial and speech texts stay readable: played by its replay, no level shows a world text
 /// over another text, over the interface on screen or over ground, at any sampled frame. The
-/// touch buttons do not count: the desktop hides them while the keyboard or a gamepad plays.
+/// touch buttons do not count: the desktop hides them while the keyboard or a gamepad plays; nor
+/// does a text that rides a body (a picked-up coin's "+5" flying off), a moment's sign, not reading.
 /// </summary>
 public class TextPlacementTests
 {
@@ -55,7 +56,9 @@ public class TextPlacementTests
                 switch (c)
                 {
                     case Camera cam when cam.isActiveAndEnabled && camera == null: camera = cam; break;
-                    case TextMesh t when t.isActiveAndEnabled && t.text.Length > 0 && t.color.a > 0.05f: texts.Add((Label(t.text), WorldBox(t))); break;
+                    case TextMesh t when t.isActiveAndEnabled && t.text.Length > 0 && t.color.a > 0.05f && go.GetComponent<Rigidbody2D>() == null:
+                        texts.Add((Label(t.text), WorldBox(t)));
+                        break;
                     case BoxCollider2D b when b.enabled && !b.isTrigger && go.CompareTag("zemin"): ground.Add(new Box(b.bounds.min.X, b.bounds.min.Y, b.bounds.max.X, b.bounds.max.Y)); break;
                 }
             }

@@ -11,7 +11,7 @@ internal sealed class CanvasPass
     private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
     /// <summary>A slider's fill: the rewind's own cyan light.</summary>
     private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 0.95f);
-    private static readonly EColor Handle = new(0.85f, 0.88f, 0.95f, 0.5f);
+    private static readonly EColor Handle = new(1f, 1f, 1f, 0.9f);
     /// <summary>The interface's one accent: the focus ring.</summary>
     public static readonly EColor Accent = new(1f, 0.78f, 0.12f, 1f);
     private static readonly Sprite ButtonShape = new() { name = "button", shape = SpriteShape.RoundedBox, detail = 0.16f };
