@@ -12,8 +12,10 @@ internal sealed class CanvasPass
     /// <summary>A slider's fill: the rewind's own cyan light.</summary>
     private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 0.95f);
     private static readonly EColor Handle = new(1f, 1f, 1f, 0.9f);
-    /// <summary>The interface's one accent: the focus ring.</summary>
-    public static readonly EColor Accent = new(1f, 0.78f, 0.12f, 1f);
+    // a colour of its own, so the focus never reads as a selection mark of a panel
+    private static readonly EColor FocusRing = new(0.44f, 0.89f, 1f, 1f);
+    private const float RingGap = 8f, RingWidth = 6f;
+    private const float HoverLighten = 0.16f, PressedDarken = 0.22f;
     private static readonly Sprite ButtonShape = new() { name = "button", shape = SpriteShape.RoundedBox, detail = 0.16f };
 
     private readonly GameFont font;
@@ -27,9 +29,7 @@ internal sealed class CanvasPass
         this.batch = batch;
     }
 
-    /// <summary>Draws the frame's widgets; <paramref name="pointer"/> is the mouse in canvas pixels
-    /// (for hover and press) and <paramref name="held"/> whether its button is down.</summary>
-    public void Draw(SceneWalk walk, Letterbox box, Vector2 pointer, bool held)
+    public void Draw(SceneWalk walk, Letterbox box)
     {
         var toWindow = Matrix3x2.CreateScale(box.scale) * Matrix3x2.CreateTranslation(box.x, box.y);
         for (int i = 0; i < walk.widgetCount; i++)
@@ -45,7 +45,7 @@ internal sealed class CanvasPass
                     break;
                 }
                 case Button b:
-                    DrawButton(b, pointer, held, toWindow);
+                    DrawButton(b, toWindow);
                     break;
                 case Text t when t.text.Length > 0:
                     TextIn(t.rect, t.text, t.fontSize, t.color, t.alignment, toWindow);
@@ -57,6 +57,7 @@ internal sealed class CanvasPass
                     float f = span == 0f ? 0f : Math.Clamp((s.value - s.minValue) / span, 0f, 1f);
                     Rect(r, null, Track, toWindow);
                     Rect(r with { width = r.width * f }, null, Fill, toWindow);
+                    if (s.focused) Ring(r, toWindow);
                     break;
                 }
                 case Scrollbar sb:
@@ -68,6 +69,7 @@ internal sealed class CanvasPass
                         ? r with { x = r.x + (r.width - r.width * size) * v, width = r.width * size }
                         : r with { y = r.y + (r.height - r.height * size) * (1f - v), height = r.height * size };
                     Rect(handle, null, Handle, toWindow);
+                    if (sb.focused) Ring(r, toWindow);
                     break;
                 }
             }
@@ -75,9 +77,9 @@ internal sealed class CanvasPass
     }
 
     /// <summary>Every button in one style: a rounded face with a lit top and a shaded lip, lighter
-    /// under the pointer, darker and without its lip while held, ringed in the accent when focused,
+    /// under the pointer, darker and without its lip while held, ringed when it has the focus,
     /// greyed when it cannot be pressed. A button with a texture keeps its picture.</summary>
-    private void DrawButton(Button b, Vector2 pointer, bool held, in Matrix3x2 toWindow)
+    private void DrawButton(Button b, in Matrix3x2 toWindow)
     {
         var r = b.rect;
         var face = b.interactable ? b.color : Paint.Multiply(Grey(b.color), b.disabledColor);
@@ -87,28 +89,34 @@ internal sealed class CanvasPass
             return;
         }
         if (face.a <= 0f) return;
-        bool over = b.interactable && (b.hovered || r.Contains(pointer));
-        bool down = b.interactable && (b.pressed || (over && held));
+        bool down = b.interactable && b.pressed;
+        bool over = b.interactable && b.hovered;
         float lip = MathF.Min(8f, r.height * 0.08f);
-        if (b.focused)
-        {
-            const float ring = 6f;
-            Rect(new UiRectangle(r.x - ring, r.y - ring, r.width + 2 * ring, r.height + 2 * ring), ButtonShape, Accent with { a = face.a }, toWindow);
-        }
-        if (down) face = EColor.Lerp(face, EColor.black with { a = face.a }, 0.22f);
-        else if (over) face = EColor.Lerp(face, EColor.white with { a = face.a }, 0.14f);
+        if (down) face = EColor.Lerp(face, EColor.black with { a = face.a }, PressedDarken);
+        else if (over) face = EColor.Lerp(face, EColor.white with { a = face.a }, HoverLighten);
         if (!down) Rect(r, ButtonShape, EColor.Lerp(face, EColor.black with { a = face.a }, 0.35f), toWindow);
         var top = down ? r with { y = r.y + lip, height = r.height - lip } : r with { height = r.height - lip };
         Rect(top, ButtonShape, face, toWindow);
         // a thin lit band along the top of the face
         var shine = new UiRectangle(top.x + top.height * 0.16f, top.y + 2f, top.width - top.height * 0.32f, MathF.Min(4f, top.height * 0.05f));
         Rect(shine, null, EColor.white with { a = 0.16f * face.a }, toWindow);
+        if (b.focused) Ring(r, toWindow);
     }
 
     private static EColor Grey(EColor c)
     {
         float l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
         return new EColor(l, l, l, c.a);
+    }
+
+    private void Ring(UiRectangle r, in Matrix3x2 toWindow)
+    {
+        float x0 = r.x - RingGap - RingWidth, y0 = r.y - RingGap - RingWidth;
+        float w = r.width + 2f * (RingGap + RingWidth), h = r.height + 2f * (RingGap + RingWidth);
+        Rect(new UiRectangle(x0, y0, w, RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0, y0 + h - RingWidth, w, RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0, y0 + RingWidth, RingWidth, h - 2f * RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0 + w - RingWidth, y0 + RingWidth, RingWidth, h - 2f * RingWidth), null, FocusRing, toWindow);
     }
 
     private void Rect(UiRectangle r, Sprite? sprite, EColor color, in Matrix3x2 toWindow)

@@ -102,8 +102,7 @@ internal sealed class SceneDrawer : IDisposable
             if (glow) world.Glows(walk, view, ppu, time);
             world.Finish();
         }
-        var mouse = Raylib.GetMousePosition();
-        canvas.Draw(walk, box, box.ToCanvas(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+        canvas.Draw(walk, box);
         // a flash lights the whole picture, the death menu coming up included
         for (int i = 0; i < walk.cameras.Count; i++)
             world.Cover(box.x, box.y, box.width, box.height, walk.cameras[i].camera.flash);

@@ -29,8 +29,11 @@ internal sealed class SceneWalk
         public int Compare((Camera camera, Matrix3x2 world) a, (Camera camera, Matrix3x2 world) b) => a.camera.depth.CompareTo(b.camera.depth);
     }
 
+    private bool hideTouchControls;
+
     public void Collect(GameHost host)
     {
+        hideTouchControls = !host.Ui.touchControlsShown;
         Array.Clear(items, 0, itemCount);
         Array.Clear(widgets, 0, widgetCount);
         Array.Clear(glows, 0, glowCount);
@@ -64,8 +67,9 @@ internal sealed class SceneWalk
         var world = local * parent;
         var worldTrue = local * parentTrue;
         float z = parentZ + lp.Z;
-        int seq = sequence++;
         var comps = go.Components;
+        if (hideTouchControls && canvas != null && IsTouchControl(comps)) return;
+        int seq = sequence++;
         TileShade? shade = null;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -114,6 +118,12 @@ internal sealed class SceneWalk
             }
         }
         for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, worldTrue, z, canvas, canvasSequence);
+    }
+
+    private static bool IsTouchControl(IReadOnlyList<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Widget { touchControl: true }) return true;
+        return false;
     }
 
     private static ParticleSystemRenderer? RendererOf(IReadOnlyList<Component> comps)

@@ -10,13 +10,11 @@ public sealed class Button : Widget
     public Color color = Color.white;
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public Sprite? sprite;
-    /// <summary>How the button is shown: the pointer is over it, it is held down, it has the
-    /// keyboard or gamepad focus. Only the look reads these.</summary>
-    public bool hovered;
-    public bool pressed;
-    public bool focused;
+    /// <summary>The panel's way back: Esc or the gamepad's B presses it.</summary>
+    public bool back;
 
     public override bool acceptsInput => interactable;
+    internal override bool focusable => true;
 
     /// <summary>Runs the click bindings as a tap would (no effect while not interactable).</summary>
     public void Click()
