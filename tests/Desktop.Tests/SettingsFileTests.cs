@@ -31,9 +31,16 @@ public class SettingsFileTests
         s.fullscreen = true;
         s.bindings.keys["zipla"] = new[] { KeyboardKey.K };
         s.bindings.pad["saldir"] = new[] { PadInput.Y, PadInput.RT };
+        s.musicVolume = 0.3f;
+        s.soundVolume = 0.7f + 0.1f;   // a slider's steps add up to a long float
+        s.touchControls = Backstep.Engine.TouchControls.Off;
         Assert.True(file.Save(s));
+        Assert.Contains("\"soundVolume\": 0.8,", File.ReadAllText(FilePath));
         var back = new SettingsFile(folder, log).Load();
         Assert.True(back.fullscreen);
+        Assert.Equal(0.3f, back.musicVolume, 3);
+        Assert.Equal(0.8f, back.soundVolume, 3);
+        Assert.Equal(Backstep.Engine.TouchControls.Off, back.touchControls);
         Assert.Equal(new[] { KeyboardKey.K }, back.bindings.keys["zipla"]);
         Assert.Equal(new[] { PadInput.Y, PadInput.RT }, back.bindings.pad["saldir"]);
         Assert.Equal(new[] { SettingsFile.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
@@ -55,6 +62,40 @@ public class SettingsFileTests
     }
 
     [Theory]
+    [InlineData("reward", AdOutcome.Success)]
+    [InlineData("load-error", AdOutcome.LoadError)]
+    [InlineData("no-ad", AdOutcome.NoAd)]
+    [InlineData("cannot-show", AdOutcome.CannotShow)]
+    [InlineData("closed-early", AdOutcome.ClosedEarly)]
+    public void TheRewardedAdsOutcomeAndUnitAreSettings(string name, AdOutcome outcome)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "adOutcome": "{{name}}", "adUnit": "gold-test" }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(0, Warnings);
+        Assert.Equal(outcome, s.adOutcome);
+        Assert.Equal("gold-test", s.adUnit);
+        var again = SettingsFile.Parse("x", SettingsFile.ToJson(s));
+        Assert.Equal((outcome, "gold-test"), (again.adOutcome, again.adUnit));
+    }
+
+    [Theory]
+    [InlineData("\"rewrd\"")]
+    [InlineData("\"Reward\"")]
+    [InlineData("3")]
+    [InlineData("null")]
+    public void AnUnknownAdOutcomeIsReportedAndTheRewardUsedWithTheRestOfTheFileKept(string value)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "fullscreen": true, "adOutcome": {{value}} }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(AdOutcome.Success, s.adOutcome);
+        Assert.True(s.fullscreen);
+        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message;
+        Assert.Contains(FilePath, line);
+        Assert.Contains("adOutcome", line);
+        Assert.Equal(Services.DefaultAdUnitId, s.adUnit);
+    }
+
+    [Theory]
     [InlineData("{ \"keys\": ", "not valid JSON")]
     [InlineData("[1, 2]", "expected an object")]
     [InlineData("{ \"version\": 2 }", "version: expected 1")]
@@ -67,6 +108,10 @@ public class SettingsFileTests
     [InlineData("{ \"stickDeadZone\": 2 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
     [InlineData("{ \"stickDeadZone\": 1e39 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
     [InlineData("{ \"version\": 1e39 }", "version: expected 1")]
+    [InlineData("{ \"musicVolume\": 1.5 }", "musicVolume: expected a number from 0 to 1")]
+    [InlineData("{ \"soundVolume\": \"loud\" }", "soundVolume: expected a number from 0 to 1")]
+    [InlineData("{ \"touchControls\": \"sometimes\" }", "touchControls: expected \"auto\", \"on\" or \"off\"")]
+    [InlineData("{ \"touchControls\": true }", "touchControls: expected \"auto\", \"on\" or \"off\"")]
     public void ABadFileFallsBackToTheDefaultsWithOneLogLine(string text, string problem)
     {
         File.WriteAllText(FilePath, text);
@@ -120,6 +165,9 @@ public class SettingsFileTests
             Assert.Contains(name, known);
         Assert.DoesNotContain("sga", known);
         Assert.DoesNotContain("canvas", known);
+        // the market's look buttons are named copies of the button prefab
+        foreach (var name in new[] { "set1", "set6", "set12", "reklam" })
+            Assert.Contains(name, known);
     }
 
     [Fact]

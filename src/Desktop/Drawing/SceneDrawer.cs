@@ -36,6 +36,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
     public int drawCalls => batch.drawCalls;
 
+    /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
+    public SponsorCard? sponsor;
+
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
@@ -82,6 +85,12 @@ internal sealed class SceneDrawer : IDisposable
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
         else if (host.Scenes.Active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
         Raylib.EndScissorMode();
+        // the sponsor card dims the whole window, bars included, above everything else
+        if (sponsor != null && sponsor.showing)
+        {
+            sponsor.Draw(batch, font, box, sw, sh);
+            batch.Flush();
+        }
     }
 
     private string? LastError()

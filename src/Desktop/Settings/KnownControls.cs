@@ -15,45 +15,59 @@ internal static class KnownControls
     {
         var names = new HashSet<string>(ControlBindings.Defaults().Controls(), StringComparer.Ordinal);
         if (content is not FolderSource folder) return names;
+        // a named copy of a prefab whose root is a widget is a widget of that name too
+        var widgetPrefabs = new HashSet<string>(StringComparer.Ordinal);
+        var prefabs = Path.Combine(folder.Root, "prefabs");
+        if (Directory.Exists(prefabs))
+            foreach (var file in Directory.EnumerateFiles(prefabs, "*.json", SearchOption.AllDirectories))
+                if (Read(file) is { } root)
+                    using (root)
+                        if (IsWidget(root.RootElement)) widgetPrefabs.Add(Path.GetFileNameWithoutExtension(file));
         foreach (var dir in new[] { "scenes", "prefabs" })
         {
             var path = Path.Combine(folder.Root, dir);
             if (!Directory.Exists(path)) continue;
-            foreach (var file in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories)) Collect(file, names);
+            foreach (var file in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories))
+                if (Read(file) is { } doc)
+                    using (doc)
+                        Walk(doc.RootElement, names, widgetPrefabs);
         }
         return names;
     }
 
-    private static void Collect(string file, HashSet<string> names)
+    private static JsonDocument? Read(string file)
     {
         try
         {
-            if (new FileInfo(file).Length > LargestFileRead) return;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), Lenient);
-            Walk(doc.RootElement, names);
+            if (new FileInfo(file).Length > LargestFileRead) return null;
+            return JsonDocument.Parse(File.ReadAllBytes(file), Lenient);
         }
         // a broken content file is reported by the loader when its scene loads; here it only adds no names
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { return null; }
     }
 
-    private static void Walk(JsonElement e, HashSet<string> names)
+    private static bool IsWidget(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("components", out var comps) || comps.ValueKind != JsonValueKind.Array) return false;
+        foreach (var c in comps.EnumerateArray())
+            if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String && WidgetTypes.Contains(t.GetString()!))
+                return true;
+        return false;
+    }
+
+    private static void Walk(JsonElement e, HashSet<string> names, HashSet<string> widgetPrefabs)
     {
         if (e.ValueKind == JsonValueKind.Array)
         {
-            foreach (var item in e.EnumerateArray()) Walk(item, names);
+            foreach (var item in e.EnumerateArray()) Walk(item, names, widgetPrefabs);
             return;
         }
         if (e.ValueKind != JsonValueKind.Object) return;
-        if (e.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String
-            && e.TryGetProperty("components", out var comps) && comps.ValueKind == JsonValueKind.Array)
+        if (e.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String)
         {
-            foreach (var c in comps.EnumerateArray())
-                if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String && WidgetTypes.Contains(t.GetString()!))
-                {
-                    names.Add(name.GetString()!);
-                    break;
-                }
+            bool copy = e.TryGetProperty("prefab", out var prefab) && prefab.ValueKind == JsonValueKind.String && widgetPrefabs.Contains(prefab.GetString()!);
+            if (copy || IsWidget(e)) names.Add(name.GetString()!);
         }
-        foreach (var p in e.EnumerateObject()) Walk(p.Value, names);
+        foreach (var p in e.EnumerateObject()) Walk(p.Value, names, widgetPrefabs);
     }
 }

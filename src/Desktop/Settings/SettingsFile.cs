@@ -61,7 +61,7 @@ internal sealed class SettingsFile
         }
         try
         {
-            return Parse(Path, text, knownControls);
+            return Parse(Path, text, knownControls, m => log.Warning(m));
         }
         catch (ContentError e)
         {
@@ -109,6 +109,11 @@ internal sealed class SettingsFile
         sb.Append(CultureInfo.InvariantCulture, $"  \"version\": {Version},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume:0.###},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume:0.###},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"touchControls\": \"{TouchName(s.touchControls)}\",\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"adOutcome\": \"{OutcomeName(s.adOutcome)}\",\n");
+        sb.Append("  \"adUnit\": ").Append(JsonSerializer.Serialize(s.adUnit)).Append(",\n");
         Lists(sb, "keys", s.bindings.keys);
         sb.Append(",\n");
         Lists(sb, "gamepad", s.bindings.pad);
@@ -137,7 +142,7 @@ internal sealed class SettingsFile
 
     /// <summary>Reads settings text. Controls the file leaves out keep their default
     /// bindings; an empty list unbinds a control. Anything else wrong is a <see cref="ContentError"/>.</summary>
-    public static DesktopSettings Parse(string file, string text, IReadOnlySet<string>? knownControls = null)
+    public static DesktopSettings Parse(string file, string text, IReadOnlySet<string>? knownControls = null, Action<string>? warn = null)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -163,6 +168,31 @@ internal sealed class SettingsFile
                             throw new ContentError(file, "stickDeadZone", "expected a number from 0.05 to 0.95");
                         s.bindings.stickDeadZone = dz;
                         break;
+                    case "musicVolume":
+                        s.musicVolume = Volume(file, p);
+                        break;
+                    case "soundVolume":
+                        s.soundVolume = Volume(file, p);
+                        break;
+                    case "touchControls":
+                        s.touchControls = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() switch
+                        {
+                            "auto" => TouchControls.Auto,
+                            "on" => TouchControls.On,
+                            "off" => TouchControls.Off,
+                            _ => throw new ContentError(file, "touchControls", "expected \"auto\", \"on\" or \"off\""),
+                        } : throw new ContentError(file, "touchControls", "expected \"auto\", \"on\" or \"off\"");
+                        break;
+                    case "adOutcome":
+                        var outcome = p.Value.ValueKind == JsonValueKind.String ? OutcomeOf(p.Value.GetString()!) : null;
+                        // a mistyped outcome should not cost the player their controls
+                        if (outcome == null) warn?.Invoke($"{file}: adOutcome: expected one of {string.Join(", ", OutcomeNames)}; using \"{OutcomeNames[0]}\"");
+                        else s.adOutcome = outcome.Value;
+                        break;
+                    case "adUnit":
+                        if (p.Value.ValueKind != JsonValueKind.String) throw new ContentError(file, "adUnit", "expected the ad unit's name as text");
+                        s.adUnit = p.Value.GetString()!;
+                        break;
                     case "keys":
                         ReadLists(file, text, knownControls, "keys", p.Value, s.bindings.keys, (string name, out KeyboardKey k) => TryKey(name, out k), "key");
                         break;
@@ -175,6 +205,31 @@ internal sealed class SettingsFile
             }
             return s;
         }
+    }
+
+    private static float Volume(string file, JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float v) || !float.IsFinite(v) || v is < 0f or > 1f)
+            throw new ContentError(file, p.Name, "expected a number from 0 to 1");
+        return v;
+    }
+
+    public static string TouchName(TouchControls t) => t switch
+    {
+        TouchControls.On => "on",
+        TouchControls.Off => "off",
+        _ => "auto",
+    };
+
+    /// <summary>The file's names of the forced ad outcomes, in the order of <see cref="AdOutcome"/>; the first is the default.</summary>
+    public static readonly string[] OutcomeNames = { "reward", "load-error", "no-ad", "cannot-show", "closed-early" };
+
+    public static string OutcomeName(AdOutcome o) => OutcomeNames[(int)o];
+
+    private static AdOutcome? OutcomeOf(string name)
+    {
+        int i = Array.IndexOf(OutcomeNames, name);
+        return i < 0 ? null : (AdOutcome)i;
     }
 
     private delegate bool TryName<T>(string name, out T value);

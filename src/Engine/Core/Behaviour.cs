@@ -57,6 +57,11 @@ public abstract class Behaviour : Component
     /// root ("/canvas+hero/hero"); null when there is none.</summary>
     public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);
 
+    /// <summary>The first component of type T in the active scene; with
+    /// <paramref name="includeInactive"/> also on hidden objects and switched-off behaviours
+    /// (the scene's input dispatcher while its object is hidden, say). Null when there is none.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Host.FindObjectOfType<T>(includeInactive);
+
     // --- hooks ---
     /// <summary>Runs once, at the start of the first frame in which the behaviour is enabled on
     /// an active object, before that frame's input and steps (an object created during a frame

@@ -272,6 +272,7 @@ public sealed class GameHost
 
     private void UnloadAll()
     {
+        Ui.SceneUnloading();
         foreach (var r in roots.ToArray()) RemoveTree(r);
         ProcessRemovals();
         roots.Clear();
@@ -510,6 +511,38 @@ public sealed class GameHost
             if (r.name != parts[0]) continue;
             var t = parts.Length == 1 ? r.transform : r.transform.Find(string.Join('/', parts, 1, parts.Length - 1));
             if (t != null) return t.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type T in the active scene, depth first from the roots in
+    /// order; components on inactive objects and switched-off behaviours count only when
+    /// <paramref name="includeInactive"/>. Null when there is none.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FirstOfType<T>(roots[i], includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static T? FirstOfType<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (go.removed || !includeInactive && !go.activeInHierarchy) return null;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.removed || c is not T t) continue;
+            if (!includeInactive && c is Behaviour b && !b.enabled) continue;
+            return t;
+        }
+        for (int i = 0; i < go.transform.childCount; i++)
+        {
+            var found = FirstOfType<T>(go.transform.GetChild(i).gameObject, includeInactive);
+            if (found != null) return found;
         }
         return null;
     }

@@ -7,6 +7,11 @@ public sealed class Services
     public IClock clock;
     public IRewardedAds ads;
     public IDevice device;
+    /// <summary>The player's settings (volumes, window, controls); the desktop keeps them in its file.</summary>
+    public IPlayerSettings settings = new MemorySettings();
+    /// <summary>The rewarded ad unit the market's gold ad loads (a setting of the build).</summary>
+    public string adUnitId = DefaultAdUnitId;
+    public const string DefaultAdUnitId = "market-gold";
     /// <summary>Where services deliver their callbacks: drained at the start of every frame.</summary>
     public MainThreadQueue mainThread { get; } = new();
 

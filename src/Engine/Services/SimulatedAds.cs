@@ -20,6 +20,7 @@ public sealed class SimulatedAds : IRewardedAds
     public string errorMessage = "No fill";
     public float loadSeconds = 0.5f;
     public float showSeconds = 3f;
+    private bool closeAsked;
 
     public bool initialized { get; private set; }
     public int loads { get; private set; }
@@ -32,13 +33,21 @@ public sealed class SimulatedAds : IRewardedAds
         queue.Post(() => { initialized = true; onInitialized?.Invoke(); });
     }
 
+    /// <summary>The ad unit the last load asked for.</summary>
+    public string lastAdUnitId { get; private set; } = "";
+
     public void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded)
     {
-        _ = adUnitId;
         loads++;
+        lastAdUnitId = adUnitId;
         var forced = outcome;
         queue.Post(() =>
         {
+            if (string.IsNullOrWhiteSpace(adUnitId))
+            {
+                onLoaded(null, new AdError("no ad unit id"));
+                return;
+            }
             switch (forced)
             {
                 case AdOutcome.LoadError: onLoaded(null, new AdError(errorMessage)); break;
@@ -48,12 +57,20 @@ public sealed class SimulatedAds : IRewardedAds
         }, loadSeconds);
     }
 
+    /// <summary>The viewer closes the showing ad before its countdown ends: no reward. Does
+    /// nothing when no ad is showing.</summary>
+    public void Close()
+    {
+        if (isShowing) closeAsked = true;
+    }
+
     private void Show(AdOutcome forced, Action<Reward> onReward, Action? onClosed)
     {
         shows++;
         isShowing = true;
         // the countdown's clock runs on posted ticks, so it needs no frame hook of its own
         clock = 0f;
+        closeAsked = false;
         showingUntil = showSeconds;
         float until = forced == AdOutcome.ClosedEarly ? showSeconds * 0.5f : showSeconds;
         Tick(until, forced, onReward, onClosed);
@@ -62,6 +79,13 @@ public sealed class SimulatedAds : IRewardedAds
     private void Tick(float until, AdOutcome forced, Action<Reward> onReward, Action? onClosed)
     {
         const float step = 0.1f;
+        if (closeAsked)
+        {
+            closeAsked = false;
+            isShowing = false;
+            onClosed?.Invoke();
+            return;
+        }
         if (clock + 1e-4f < until)
         {
             queue.Post(() => { clock += step; Tick(until, forced, onReward, onClosed); }, step);

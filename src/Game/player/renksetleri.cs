@@ -29,6 +29,12 @@ public static class renksetleri
 
     public const string eyeSprite = "Sprite/eye1";
 
+    /// <summary>Columns of the table a swatch of the look shows.</summary>
+    public const int govde = 0, cerceveRengi = 2, gozRengi = 7;
+
+    /// <summary>The colour of one column of set <paramref name="i"/> (1 to 12), for a swatch of the look.</summary>
+    public static Color renk(Resources res, int i, int sutun) => Colour(res, Table[i - 1][sutun]);
+
     /// <summary>Applies set <paramref name="i"/>; any number outside 1 to 12 changes nothing.
     /// Resources are loaded again on every use, so a changed material shows at the next one.</summary>
     public static void uygula(Resources res, int i, SpriteRenderer body, TrailRenderer trail, GameObject cerceve,

@@ -92,6 +92,30 @@ public class ObjectTests
     }
 
     [Fact]
+    public void ABehaviourFindsComponentsByTypeHiddenOnlyWhenItAsks()
+    {
+        var h = Journal.NewHost();
+        var root = h.Host.CreateObject("canvas");
+        var hidden = h.Host.CreateObject("eve", root.transform);
+        var dispatcher = hidden.AddComponent<InputDispatcher>();
+        hidden.SetActive(false);
+        var asker = root.AddComponent<Linker>();
+
+        Assert.Null(asker.FindObjectOfType<InputDispatcher>());
+        Assert.Same(dispatcher, asker.FindObjectOfType<InputDispatcher>(includeInactive: true));
+
+        hidden.SetActive(true);
+        Assert.Same(dispatcher, asker.FindObjectOfType<InputDispatcher>());
+        dispatcher.enabled = false;
+        Assert.Null(asker.FindObjectOfType<InputDispatcher>());
+        Assert.Same(dispatcher, asker.FindObjectOfType<InputDispatcher>(true));
+
+        EngineObject.Destroy(hidden);
+        h.Step();
+        Assert.Null(asker.FindObjectOfType<InputDispatcher>(true));
+    }
+
+    [Fact]
     public void SiblingIndexAndGetComponentInChildren()
     {
         var h = Journal.NewHost();

@@ -52,6 +52,36 @@ public class RewardedAdsTests
         Assert.Equal(1, rewards);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0)]    // closed by the viewer half-way: no reward
+    [InlineData(4f, 1)]      // closing after the ad ended changes nothing
+    public void TheViewerCanCloseTheSponsorScreenEarlyForNoReward(float closeAfter, int expected)
+    {
+        var h = new HeadlessHost();
+        var ads = (SimulatedAds)h.Host.Services.ads;
+        IRewardedAd? loaded = null;
+        ads.Load("u", (ad, _) => loaded = ad);
+        h.StepSeconds(1f);
+        int rewards = 0, closes = 0;
+        loaded!.Show(_ => rewards++, () => closes++);
+        h.StepSeconds(closeAfter);
+        ads.Close();
+        h.StepSeconds(4f);
+        Assert.False(ads.isShowing);
+        Assert.Equal(expected, rewards);
+        Assert.Equal(1, closes);
+    }
+
+    [Fact]
+    public void AnEmptyAdUnitFailsToLoadWithAMessage()
+    {
+        var h = new HeadlessHost();
+        string? message = null;
+        h.Host.Services.ads.Load(" ", (ad, error) => message = ad == null ? error?.GetMessage() : "loaded");
+        h.StepSeconds(1f);
+        Assert.Equal("no ad unit id", message);
+    }
+
     [Fact]
     public void AFaultInACallbackIsLoggedAndTheFrameGoesOn()
     {
