@@ -52,6 +52,17 @@ public class WeaponTests
     }
 
     [Fact]
+    public void AFirePointInsideTheSolidTheTestRayMetShinesIntoOpenSpaceNotToTheWorldsOrigin()
+    {
+        // the test ray starts at the laser's own place and meets the block; the fire point is inside it
+        var h = Scene("""{ "prefab": "lazer", "position": [0, 3], "set": { "lazer.mtrans": "@." } }, { "name": "blok", "position": [0.5, 3], "scale": [0.6, 1], "components": [ { "type": "BoxCollider2D" } ] }""");
+        h.Step(3);
+        Assert.True(h.Host.Physics.Raycast(new Vector2(0, 3), Vector2.UnitX, 10f).hit);
+        Assert.Equal(100.32f, BeamEnd(h).X, 2);
+        Assert.Equal(3f, BeamEnd(h).Y, 2);
+    }
+
+    [Fact]
     public void ABeamShortensTheFrameSomethingEntersItAndGrowsBackWhenItLeaves()
     {
         var h = Scene("""{ "prefab": "lazer", "position": [0, 3] }, """ + Wall + """, { "name": "kutu", "position": [4, 30], "components": [ { "type": "BoxCollider2D" } ] }""");
