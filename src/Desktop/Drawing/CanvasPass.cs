@@ -9,7 +9,14 @@ namespace Backstep.Desktop;
 internal sealed class CanvasPass
 {
     private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
-    private static readonly EColor Fill = new(1f, 1f, 1f, 0.9f);
+    /// <summary>A slider's fill: the rewind's own cyan light.</summary>
+    private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 0.95f);
+    private static readonly EColor Handle = new(1f, 1f, 1f, 0.9f);
+    // a colour of its own, so the focus never reads as a selection mark of a panel
+    private static readonly EColor FocusRing = new(0.44f, 0.89f, 1f, 1f);
+    private const float RingGap = 8f, RingWidth = 6f;
+    private const float HoverLighten = 0.16f, PressedDarken = 0.22f;
+    private static readonly Sprite ButtonShape = new() { name = "button", shape = SpriteShape.RoundedBox, detail = 0.16f };
 
     private readonly GameFont font;
     private readonly TextureCache textures;
@@ -38,7 +45,7 @@ internal sealed class CanvasPass
                     break;
                 }
                 case Button b:
-                    Rect(b.rect, b.sprite, b.interactable ? b.color : Paint.Multiply(b.color, b.disabledColor), toWindow);
+                    DrawButton(b, toWindow);
                     break;
                 case Text t when t.text.Length > 0:
                     TextIn(t.rect, t.text, t.fontSize, t.color, t.alignment, toWindow);
@@ -50,6 +57,7 @@ internal sealed class CanvasPass
                     float f = span == 0f ? 0f : Math.Clamp((s.value - s.minValue) / span, 0f, 1f);
                     Rect(r, null, Track, toWindow);
                     Rect(r with { width = r.width * f }, null, Fill, toWindow);
+                    if (s.focused) Ring(r, toWindow);
                     break;
                 }
                 case Scrollbar sb:
@@ -60,11 +68,55 @@ internal sealed class CanvasPass
                     var handle = r.width >= r.height
                         ? r with { x = r.x + (r.width - r.width * size) * v, width = r.width * size }
                         : r with { y = r.y + (r.height - r.height * size) * (1f - v), height = r.height * size };
-                    Rect(handle, null, Fill, toWindow);
+                    Rect(handle, null, Handle, toWindow);
+                    if (sb.focused) Ring(r, toWindow);
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>Every button in one style: a rounded face with a lit top and a shaded lip, lighter
+    /// under the pointer, darker and without its lip while held, ringed when it has the focus,
+    /// greyed when it cannot be pressed. A button with a texture keeps its picture.</summary>
+    private void DrawButton(Button b, in Matrix3x2 toWindow)
+    {
+        var r = b.rect;
+        var face = b.interactable ? b.color : Paint.Multiply(Grey(b.color), b.disabledColor);
+        if (b.sprite != null && b.sprite.texture.Length > 0)
+        {
+            Rect(r, b.sprite, face, toWindow);
+            return;
+        }
+        if (face.a <= 0f) return;
+        bool down = b.interactable && b.pressed;
+        bool over = b.interactable && b.hovered;
+        float lip = MathF.Min(8f, r.height * 0.08f);
+        if (down) face = EColor.Lerp(face, EColor.black with { a = face.a }, PressedDarken);
+        else if (over) face = EColor.Lerp(face, EColor.white with { a = face.a }, HoverLighten);
+        if (!down) Rect(r, ButtonShape, EColor.Lerp(face, EColor.black with { a = face.a }, 0.35f), toWindow);
+        var top = down ? r with { y = r.y + lip, height = r.height - lip } : r with { height = r.height - lip };
+        Rect(top, ButtonShape, face, toWindow);
+        // a thin lit band along the top of the face
+        var shine = new UiRectangle(top.x + top.height * 0.16f, top.y + 2f, top.width - top.height * 0.32f, MathF.Min(4f, top.height * 0.05f));
+        Rect(shine, null, EColor.white with { a = 0.16f * face.a }, toWindow);
+        if (b.focused) Ring(r, toWindow);
+    }
+
+    private static EColor Grey(EColor c)
+    {
+        float l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        return new EColor(l, l, l, c.a);
+    }
+
+    private void Ring(UiRectangle r, in Matrix3x2 toWindow)
+    {
+        float x0 = r.x - RingGap - RingWidth, y0 = r.y - RingGap - RingWidth;
+        float w = r.width + 2f * (RingGap + RingWidth), h = r.height + 2f * (RingGap + RingWidth);
+        Rect(new UiRectangle(x0, y0, w, RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0, y0 + h - RingWidth, w, RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0, y0 + RingWidth, RingWidth, h - 2f * RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0 + w - RingWidth, y0 + RingWidth, RingWidth, h - 2f * RingWidth), null, FocusRing, toWindow);
     }
 
     private void Rect(UiRectangle r, Sprite? sprite, EColor color, in Matrix3x2 toWindow)

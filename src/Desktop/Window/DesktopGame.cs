@@ -37,7 +37,13 @@ internal sealed class DesktopGame : IDisposable
     private TextureCache? textures;
     private ShaderCache? shaders;
     private RaylibAudio? audio;
+    private GifCapture? capture;
     private readonly PointerInput pointer = new();
+    private readonly MenuInput menuInput = new();
+    private readonly TouchControlsView touchView = new();
+    private DesktopPlayerSettings playerSettings = null!;
+    private bool keysInUse;
+    private X11Clicks? clicks;
     private SponsorCard? sponsor;
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
@@ -100,6 +106,8 @@ internal sealed class DesktopGame : IDisposable
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
+        playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
+        host.Services.settings = playerSettings;
         host.Services.adUnitId = settings.adUnit;
         if (host.Services.ads is SimulatedAds ads) ads.outcome = settings.adOutcome;
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
@@ -139,8 +147,42 @@ internal sealed class DesktopGame : IDisposable
         using var game = new DesktopGame(options);
         var problem = DisplayCheck.Problem();
         if (problem != null) throw new StartupError(problem);
-        game.Start();
+        game.Launch();
         return game.Loop();
+    }
+
+    /// <summary>Gets to the first frame quickly: the window opens on this thread while the font is
+    /// rasterised and the host is made with its first scene on others, and the code the first
+    /// frames run is compiled ahead on a fourth.</summary>
+    private void Launch()
+    {
+        var warm = new Thread(WarmUp.Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
+        warm.Start();
+        var fontPath = content.FullPath(GameFont.AssetPath);
+        var glyphs = Task.Run(() => GameFont.Rasterise(fontPath));
+        var ready = Task.Run(() =>
+        {
+            Start();
+            LoadFirstScene();
+        });
+        try { OpenWindow(); }
+        catch (StartupError)
+        {
+            // Raylib's reasons wait for the log: let them out before saying the window failed
+            if (ready.Wait(TimeSpan.FromSeconds(10)) && !ready.IsFaulted) RaylibLog.Attach(host.Log);
+            throw;
+        }
+        ready.GetAwaiter().GetResult();
+        AttachWindow(glyphs);
+    }
+
+    private void LoadFirstScene()
+    {
+        if (!host.LoadScene(startScene) && startScene != "0")
+        {
+            host.Log.Warning("returning to the entry screen");
+            if (host.LoadScene("0")) host.ClearLoadFailure();
+        }
     }
 
     private static IContentSource OpenAssets(string? dir)
@@ -166,12 +208,6 @@ internal sealed class DesktopGame : IDisposable
 
     private int Loop()
     {
-        OpenWindow();
-        if (!host.LoadScene(startScene) && startScene != "0")
-        {
-            host.Log.Warning("returning to the entry screen");
-            if (host.LoadScene("0")) host.ClearLoadFailure();
-        }
         failure.Check(host);
         bool fixedStep = replay != null || recorder != null;
         int targetFps = host.Application.targetFrameRate;
@@ -209,8 +245,34 @@ internal sealed class DesktopGame : IDisposable
             }
             else
             {
-                if (focused) controls!.Update(input, target!);
-                pointer.Update(host, box, focused);
+                if (playerSettings.rebinding != null) TakeRebind();
+                else if (focused)
+                {
+                    controls!.Update(input, target!);
+                    // the menus take the keys while no walking control is in play (menus, pause, death)
+                    if (InMenus())
+                    {
+                        menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
+                        // a menu opened from the keys shows its focus at once
+                        if (input.keyOrButton) keysInUse = true;
+                        if (keysInUse) host.Ui.ShowFocus();
+                    }
+                    else
+                    {
+                        if (input.keyOrButton) keysInUse = true;
+                        host.Ui.HideFocus();
+                        menuInput.Reset();
+                    }
+                }
+                pointer.Update(host, box, focused, clicks?.Drain() ?? 0);
+                if (pointer.pressedNow || pointer.touch) keysInUse = false;
+            }
+            host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
+                pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture);
+            if (audio != null)
+            {
+                audio.musicVolume = settings.musicVolume;
+                audio.soundVolume = settings.soundVolume;
             }
 
             if (host.Application.targetFrameRate != targetFps)
@@ -228,31 +290,45 @@ internal sealed class DesktopGame : IDisposable
             Raylib.BeginDrawing();
             drawer!.Draw(failure);
             frame++;
-            bool last = closing || (options.frames > 0 && frame >= options.frames);
+            bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
+            capture?.Frame(frame - 1);
             Raylib.EndDrawing();
+            if (frame == 1) host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             if (last) break;
         }
         host.Store.Flush(now: true);
+        if (capture != null && !capture.Save(host.Log)) return 1;
         host.Log.Info($"closed after {frame} frames");
         return 0;
     }
 
     private void OpenWindow()
     {
-        RaylibLog.Attach(host.Log);
+        // Raylib's warnings wait for the log, which is made meanwhile
+        RaylibLog.Buffer();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+    }
+
+    /// <summary>Joins the window to the host: log, frame rate, sound, device, font, drawing, input.</summary>
+    private void AttachWindow(Task<GameFont.Glyphs> glyphs)
+    {
+        RaylibLog.Attach(host.Log);
         Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
         AudioDevice.Open(host.Log);
         if (AudioDevice.ready)
         {
             audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
             host.Audio.backend = audio;
+            // the first scene started its music before there was a device to hear it
+            var sources = host.Audio.Sources;
+            for (int i = 0; i < sources.Count; i++)
+                if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
         }
         // the desktop opens links in the system's browser; the engine checks them first
         var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
@@ -264,15 +340,17 @@ internal sealed class DesktopGame : IDisposable
             };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
-        try { font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath)); }
+        try { font = new GameFont(glyphs.GetAwaiter().GetResult()); }
         catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
-        drawer = new SceneDrawer(host, font, textures, shaders);
+        drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
         input = new RaylibInputState(settings.bindings, host.Log.Info);
+        clicks = X11Clicks.Open(host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
+        if (options.capture != null) capture = new GifCapture(options.capture, options.captureFrom, options.captureEvery);
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
         if (host.Services.ads is SimulatedAds ads)
@@ -287,17 +365,40 @@ internal sealed class DesktopGame : IDisposable
     private bool BackPressed() =>
         input!.KeyTapped(KeyboardKey.Escape) || input.PadTapped(PadInput.Start) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
-    private void ToggleFullscreen()
+    private void ToggleFullscreen() => SetFullscreen(!windowMode.fullscreen);
+
+    private void SetFullscreen(bool on)
     {
-        windowMode.Set(!windowMode.fullscreen);
+        windowMode.Set(on);
         if (options.fullscreen) return;
         settings.fullscreen = windowMode.fullscreen;
         settingsFile.Save(settings);
     }
 
+    private bool InMenus() =>
+        !host.Ui.ControlInPlay(ControlNames.Left) && !host.Ui.ControlInPlay(ControlNames.Right) && !host.Ui.ControlInPlay(ControlNames.Jump);
+
+    /// <summary>The settings panel waits for a key or button: the next one pressed is the new binding, Esc gives up.</summary>
+    private void TakeRebind()
+    {
+        if (input!.KeyTapped(KeyboardKey.Escape)) { playerSettings.Cancel(); return; }
+        var key = input.FirstTapped();
+        if (key != KeyboardKey.Null) { playerSettings.Bind(key); return; }
+        if (input.PadPressed() is { } pad) playerSettings.Bind(pad);
+    }
+
+    private void BindingsChanged()
+    {
+        controls!.ReleaseAll(target!);
+        controls = new ControlInput(settings.bindings);
+        input!.Watch(settings.bindings);
+    }
+
     public void Dispose()
     {
+        clicks?.Dispose();
         recorder?.Dispose();
+        capture?.Dispose();
         audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();
