@@ -45,12 +45,14 @@ public static class LevelBench
         Figures.Print(name + ".reload_ms", reloadMs, "ms");
     }
 
-    /// <summary>Loads the level as a first visit would: no checkpoint stored, and the fixed
-    /// steps falling on the same frames as in a fresh host (five steps every six frames).</summary>
+    /// <summary>Loads the level as a first visit would: no checkpoint stored, the fixed steps
+    /// falling on the same frames as in a fresh host (five steps every six frames), and the
+    /// random draws starting again from the replay's seed (spawners draw from them).</summary>
     private static void Begin(HeadlessHost h, Replay replay, SceneEntry entry)
     {
         while (h.Time.frameCount % 6 != 0) h.Step();
         h.Store.DeleteKey(entry.name);
+        h.Host.Random.Reseed(replay.seed);
         if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);
     }
 

@@ -61,7 +61,10 @@ public sealed class NewPlayerTests : IDisposable
         h.Step(2);
         var checkpoint = h.Find("savenoktası1 kilitsiz")!.transform.position;
         var hero = h.Find(Hero)!;
-        Assert.Equal(checkpoint.X, hero.transform.position.X, 1);
+        // at the checkpoint, and already walking on: the walk key is still held
+        Assert.InRange(hero.transform.position.X, checkpoint.X - 0.05f, checkpoint.X + 1.5f);
+        h.Step(10);
+        Assert.True(hero.transform.position.X > checkpoint.X + 2f, "the held walk key did nothing after the reload");
         Assert.Equal(1, h.Store.GetInt("olme"));
 
         // from the checkpoint: over the pit and into the exit, straight into level 2

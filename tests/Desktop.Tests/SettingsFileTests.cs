@@ -31,9 +31,16 @@ public class SettingsFileTests
         s.fullscreen = true;
         s.bindings.keys["zipla"] = new[] { KeyboardKey.K };
         s.bindings.pad["saldir"] = new[] { PadInput.Y, PadInput.RT };
+        s.musicVolume = 0.3f;
+        s.soundVolume = 0.7f + 0.1f;   // a slider's steps add up to a long float
+        s.touchControls = Backstep.Engine.TouchControls.Off;
         Assert.True(file.Save(s));
+        Assert.Contains("\"soundVolume\": 0.8,", File.ReadAllText(FilePath));
         var back = new SettingsFile(folder, log).Load();
         Assert.True(back.fullscreen);
+        Assert.Equal(0.3f, back.musicVolume, 3);
+        Assert.Equal(0.8f, back.soundVolume, 3);
+        Assert.Equal(Backstep.Engine.TouchControls.Off, back.touchControls);
         Assert.Equal(new[] { KeyboardKey.K }, back.bindings.keys["zipla"]);
         Assert.Equal(new[] { PadInput.Y, PadInput.RT }, back.bindings.pad["saldir"]);
         Assert.Equal(new[] { SettingsFile.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
@@ -101,6 +108,10 @@ public class SettingsFileTests
     [InlineData("{ \"stickDeadZone\": 2 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
     [InlineData("{ \"stickDeadZone\": 1e39 }", "stickDeadZone: expected a number from 0.05 to 0.95")]
     [InlineData("{ \"version\": 1e39 }", "version: expected 1")]
+    [InlineData("{ \"musicVolume\": 1.5 }", "musicVolume: expected a number from 0 to 1")]
+    [InlineData("{ \"soundVolume\": \"loud\" }", "soundVolume: expected a number from 0 to 1")]
+    [InlineData("{ \"touchControls\": \"sometimes\" }", "touchControls: expected \"auto\", \"on\" or \"off\"")]
+    [InlineData("{ \"touchControls\": true }", "touchControls: expected \"auto\", \"on\" or \"off\"")]
     public void ABadFileFallsBackToTheDefaultsWithOneLogLine(string text, string problem)
     {
         File.WriteAllText(FilePath, text);

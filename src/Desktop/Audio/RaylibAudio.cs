@@ -89,7 +89,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         if (c == null) return;
         var shot = c.shots[c.next];
         c.next = (c.next + 1) % OneShotVoices;
-        Raylib.SetSoundVolume(shot, source.mute ? 0f : Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundVolume(shot, source.mute ? 0f : Math.Clamp(volume, 0f, 1f) * soundVolume);
         Raylib.SetSoundPitch(shot, MathF.Max(0.05f, source.pitch));
         Raylib.PlaySound(shot);
     }
@@ -128,12 +128,17 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    private static void Apply(AudioSource source, Voice v)
+    /// <summary>The player's volumes (settings panel), 0 to 1: streamed clips are the music.</summary>
+    public float musicVolume = 1f;
+    public float soundVolume = 1f;
+
+    private void Apply(AudioSource source, Voice v)
     {
         // Raylib cannot play backwards: a stopped or reversed pitch is silent
         float pitch = source.pitch;
         float volume = source.mute || pitch <= 0f ? 0f : Math.Clamp(source.volume, 0f, 1f);
         pitch = Math.Clamp(pitch, 0.05f, 4f);
+        volume *= v.streamed ? musicVolume : soundVolume;
         if (v.streamed) { Raylib.SetMusicVolume(v.music, volume); Raylib.SetMusicPitch(v.music, pitch); }
         else { Raylib.SetSoundVolume(v.sound, volume); Raylib.SetSoundPitch(v.sound, pitch); }
     }

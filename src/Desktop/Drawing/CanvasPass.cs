@@ -10,6 +10,10 @@ internal sealed class CanvasPass
 {
     private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
     private static readonly EColor Fill = new(1f, 1f, 1f, 0.9f);
+    // a colour of its own, so the focus never reads as a selection mark of a panel
+    private static readonly EColor FocusRing = new(0.44f, 0.89f, 1f, 1f);
+    private const float RingGap = 8f, RingWidth = 6f;
+    private const float HoverLighten = 0.2f, PressedDarken = 0.75f, PressedShrink = 0.04f;
 
     private readonly GameFont font;
     private readonly TextureCache textures;
@@ -38,7 +42,7 @@ internal sealed class CanvasPass
                     break;
                 }
                 case Button b:
-                    Rect(b.rect, b.sprite, b.interactable ? b.color : Paint.Multiply(b.color, b.disabledColor), toWindow);
+                    DrawButton(b, toWindow);
                     break;
                 case Text t when t.text.Length > 0:
                     TextIn(t.rect, t.text, t.fontSize, t.color, t.alignment, toWindow);
@@ -50,6 +54,7 @@ internal sealed class CanvasPass
                     float f = span == 0f ? 0f : Math.Clamp((s.value - s.minValue) / span, 0f, 1f);
                     Rect(r, null, Track, toWindow);
                     Rect(r with { width = r.width * f }, null, Fill, toWindow);
+                    if (s.focused) Ring(r, toWindow);
                     break;
                 }
                 case Scrollbar sb:
@@ -61,10 +66,38 @@ internal sealed class CanvasPass
                         ? r with { x = r.x + (r.width - r.width * size) * v, width = r.width * size }
                         : r with { y = r.y + (r.height - r.height * size) * (1f - v), height = r.height * size };
                     Rect(handle, null, Fill, toWindow);
+                    if (sb.focused) Ring(r, toWindow);
                     break;
                 }
             }
         }
+    }
+
+    // disabled, then pressed (darker, a little smaller), hovered (lighter); a ring around the focus
+    private void DrawButton(Button b, in Matrix3x2 toWindow)
+    {
+        var r = b.rect;
+        var c = b.color;
+        if (!b.interactable) c = Paint.Multiply(c, b.disabledColor);
+        else if (b.pressed)
+        {
+            c = new EColor(c.r * PressedDarken, c.g * PressedDarken, c.b * PressedDarken, c.a);
+            float dx = r.width * PressedShrink * 0.5f, dy = r.height * PressedShrink * 0.5f;
+            r = new UiRectangle(r.x + dx, r.y + dy, r.width - 2f * dx, r.height - 2f * dy);
+        }
+        else if (b.hovered) c = new EColor(c.r + (1f - c.r) * HoverLighten, c.g + (1f - c.g) * HoverLighten, c.b + (1f - c.b) * HoverLighten, c.a);
+        Rect(r, b.sprite, c, toWindow);
+        if (b.focused) Ring(b.rect, toWindow);
+    }
+
+    private void Ring(UiRectangle r, in Matrix3x2 toWindow)
+    {
+        float x0 = r.x - RingGap - RingWidth, y0 = r.y - RingGap - RingWidth;
+        float w = r.width + 2f * (RingGap + RingWidth), h = r.height + 2f * (RingGap + RingWidth);
+        Rect(new UiRectangle(x0, y0, w, RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0, y0 + h - RingWidth, w, RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0, y0 + RingWidth, RingWidth, h - 2f * RingWidth), null, FocusRing, toWindow);
+        Rect(new UiRectangle(x0 + w - RingWidth, y0 + RingWidth, RingWidth, h - 2f * RingWidth), null, FocusRing, toWindow);
     }
 
     private void Rect(UiRectangle r, Sprite? sprite, EColor color, in Matrix3x2 toWindow)

@@ -26,8 +26,11 @@ internal sealed class SceneWalk
         public int Compare((Camera camera, Matrix3x2 world) a, (Camera camera, Matrix3x2 world) b) => a.camera.depth.CompareTo(b.camera.depth);
     }
 
+    private bool hideTouchControls;
+
     public void Collect(GameHost host)
     {
+        hideTouchControls = !host.Ui.touchControlsShown;
         Array.Clear(items, 0, itemCount);
         Array.Clear(widgets, 0, widgetCount);
         itemCount = 0;
@@ -54,8 +57,9 @@ internal sealed class SceneWalk
         var world = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
                     * Matrix3x2.CreateTranslation(lp.X, lp.Y) * parent;
         float z = parentZ + lp.Z;
-        int seq = sequence++;
         var comps = go.Components;
+        if (hideTouchControls && canvas != null && IsTouchControl(comps)) return;
+        int seq = sequence++;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -91,6 +95,12 @@ internal sealed class SceneWalk
             }
         }
         for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, z, canvas, canvasSequence);
+    }
+
+    private static bool IsTouchControl(IReadOnlyList<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Widget { touchControl: true }) return true;
+        return false;
     }
 
     private static ParticleSystemRenderer? RendererOf(IReadOnlyList<Component> comps)

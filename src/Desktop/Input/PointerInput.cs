@@ -10,7 +10,15 @@ internal sealed class PointerInput
 {
     private bool down;
 
-    public void Update(GameHost host, Letterbox box, bool focused)
+    /// <summary>This frame: a press began, a touch is down, where the mouse is, and whether it is over the picture.</summary>
+    public bool pressedNow { get; private set; }
+    public bool touch { get; private set; }
+    public Vector2 position { get; private set; }
+    public bool overPicture { get; private set; }
+
+    /// <summary>Reads this frame's pointer; <paramref name="shortPresses"/> are presses the window
+    /// system saw this frame, which Raylib's state misses when the button went up again before the frame.</summary>
+    public void Update(GameHost host, Letterbox box, bool focused, int shortPresses = 0)
     {
         Vector2 pos;
         bool held;
@@ -23,10 +31,16 @@ internal sealed class PointerInput
         {
             pos = Raylib.GetMousePosition();
             held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+            // a click shorter than a frame: down for this frame, up at the next
+            if (!held && !down && shortPresses > 0 && Raylib.IsCursorOnScreen()) held = true;
         }
+        touch = Raylib.GetTouchPointCount() > 0 && focused;
         if (!focused) held = false;
         // a press begins only inside the picture; once held it follows the pointer anywhere
         if (held && !down && !box.Contains(pos)) held = false;
+        pressedNow = held && !down;
+        position = pos;
+        overPicture = focused && box.Contains(pos) && Raylib.IsCursorOnScreen();
         down = held;
         host.Ui.SetPointer(box.ToCanvas(pos), held);
     }

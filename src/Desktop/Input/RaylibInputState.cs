@@ -14,17 +14,43 @@ internal sealed class RaylibInputState : IInputState
 
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] tapped = new bool[KeyCount];
-    private readonly KeyboardKey[] watched;
+    private KeyboardKey[] watched = Array.Empty<KeyboardKey>();
     private readonly bool[] padConnected = new bool[MaxPads];
     private readonly Action<string> announce;
 
     public RaylibInputState(ControlBindings bindings, Action<string> announce)
     {
         this.announce = announce;
+        Watch(bindings);
+    }
+
+    /// <summary>Polls the keys of <paramref name="bindings"/> (again, after a rebind) and the menu keys.</summary>
+    public void Watch(ControlBindings bindings)
+    {
         var keys = new HashSet<KeyboardKey> { KeyboardKey.F11, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.LeftAlt, KeyboardKey.RightAlt };
+        foreach (var k in MenuInput.Keys) keys.Add(k);
         foreach (var list in bindings.keys.Values) foreach (var k in list) keys.Add(k);
         watched = new KeyboardKey[keys.Count];
         keys.CopyTo(watched);
+        Array.Clear(down);
+    }
+
+    /// <summary>A key or gamepad button was pressed this frame, or a stick leans: the player is on keys or a pad.</summary>
+    public bool keyOrButton { get; private set; }
+
+    /// <summary>The first key pressed this frame (a rebind), or <see cref="KeyboardKey.Null"/>.</summary>
+    public KeyboardKey FirstTapped()
+    {
+        for (int k = 1; k < KeyCount; k++) if (tapped[k] && k != (int)KeyboardKey.F11) return (KeyboardKey)k;
+        return KeyboardKey.Null;
+    }
+
+    /// <summary>A gamepad button pressed this frame (a rebind), if any.</summary>
+    public PadInput? PadPressed()
+    {
+        foreach (var input in Enum.GetValues<PadInput>())
+            if (Button(input) != GamepadButton.Unknown && PadTapped(input)) return input;
+        return null;
     }
 
     /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
@@ -46,6 +72,16 @@ internal sealed class RaylibInputState : IInputState
         fullscreenToggle = tapped[(int)KeyboardKey.F11] || (alt && enter);
         Mask(KeyboardKey.F11);
         if (alt) { Mask(KeyboardKey.Enter); Mask(KeyboardKey.KpEnter); }
+
+        bool any = false;
+        for (int k = 0; k < KeyCount && !any; k++) any = tapped[k];
+        for (int p = 0; p < MaxPads; p++)
+        {
+            if (!padConnected[p]) continue;
+            any |= Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown
+                || MathF.Abs(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX)) > 0.5f || MathF.Abs(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY)) > 0.5f;
+        }
+        keyOrButton = any;
 
         for (int p = 0; p < MaxPads; p++)
         {

@@ -109,6 +109,9 @@ internal sealed class SettingsFile
         sb.Append(CultureInfo.InvariantCulture, $"  \"version\": {Version},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume:0.###},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume:0.###},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"touchControls\": \"{TouchName(s.touchControls)}\",\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"adOutcome\": \"{OutcomeName(s.adOutcome)}\",\n");
         sb.Append("  \"adUnit\": ").Append(JsonSerializer.Serialize(s.adUnit)).Append(",\n");
         Lists(sb, "keys", s.bindings.keys);
@@ -165,6 +168,21 @@ internal sealed class SettingsFile
                             throw new ContentError(file, "stickDeadZone", "expected a number from 0.05 to 0.95");
                         s.bindings.stickDeadZone = dz;
                         break;
+                    case "musicVolume":
+                        s.musicVolume = Volume(file, p);
+                        break;
+                    case "soundVolume":
+                        s.soundVolume = Volume(file, p);
+                        break;
+                    case "touchControls":
+                        s.touchControls = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() switch
+                        {
+                            "auto" => TouchControls.Auto,
+                            "on" => TouchControls.On,
+                            "off" => TouchControls.Off,
+                            _ => throw new ContentError(file, "touchControls", "expected \"auto\", \"on\" or \"off\""),
+                        } : throw new ContentError(file, "touchControls", "expected \"auto\", \"on\" or \"off\"");
+                        break;
                     case "adOutcome":
                         var outcome = p.Value.ValueKind == JsonValueKind.String ? OutcomeOf(p.Value.GetString()!) : null;
                         // a mistyped outcome should not cost the player their controls
@@ -188,6 +206,20 @@ internal sealed class SettingsFile
             return s;
         }
     }
+
+    private static float Volume(string file, JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float v) || !float.IsFinite(v) || v is < 0f or > 1f)
+            throw new ContentError(file, p.Name, "expected a number from 0 to 1");
+        return v;
+    }
+
+    public static string TouchName(TouchControls t) => t switch
+    {
+        TouchControls.On => "on",
+        TouchControls.Off => "off",
+        _ => "auto",
+    };
 
     /// <summary>The file's names of the forced ad outcomes, in the order of <see cref="AdOutcome"/>; the first is the default.</summary>
     public static readonly string[] OutcomeNames = { "reward", "load-error", "no-ad", "cannot-show", "closed-early" };

@@ -38,6 +38,11 @@ internal sealed class DesktopGame : IDisposable
     private ShaderCache? shaders;
     private RaylibAudio? audio;
     private readonly PointerInput pointer = new();
+    private readonly MenuInput menuInput = new();
+    private readonly TouchControlsView touchView = new();
+    private DesktopPlayerSettings playerSettings = null!;
+    private bool keysInUse;
+    private X11Clicks? clicks;
     private SponsorCard? sponsor;
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
@@ -100,6 +105,8 @@ internal sealed class DesktopGame : IDisposable
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
+        playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
+        host.Services.settings = playerSettings;
         host.Services.adUnitId = settings.adUnit;
         if (host.Services.ads is SimulatedAds ads) ads.outcome = settings.adOutcome;
         if (replay != null) replayPlayer = new ReplayPlayer(replay);
@@ -209,8 +216,34 @@ internal sealed class DesktopGame : IDisposable
             }
             else
             {
-                if (focused) controls!.Update(input, target!);
-                pointer.Update(host, box, focused);
+                if (playerSettings.rebinding != null) TakeRebind();
+                else if (focused)
+                {
+                    controls!.Update(input, target!);
+                    // the menus take the keys while no walking control is in play (menus, pause, death)
+                    if (InMenus())
+                    {
+                        menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
+                        // a menu opened from the keys shows its focus at once
+                        if (input.keyOrButton) keysInUse = true;
+                        if (keysInUse) host.Ui.ShowFocus();
+                    }
+                    else
+                    {
+                        if (input.keyOrButton) keysInUse = true;
+                        host.Ui.HideFocus();
+                        menuInput.Reset();
+                    }
+                }
+                pointer.Update(host, box, focused, clicks?.Drain() ?? 0);
+                if (pointer.pressedNow || pointer.touch) keysInUse = false;
+            }
+            host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
+                pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture);
+            if (audio != null)
+            {
+                audio.musicVolume = settings.musicVolume;
+                audio.soundVolume = settings.soundVolume;
             }
 
             if (host.Application.targetFrameRate != targetFps)
@@ -228,7 +261,7 @@ internal sealed class DesktopGame : IDisposable
             Raylib.BeginDrawing();
             drawer!.Draw(failure);
             frame++;
-            bool last = closing || (options.frames > 0 && frame >= options.frames);
+            bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
             Raylib.EndDrawing();
             if (last) break;
@@ -270,6 +303,7 @@ internal sealed class DesktopGame : IDisposable
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders);
         input = new RaylibInputState(settings.bindings, host.Log.Info);
+        clicks = X11Clicks.Open(host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
@@ -287,16 +321,38 @@ internal sealed class DesktopGame : IDisposable
     private bool BackPressed() =>
         input!.KeyTapped(KeyboardKey.Escape) || input.PadTapped(PadInput.Start) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
-    private void ToggleFullscreen()
+    private void ToggleFullscreen() => SetFullscreen(!windowMode.fullscreen);
+
+    private void SetFullscreen(bool on)
     {
-        windowMode.Set(!windowMode.fullscreen);
+        windowMode.Set(on);
         if (options.fullscreen) return;
         settings.fullscreen = windowMode.fullscreen;
         settingsFile.Save(settings);
     }
 
+    private bool InMenus() =>
+        !host.Ui.ControlInPlay(ControlNames.Left) && !host.Ui.ControlInPlay(ControlNames.Right) && !host.Ui.ControlInPlay(ControlNames.Jump);
+
+    /// <summary>The settings panel waits for a key or button: the next one pressed is the new binding, Esc gives up.</summary>
+    private void TakeRebind()
+    {
+        if (input!.KeyTapped(KeyboardKey.Escape)) { playerSettings.Cancel(); return; }
+        var key = input.FirstTapped();
+        if (key != KeyboardKey.Null) { playerSettings.Bind(key); return; }
+        if (input.PadPressed() is { } pad) playerSettings.Bind(pad);
+    }
+
+    private void BindingsChanged()
+    {
+        controls!.ReleaseAll(target!);
+        controls = new ControlInput(settings.bindings);
+        input!.Watch(settings.bindings);
+    }
+
     public void Dispose()
     {
+        clicks?.Dispose();
         recorder?.Dispose();
         audio?.Dispose();
         drawer?.Dispose();

@@ -12,7 +12,9 @@ internal sealed class MemberSetter
     private MemberSetter(FieldInfo f)
     {
         field = f; Type = f.FieldType; Name = f.Name;
-        Required = Attribute.IsDefined(f, typeof(RequiredAttribute));
+        var required = f.GetCustomAttribute<RequiredAttribute>();
+        Required = required != null;
+        RequiredComponent = required?.component;
     }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
@@ -20,6 +22,8 @@ internal sealed class MemberSetter
     public string Name { get; }
     /// <summary>A scene must set it (<see cref="RequiredAttribute"/>).</summary>
     public bool Required { get; }
+    /// <summary>The component a required reference must point at, if any.</summary>
+    public Type? RequiredComponent { get; }
 
     public void Set(object target, object? value)
     {

@@ -40,13 +40,25 @@ internal sealed class TreeParser
             foreach (var ct in node.components)
                 foreach (var m in MemberSetter.For(ct.type).Values)
                 {
-                    if (!m.Required || ct.fields.Exists(a => a.member.Name == m.Name)) continue;
-                    if (ct.file == tree.file) throw new ContentError(tree.file, ct.jsonPath, $"{ct.type.Name}.{m.Name} is not set: the piece needs it");
+                    if (!m.Required) continue;
+                    var problem = Unmet(m, ct.fields.FindLast(a => a.member.Name == m.Name));
+                    if (problem == null) continue;
+                    if (ct.file == tree.file) throw new ContentError(tree.file, ct.jsonPath, $"{ct.type.Name}.{m.Name} {problem}: the piece needs it");
                     var placed = node;
                     while (placed.parent != null && placed.file != tree.file) placed = placed.parent;
                     throw new ContentError(tree.file, placed.jsonPath,
-                        $"{ct.type.Name}.{m.Name} of prefab {ct.file} ({ct.jsonPath}) is not set: set it with \"set\" or in the prefab");
+                        $"{ct.type.Name}.{m.Name} of prefab {ct.file} ({ct.jsonPath}) {problem}: set it with \"set\" or in the prefab");
                 }
+    }
+
+    /// <summary>What is wrong with a required field's value, or null when it is fine.</summary>
+    private static string? Unmet(MemberSetter m, Assignment? given)
+    {
+        if (given == null) return "is not set";
+        if (given.value is ConstNode { IsNull: true }) return "is set to null";
+        if (m.RequiredComponent is { } need && given.value is RefNode { resolved: { } target } r && !target.HasComponent(need))
+            return $"points at '{r.text}', which has no {need.Name}";
+        return null;
     }
 
     public ObjectTreeTemplate ParsePrefab(string name)

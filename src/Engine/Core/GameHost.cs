@@ -272,6 +272,7 @@ public sealed class GameHost
 
     private void UnloadAll()
     {
+        Ui.SceneUnloading();
         foreach (var r in roots.ToArray()) RemoveTree(r);
         ProcessRemovals();
         roots.Clear();

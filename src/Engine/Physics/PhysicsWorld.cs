@@ -248,7 +248,7 @@ public sealed class PhysicsWorld
                     WakeTouching(b);
                 }
             }
-            if (c.body != null && !SameShape(ShapeMatrix(c), c.shapeMatrix)) BuildFixtures(c);
+            if (c.body != null && !SameShape(ShapeMatrix(c), c.shapeMatrix, t.position)) BuildFixtures(c);
         }
     }
 
@@ -737,16 +737,23 @@ public sealed class PhysicsWorld
     private static Matrix3x2 ShapeMatrix(Collider2D c)
     {
         var owner = c.rb != null ? c.rb.transform : c.transform;
+        // a collider on a top object's own body: just its scale, exactly, however far the body
+        // has turned (a rolling ball's angle grows without bound and loses precision)
+        if (owner == c.transform && owner.parent == null) return Matrix3x2.CreateScale(owner.localScale.X, owner.localScale.Y);
         var p = owner.position;
         var frame = Matrix3x2.CreateRotation(owner.rotation * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(p.X, p.Y);
         Matrix3x2.Invert(frame, out var inv);
         return c.transform.localToWorld * inv;
     }
 
-    private static bool SameShape(Matrix3x2 a, Matrix3x2 b)
+    /// <summary>True when a collider's shape relative to its body has not changed. The offset
+    /// part is computed through the world pose, so its rounding grows with the distance from the
+    /// origin: a turning body far out would otherwise rebuild its shapes every step.</summary>
+    private static bool SameShape(Matrix3x2 a, Matrix3x2 b, Vector3 at)
     {
         const float e = 1e-5f;
+        float et = e * MathF.Max(1f, MathF.Abs(at.X) + MathF.Abs(at.Y));
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
-            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < et && MathF.Abs(a.M32 - b.M32) < et;
     }
 }

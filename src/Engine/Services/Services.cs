@@ -7,6 +7,8 @@ public sealed class Services
     public IClock clock;
     public IRewardedAds ads;
     public IDevice device;
+    /// <summary>The player's settings (volumes, window, controls); the desktop keeps them in its file.</summary>
+    public IPlayerSettings settings = new MemorySettings();
     /// <summary>The rewarded ad unit the market's gold ad loads (a setting of the build).</summary>
     public string adUnitId = DefaultAdUnitId;
     public const string DefaultAdUnitId = "market-gold";

@@ -10,8 +10,11 @@ public sealed class Button : Widget
     public Color color = Color.white;
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public Sprite? sprite;
+    /// <summary>The panel's way back: Esc or the gamepad's B presses it.</summary>
+    public bool back;
 
     public override bool acceptsInput => interactable;
+    internal override bool focusable => true;
 
     /// <summary>Runs the click bindings as a tap would (no effect while not interactable).</summary>
     public void Click()

@@ -29,6 +29,13 @@ public sealed class Scrollbar : Widget
     }
 
     public override bool acceptsInput => interactable;
+    internal override bool focusable => true;
+
+    internal override bool Step(int direction)
+    {
+        value = current + direction * 0.1f;
+        return true;
+    }
 
     internal override void PointerAt(Vector2 canvasPoint, bool dragging)
     {

@@ -40,6 +40,16 @@ public sealed class Slider : Widget
     }
 
     public override bool acceptsInput => interactable;
+    internal override bool focusable => true;
+
+    /// <summary>A tenth of the range per step (one whole number at least).</summary>
+    internal override bool Step(int direction)
+    {
+        float span = maxValue - minValue;
+        float by = wholeNumbers ? MathF.Max(1f, MathF.Round(span / 10f)) : span / 10f;
+        value = current + direction * by;
+        return true;
+    }
 
     internal override void PointerAt(Vector2 canvasPoint, bool dragging)
     {

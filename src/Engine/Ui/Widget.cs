@@ -23,6 +23,26 @@ public abstract class Widget : Behaviour
     public bool raycastTarget = true;
     public UiBinding[] onPointerDown = Array.Empty<UiBinding>();
     public UiBinding[] onPointerUp = Array.Empty<UiBinding>();
+    /// <summary>Whether keys and gamepads can move the focus here (buttons, sliders and scrollbars only).</summary>
+    public bool navigable = true;
+    /// <summary>One of a level's on-screen touch controls: the backend may hide these (and the pointer
+    /// then passes through them) while keys or a gamepad drive the game; see <see cref="UiSystem.touchControlsShown"/>.</summary>
+    public bool touchControl;
+    /// <summary>Takes the focus first when its panel shows (otherwise the top, then left, widget does).</summary>
+    public bool firstFocus;
+
+    /// <summary>The pointer rests over the widget (or a child of it).</summary>
+    public bool hovered => Host.Ui.IsHovered(this);
+    /// <summary>Held down now: by the pointer, a key mapped to it, or a key that just pressed it.</summary>
+    public bool pressed => Host.Ui.IsPressed(this);
+    /// <summary>Keys and gamepads act on this widget, and the player is using them.</summary>
+    public bool focused => Host.Ui.focusShown && Host.Ui.focused == this;
+
+    /// <summary>Kinds the focus can rest on.</summary>
+    internal virtual bool focusable => false;
+
+    /// <summary>A left or right step on the focused widget (sliders move their value); false when it has none.</summary>
+    internal virtual bool Step(int direction) { _ = direction; return false; }
 
     /// <summary>The rectangle on the canvas (top-left corner and size, in canvas pixels).</summary>
     public UiRectangle rect => UiLayout.RectOf(this);

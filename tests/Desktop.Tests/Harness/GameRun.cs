@@ -30,6 +30,11 @@ public sealed class GameRun
     /// <summary>Runs the game with <paramref name="args"/>. <paramref name="display"/> null runs it
     /// with no display at all. A data folder of its own is made unless the arguments name one.</summary>
     public static GameRun Start(string? display, IEnumerable<string> args, IDictionary<string, string>? env = null, int timeoutSeconds = 90)
+        => Start(display, args, env, timeoutSeconds, during: null);
+
+    /// <summary>As <see cref="Start(string?, IEnumerable{string}, IDictionary{string, string}?, int)"/>, running
+    /// <paramref name="during"/> with the game's process id while it runs (to send it input).</summary>
+    public static GameRun Start(string? display, IEnumerable<string> args, IDictionary<string, string>? env, int timeoutSeconds, Action<int>? during)
     {
         var run = new GameRun();
         var list = args.ToList();
@@ -67,6 +72,12 @@ public sealed class GameRun
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         p.StandardInput.Close();
+        Exception? driveFault = null;
+        if (during != null)
+        {
+            try { during(p.Id); }
+            catch (Exception e) { driveFault = e; }
+        }
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
@@ -77,6 +88,7 @@ public sealed class GameRun
         run.exitCode = p.ExitCode;
         run.stdout = outText.ToString();
         run.stderr = errText.ToString();
+        if (driveFault != null) throw new InvalidOperationException($"driving the window failed:\n{run}", driveFault);
         return run;
     }
 

@@ -116,6 +116,31 @@ public class BodySyncTests
         Assert.True(hero.transform.position.Y > 2f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(150f)]
+    [InlineData(-2000f)]
+    public void A_ball_rolling_far_from_the_origin_keeps_its_shapes(float x)
+    {
+        var s = new PhysicsScene();
+        s.Box("ground", new Vector2(x, 0), new Vector2(400, 1), logged: false);
+        var ball = s.Obj("ball", new Vector2(x, 1.1f));
+        var rb = ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().radius = 0.45f;
+        var sensor = ball.AddComponent<CircleCollider2D>();
+        sensor.radius = 0.8f;
+        sensor.isTrigger = true;
+        rb.velocity = new Vector2(-6, 0);
+        rb.angularVelocity = 700f;
+        s.Step(10);
+        var solid = ball.GetComponent<CircleCollider2D>()!.fixtures[0];
+        var outer = sensor.fixtures[0];
+        s.Step(120);
+        Assert.True(MathF.Abs(ball.transform.rotation) > 90f);
+        Assert.Same(solid, ball.GetComponent<CircleCollider2D>()!.fixtures[0]);
+        Assert.Same(outer, sensor.fixtures[0]);
+    }
+
     [Fact]
     public void CollidersOnChildrenMoveWithTheirParentsBody()
     {

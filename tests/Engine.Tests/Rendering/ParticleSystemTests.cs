@@ -46,6 +46,25 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void AMaximumRaisedWhilePlayingLetsParticlesAppearAndLoweringItRemovesThem()
+    {
+        var (h, ps) = System("""
+            "main": { "maxParticles": 0, "startLifetime": 5 }, "emission": { "rateOverTime": 60 }
+            """);
+        h.StepSeconds(0.5f);
+        Assert.Equal(0, ps.particleCount);
+        ps.main.maxParticles = 24;
+        h.StepSeconds(0.5f);
+        Assert.Equal(24, ps.particleCount);
+        ps.main.maxParticles = 0;
+        h.Step();
+        Assert.Equal(0, ps.particleCount);
+        ps.main.maxParticles = 12;
+        h.StepSeconds(0.5f);
+        Assert.Equal(12, ps.particleCount);
+    }
+
+    [Fact]
     public void BurstsFireOncePerCycleAndParticlesDieAtTheirLifetime()
     {
         var (h, ps) = System("""

@@ -203,4 +203,114 @@ public class WidgetTests
             """));
         Assert.Contains("bad.json: objects[0].components[0]." + message, e.Message);
     }
+
+    [Fact]
+    public void AControlHeldThroughAReloadIsHeldInTheNewSceneAndLetsTheOldOneGo()
+    {
+        var h = Screen();
+        h.Press("sag");
+        h.Step();
+        var old = OldScene(h);
+        var oldCalls = Calls(h);
+        h.Host.LoadSceneText("ui", Canvas);   // a death's reload
+        Assert.Equal(new[] { "yurumesag", "durma" }, oldCalls);   // let go in the old scene as it went
+        h.Step();
+        Assert.Equal(new[] { "yurumesag" }, Calls(h));   // the new scene's logic was pressed
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(old.IsAlive, "the held control kept the old scene alive");
+        h.Release("sag");
+        h.Step();
+        Assert.Equal(new[] { "yurumesag", "durma" }, Calls(h));
+    }
+
+    [Fact]
+    public void AControlLetGoWhileInputIsBlockedIsNotPressedAgainAfterALoad()
+    {
+        var h = Screen();
+        h.Press("sag");
+        h.Step();
+        h.Find("/events")!.GetComponent<InputDispatcher>()!.enabled = false;
+        h.Release("sag");
+        h.Step();
+        h.Host.LoadSceneText("ui", Canvas);
+        h.Step(2);
+        Assert.Empty(Calls(h));
+    }
+
+    // kept out of line so no local of the test holds the old objects
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference OldScene(HeadlessHost h) => new(h.Find("/canvas/sag"));
+
+    [Fact]
+    public void KeysMoveAVisibleFocusAcrossTheButtonsAndPressIt()
+    {
+        var h = Screen();
+        var ui = h.Host.Ui;
+        Assert.Null(ui.focused);
+        ui.MoveFocus(0, 1); h.Step();   // the first step only shows the focus, on the top widget
+        Assert.Equal("durdur", ui.focused!.name);
+        Assert.True(ui.focused.focused);
+        ui.MoveFocus(-1, 0); h.Step();
+        Assert.Equal("play", ui.focused!.name);
+        ui.SubmitFocus(); h.Step();
+        Assert.True(ui.focused.pressed);
+        Assert.Equal(new[] { "bolumac 3" }, Calls(h));
+        ui.MoveFocus(-1, 0); h.Step();
+        var volume = h.Find("/canvas/panel/volume")!.GetComponent<Slider>()!;
+        Assert.Same(volume, ui.focused);
+        ui.MoveFocus(1, 0); h.Step();   // on a slider left and right move its value
+        ui.MoveFocus(1, 0); h.Step();
+        Assert.Equal(0.2f, volume.value, 3);
+        Assert.Same(volume, ui.focused);
+        ui.MoveFocus(0, 1); h.Step();   // nothing below: the focus stays
+        Assert.Same(volume, ui.focused);
+        Assert.False(ui.hasBack);   // no way back on this screen
+        h.Step(FlashFramesAndOne);
+        Assert.False(h.Find("/canvas/play")!.GetComponent<Button>()!.pressed);
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void ThePointerHoversAndPressesButtonsAndHidesTheFocus()
+    {
+        var h = Screen();
+        var ui = h.Host.Ui;
+        var play = h.Find("/canvas/play")!.GetComponent<Button>()!;
+        ui.MoveFocus(0, 1); h.Step();
+        ui.SetPointer(new Vector2(1360, 540), false); h.Step();
+        Assert.True(play.hovered);
+        Assert.False(play.pressed);
+        Assert.True(ui.focused!.focused);
+        ui.SetPointer(new Vector2(1360, 540), true); h.Step();
+        Assert.True(play.pressed);
+        Assert.False(ui.focused!.focused);
+        ui.SetPointer(new Vector2(10, 10), false); h.Step();
+        Assert.False(play.hovered);
+        Assert.False(play.pressed);
+    }
+
+    [Fact]
+    public void TheWayBackIsTheActiveBackButtonAndAHiddenPanelGivesUpTheFocus()
+    {
+        var h = Screen();
+        var ui = h.Host.Ui;
+        var durdur = h.Find("/canvas/durdur")!.GetComponent<Button>()!;
+        durdur.back = true;
+        Assert.True(ui.hasBack);
+        ui.Back(); h.Step();
+        Assert.Equal(new[] { "durdur" }, Calls(h));
+        ui.MoveFocus(0, 1); h.Step();
+        Assert.Same(durdur, ui.focused);
+        durdur.gameObject.SetActive(false);
+        h.Step();
+        Assert.Equal("volume", ui.focused!.name);   // top, then left: the slider beside the play button
+        Assert.False(ui.hasBack);
+        h.Find("/events")!.GetComponent<InputDispatcher>()!.enabled = false;
+        ui.SubmitFocus(); h.Step();   // blocked input blocks keys too
+        Assert.Single(Calls(h));
+    }
+
+    private const int FlashFramesAndOne = 7;
 }

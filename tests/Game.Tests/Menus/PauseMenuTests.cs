@@ -90,4 +90,39 @@ public class PauseMenuTests
         Assert.False(h.Shown(Canvas + "/muzik/on"));
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void The_pause_key_pauses_and_the_way_back_resumes_and_keys_reach_every_pause_button()
+    {
+        var h = Play();
+        h.Press("durdur");
+        h.Release("durdur");
+        h.Step();
+        Assert.Equal(0f, h.Time.timeScale);
+        var ui = h.Host.Ui;
+        ui.MoveFocus(0, 1); h.Step();
+        Assert.Equal("devam", ui.focused!.name);
+        ui.MoveFocus(0, 1); h.Step();
+        Assert.Equal("yeniden", ui.focused!.name);
+        ui.MoveFocus(0, 1); h.Step();
+        Assert.Equal("anamenu", ui.focused!.name);
+        ui.Back(); h.Step();   // Esc a second time: the panel's way back is "go on"
+        h.Step();
+        Assert.Equal(1f, h.Time.timeScale);
+        Assert.False(h.Shown(Canvas + "/pausemenu"));
+        Assert.True(h.Shown(Canvas + "/controls"));
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void Keys_on_the_death_menu_start_on_the_level_skip()
+    {
+        var h = Play();
+        h.Get<anakarakter>(Level.Hero).olme();
+        h.Step(3);
+        h.Host.Ui.ShowFocus();
+        h.Step();
+        Assert.Equal("atla", h.Host.Ui.focused!.name);
+        Assert.Equal("", h.Faults);
+    }
 }

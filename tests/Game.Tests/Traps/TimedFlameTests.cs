@@ -18,6 +18,9 @@ public class TimedFlameTests
         host.StepSeconds(seconds);
         Assert.Equal(flames ? 24 : 0, flame.particleSystem.main.maxParticles);
         Assert.Equal(flames ? 12 : 0, flame.particleSystem2.main.maxParticles);
+        // the flames are seen, not only allowed
+        Assert.Equal(flames, flame.particleSystem.particleCount > 0);
+        Assert.Equal(flames, flame.particleSystem2.particleCount > 0);
         Assert.Equal(lethal, flame.coll.enabled);
         Assert.Equal("", host.Faults);
     }

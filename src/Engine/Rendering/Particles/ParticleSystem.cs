@@ -4,8 +4,10 @@ namespace Backstep.Engine;
 
 /// <summary>
 /// Particles simulated by the engine and drawn by the backend. Positions (world space), velocities,
-/// ages, lifetimes, sizes and colours live in arrays of <see cref="MainModule.maxParticles"/>, made
-/// when the system first plays or its maximum grows, so a running system allocates nothing. Random
+/// ages, lifetimes, sizes and colours live in arrays that grow to the largest
+/// <see cref="MainModule.maxParticles"/> seen and never shrink, so a running system allocates nothing
+/// even when a behaviour turns its maximum down to 0 and up again (a timed flame). Lowering the
+/// maximum removes the particles above it at the next frame. Random
 /// draws come from the host's generator. Modules are written in code as <c>ps.main.startColor = c;</c>
 /// and inline in files (<c>"main": { "startSize": 0.2 }</c>); copies made by Instantiate get their own.
 /// </summary>
@@ -88,21 +90,21 @@ public sealed class ParticleSystem : Behaviour
     private void Ensure()
     {
         int max = Math.Max(0, main.maxParticles);
-        if (positions.Length == max) return;
+        if (count > max) count = max;
+        if (positions.Length >= max) return;
         Array.Resize(ref positions, max);
         Array.Resize(ref velocities, max);
         Array.Resize(ref ages, max);
         Array.Resize(ref lifetimes, max);
         Array.Resize(ref sizes, max);
         Array.Resize(ref colors, max);
-        if (count > max) count = max;
     }
 
     private Vector2 Origin() { var p = transform.position; return new Vector2(p.X, p.Y); }
 
     private void Spawn()
     {
-        if (count >= positions.Length) return;
+        if (count >= positions.Length || count >= main.maxParticles) return;
         var rnd = Random;
         Vector2 offset, dir;
         var s = shape;
@@ -151,6 +153,8 @@ public sealed class ParticleSystem : Behaviour
     internal void Simulate(float dt, Vector2 gravity)
     {
         if (dt <= 0f) return;
+        // the maximum is a field anyone may change between frames
+        Ensure();
         if (emitting) EmitFor(dt);
         var origin = Origin();
         var carry = main.simulateInWorldSpace ? Vector2.Zero : origin - lastOrigin;

@@ -1,0 +1,25 @@
+namespace Backstep.Engine;
+
+/// <summary>The player's own settings that the settings panel shows and changes: volumes, the
+/// window, the on-screen controls and which key or button drives each control. The desktop keeps
+/// them in its settings file; headless hosts keep them in memory.</summary>
+public interface IPlayerSettings
+{
+    /// <summary>0 to 1, on top of each music source's own volume.</summary>
+    float musicVolume { get; set; }
+    /// <summary>0 to 1, on top of each sound's own volume.</summary>
+    float soundVolume { get; set; }
+    bool fullscreen { get; set; }
+    /// <summary>When the on-screen controls are drawn: <see cref="TouchControls.Auto"/> (while the
+    /// pointer or a touch is in use), always, or never.</summary>
+    TouchControls touchControls { get; set; }
+
+    /// <summary>The controls that can be bound, by widget name.</summary>
+    IReadOnlyList<string> controls { get; }
+    /// <summary>What drives the control now, for the panel ("D, Right / DpadRight").</summary>
+    string BindingText(string control);
+    /// <summary>Waits for the next key or gamepad button and binds it to the control (Esc gives up).</summary>
+    void Rebind(string control);
+    /// <summary>The control waiting for its new key or button, or null.</summary>
+    string? rebinding { get; }
+}

@@ -1,0 +1,43 @@
+using Backstep.Engine;
+using Backstep.Game.Tests.Fixtures;
+
+namespace Backstep.Game.Tests.Traps;
+
+public class MissingReferenceTests
+{
+    [Theory]
+    [InlineData("su", "ps")]
+    [InlineData("işinlanma", "cikis")]
+    [InlineData("parallax", "cam")]
+    [InlineData("parallaxrenkli", "cam")]
+    [InlineData("karakterkonusma", "text1")]
+    [InlineData("redbuton", "anim")]
+    public void A_piece_left_without_its_reference_fails_the_load_naming_the_file_and_the_place(string type, string field)
+    {
+        var content = Level.With((4, Level.Scene($$"""{ "name": "parca", "components": [ { "type": "{{type}}" } ] }""")));
+        var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });
+        Assert.False(h.Host.LoadScene("seviye4"));
+        Assert.Contains($"scenes/t/4.json: objects[3].components[0]: {type}.{field} is not set", h.Faults);
+    }
+
+    [Fact]
+    public void A_prefab_copy_without_its_reference_names_the_scene_that_placed_it_and_the_prefab()
+    {
+        var content = Level.With((4, Level.Scene("""{ "prefab": "kotusu", "position": [4, 0] }""")));
+        content.Add("prefabs/kotusu.json", """{ "name": "kotusu", "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "type": "su" } ] }""");
+        var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });
+        Assert.False(h.Host.LoadScene("seviye4"));
+        Assert.Contains("scenes/t/4.json: objects[3]: su.ps of prefab prefabs/kotusu.json (components[1]) is not set", h.Faults);
+    }
+
+    [Fact]
+    public void A_reference_set_by_the_scene_on_a_prefab_copy_is_enough()
+    {
+        var content = Level.With((4, Level.Scene("""{ "name": "sicrama", "active": false }, { "prefab": "kotusu", "position": [4, 0], "set": { "su.ps": "@/sicrama" } }""")));
+        content.Add("prefabs/kotusu.json", """{ "name": "kotusu", "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "type": "su" } ] }""");
+        var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });
+        Assert.True(h.Host.LoadScene("seviye4"), h.Faults);
+        h.Walk(4);
+        Assert.Equal("", h.Faults);
+    }
+}
