@@ -183,7 +183,14 @@ internal sealed class WorldPass
         int n = Math.Min(r.positionCount, pts.Length);
         if (n < 2) return;
         EnsureStrip(n);
-        for (int i = 0; i < n; i++) strip[i] = new Vector2(pts[i].X, pts[i].Y);
+        if (r.useWorldSpace)
+            for (int i = 0; i < n; i++) strip[i] = new Vector2(pts[i].X, pts[i].Y);
+        else
+        {
+            // points relative to the object: moved, turned and scaled with it (a ring round a bomb)
+            var m = r.transform.localToWorld;
+            for (int i = 0; i < n; i++) strip[i] = Vector2.Transform(new Vector2(pts[i].X, pts[i].Y), m);
+        }
         var tint = r.material?.color ?? Backstep.Engine.Color.white;
         var start = Paint.Multiply(r.startColor, tint);
         var end = Paint.Multiply(r.endColor, tint);
