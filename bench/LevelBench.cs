@@ -51,6 +51,10 @@ public static class LevelBench
     /// random draws starting again from the replay's seed (spawners draw from them).</summary>
     private static void Begin(HeadlessHost h, Replay replay, SceneEntry entry)
     {
+        // controls held when a scene changes stay held in the next one: a run that ended
+        // holding one (a television exit takes the character walking) must not walk the next
+        foreach (var e in replay.events) h.Release(e.control);
+        h.Step();
         while (h.Time.frameCount % 6 != 0) h.Step();
         // a slow-motion zone leaves the fixed clock out of step with the frames: start it afresh
         h.Time.fixedClock = h.Time.gameClock;
@@ -82,7 +86,7 @@ public static class LevelBench
             double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
             long lib = physics.LibraryAllocatedBytes - lib0;
-            if (h.Scene.number != entry.number)
+            if (LevelExit.Finished(h.Host, entry.number))
             {
                 if (h.Log.Errors.Any()) throw new InvalidOperationException(h.Faults);
                 return;

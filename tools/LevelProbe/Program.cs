@@ -25,7 +25,7 @@ public static class Program
     {
         string? replayFile = null, planFile = null, writeFile = null;
         int every = 10, detailFrom = -1, detailTo = -1;
-        float extra = 3f;
+        float extra = 4f;   // the television exit loads 3 s after it is taken
         var store = new List<(string key, int value)>();
         var watch = new List<string>();
         try
@@ -96,9 +96,10 @@ public static class Program
                 if (!planner.finished && f - planner.lastFiredFrame > StuckFrames) break;
             }
             h.Step();
-            if (h.Scene.number != start)
+            if (LevelExit.Finished(h.Host, start))
             {
-                Console.WriteLine($"  {f,7}  SCENE -> {h.Scene}  (deaths {deaths}, {f / 60f:0.00} s)");
+                if (h.Scene.number == start) Console.WriteLine($"  {f,7}  EXIT taken; scene {LevelExit.Of(h.Host).NextScene(start)} is not in the list yet  (deaths {deaths}, {f / 60f:0.00} s)");
+                else Console.WriteLine($"  {f,7}  SCENE -> {h.Scene}  (deaths {deaths}, {f / 60f:0.00} s)");
                 if (writeFile != null) { replay.Save(writeFile); Console.WriteLine($"wrote {writeFile}"); }
                 return 0;
             }
