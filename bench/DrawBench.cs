@@ -47,6 +47,7 @@ public static partial class DrawBench
         effect.enabled = true;
         double withEffect = Measure(host, drawer, movers);
         var errors = host.Log.Errors.ToList();
+        double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
         // GPU resources go before the window does: freeing them after it crashes the process
         drawer.Dispose();
         shaders.Dispose();
@@ -56,6 +57,71 @@ public static partial class DrawBench
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors.Select(e => e.Message)));
         Figures.Print("draw.frame_ms", plain, "ms");
         Figures.Print("draw.frame_ms_effect", withEffect, "ms");
+        Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
+        Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
+    }
+
+    // a television level with a long stretch inside the tape world
+    private const int TapeLevelNumber = 33;
+    private const string CameraPath = "canvas+hero/hero/heroanim/camera";
+
+    /// <summary>The shipped television level played by its replay until the character walks the
+    /// tape world, then the median drawn frame there, the tape look on throughout.</summary>
+    private static double TapeLevel(FolderSource assets, GameFont font, TextureCache textures, ShaderCache shaders, List<Backstep.Engine.LogEntry> errors, out double plainFrame)
+    {
+        var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.SceneList;
+        var entry = list.ByNumber(TapeLevelNumber) ?? throw new InvalidOperationException($"no level {TapeLevelNumber}");
+        var replay = Replay.Load(Path.Combine(assets.Root, "scenes", Path.ChangeExtension(entry.file, ".replay")));
+        var h = new HeadlessHost(new HostOptions { content = assets, registry = Backstep.Game.GameRegistry.Create(), seed = replay.seed });
+        if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);
+        var player = new ReplayPlayer(replay);
+        void Apply(string control, bool down)
+        {
+            if (down) h.Press(control);
+            else h.Release(control);
+        }
+        // found once: a ferry carries the character as its child, off these paths
+        var effect = h.Host.FindAny(CameraPath)!.GetComponent<Backstep.Game.VHSPostProcessEffect>()!;
+        var hero = h.Host.FindAny("canvas+hero/hero")!.GetComponent<Backstep.Game.anakarakter>()!;
+        Backstep.Game.VHSPostProcessEffect Tape() => effect;
+        Backstep.Game.anakarakter Hero() => hero;
+        int f = 0;
+        for (; f <= replay.lastFrame && !(Tape().enabled && Hero().enabled); f++)
+        {
+            player.Feed(f, Apply);
+            h.Host.Frame(1f / 60f);
+        }
+        if (f > replay.lastFrame) throw new InvalidOperationException($"level {TapeLevelNumber}'s replay never entered the tape world");
+        using var drawer = new SceneDrawer(h.Host, font, textures, shaders);
+        // frames with the look and without it alternate, so a noisy machine weighs on both alike
+        var on = new double[Samples];
+        var off = new double[Samples];
+        int taped = 0;
+        for (int i = 0; i < WarmUp + 2 * Samples; i++, f++)
+        {
+            bool look = i % 2 == 0;
+            Tape().enabled = look;
+            player.Feed(f, Apply);
+            h.Host.Frame(1f / 60f);
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            drawer.Draw();
+            Raylib.EndDrawing();
+            if (i < WarmUp) continue;
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            int k = (i - WarmUp) / 2;
+            if (look) { on[k] = ms; taped++; }
+            else off[k] = ms;
+        }
+        Tape().enabled = true;
+        if (!Hero().enabled || h.Host.FindAny("arkaplan2")?.activeSelf != true)
+            throw new InvalidOperationException($"level {TapeLevelNumber}'s replay left the tape world while it was measured");
+        errors.AddRange(h.Log.Errors);
+        Array.Sort(on);
+        Array.Sort(off);
+        Figures.Progress($"draw: level {TapeLevelNumber} in the tape world, {taped} frames with the look (fastest {on[0]:0.00} ms, slowest {on[^1]:0.00} ms) between as many without");
+        plainFrame = off[Samples / 2];
+        return on[Samples / 2];
     }
 
     private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers)

@@ -79,7 +79,7 @@ public static class LevelBench
             double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
             long lib = physics.LibraryAllocatedBytes - lib0;
-            if (h.Scene.number != entry.number)
+            if (LevelExit.Finished(h.Host, entry.number))
             {
                 if (h.Log.Errors.Any()) throw new InvalidOperationException(h.Faults);
                 return;

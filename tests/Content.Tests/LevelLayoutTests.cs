@@ -51,7 +51,12 @@ public class LevelLayoutTests
         var music = h.Host.FindAny("arkaplanmüzik")!.GetComponent<arkaplanmuzik>()!;
         var exit = h.Host.FindAny("bolumgecmebolgesi")!;
         Assert.Equal(hero.prefkey, music.prefkey);
-        if (ShippedLevels.NextAfter(number) == 0)
+        if (LevelExit.Of(h.Host).kind == ExitKind.Television)
+        {
+            Assert.Equal(hero.prefkey, exit.transform.Find("tvgiris")!.GetComponent<tvbolumbitirme>()!.prefkey);
+            Assert.NotNull(h.Host.FindAny("kameraanim")!.GetComponent<Animator>());
+        }
+        else if (ShippedLevels.NextAfter(number) == 0)
         {
             Assert.NotNull(exit.GetComponent<sonbolumbitirme>());
             Assert.Null(exit.GetComponent<bolumbitirme>());

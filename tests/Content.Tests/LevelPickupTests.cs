@@ -24,7 +24,7 @@ public class LevelPickupTests
         var goldKeys = gold.Select(g => g.item).ToArray();
         var colourKeys = colour.Select(c => c.item).ToArray();
 
-        h.Play(replay, until: () => h.Scene.number != number, framesAfter: 240);
+        h.Play(replay, until: () => LevelExit.Finished(h.Host, number), framesAfter: 240);
 
         Assert.All(goldKeys, k => Assert.Equal(1, h.Store.GetInt(k)));
         Assert.Equal(amount, h.Store.GetInt("gold"));

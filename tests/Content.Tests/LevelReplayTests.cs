@@ -21,9 +21,18 @@ public class LevelReplayTests
         Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
         Assert.Equal(number, h.Scene.number);
 
-        h.Play(replay, until: () => h.Scene.number != number, framesAfter: GraceFrames);
+        var exit = LevelExit.Of(h.Host);
+        Assert.NotEqual(ExitKind.None, exit.kind);
+        h.Play(replay, until: () => LevelExit.Finished(h.Host, number), framesAfter: GraceFrames);
 
-        Assert.Equal(ShippedLevels.NextAfter(number), h.Scene.number);
+        if (h.Scene.number == number)
+        {
+            // taken into a scene not made yet: the load is under way and the mark is up
+            Assert.True(exit.Reached(number), $"level {number}'s exit was not reached");
+            Assert.True(exit.behaviour!.IsInvoking("sonrakibolumyukle"), $"level {number}'s exit loads nothing");
+            Assert.Equal(number, h.Store.GetInt("bolumsistemi"));
+        }
+        else Assert.Equal(exit.NextScene(number), h.Scene.number);
         Assert.Equal(0, h.Store.GetInt("olme"));
         Assert.Equal("", h.Faults);
     }

@@ -94,9 +94,10 @@ public static class Program
                 if (!planner.finished && f - planner.lastFiredFrame > StuckFrames) break;
             }
             h.Step();
-            if (h.Scene.number != start)
+            if (LevelExit.Finished(h.Host, start))
             {
-                Console.WriteLine($"  {f,7}  SCENE -> {h.Scene}  (deaths {deaths}, {f / 60f:0.00} s)");
+                if (h.Scene.number == start) Console.WriteLine($"  {f,7}  EXIT taken; scene {LevelExit.Of(h.Host).NextScene(start)} is not in the list yet  (deaths {deaths}, {f / 60f:0.00} s)");
+                else Console.WriteLine($"  {f,7}  SCENE -> {h.Scene}  (deaths {deaths}, {f / 60f:0.00} s)");
                 if (writeFile != null) { replay.Save(writeFile); Console.WriteLine($"wrote {writeFile}"); }
                 return 0;
             }

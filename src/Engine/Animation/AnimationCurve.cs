@@ -2,7 +2,8 @@ namespace Backstep.Engine;
 
 /// <summary>
 /// Keyframes on one animated value. <see cref="path"/> names the animated object relative to
-/// the animator's object ("" for itself, "arm/hand" for a descendant). <see cref="property"/> is
+/// the animator's object ("" for itself, "arm/hand" for a descendant), or from the scene root when it
+/// starts with "/" ("/canvas+hero/hero/heroanim/camera"; looked up when the state first plays). <see cref="property"/> is
 /// one of "localPosition", "localPosition.x"/".y"/".z", "localRotation", "localScale",
 /// "localScale.x"/".y", "active", "color" (sprite renderer, image, text or text mesh on the
 /// object), or "Type.field" for a public field or property of a behaviour on the object.

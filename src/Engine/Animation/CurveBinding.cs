@@ -23,8 +23,13 @@ internal sealed class CurveBinding
     public static CurveBinding? Bind(CurvePlan curve, GameObject root, out string? error)
     {
         error = null;
-        var t = curve.path.Length == 0 ? root.transform : root.transform.Find(curve.path);
-        if (t == null) { error = $"no object '{curve.path}' below {root.path}"; return null; }
+        // a path from the scene root ("/canvas+hero/hero/heroanim/camera") reaches an object
+        // outside the animator's own tree, such as the camera under the character
+        bool fromRoot = curve.path.StartsWith('/');
+        var t = curve.path.Length == 0 ? root.transform
+            : fromRoot ? root.HostOrNull?.FindAny(curve.path)?.transform
+            : root.transform.Find(curve.path);
+        if (t == null) { error = fromRoot ? $"no object '{curve.path}' in the scene" : $"no object '{curve.path}' below {root.path}"; return null; }
         var go = t.gameObject;
         switch (curve.kind)
         {

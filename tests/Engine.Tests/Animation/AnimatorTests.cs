@@ -245,6 +245,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void ACurvePathFromTheRootMovesAnObjectOutsideTheAnimatorsTree()
+    {
+        var h = Journal.NewHost(typeof(Trap));
+        h.Host.LoadSceneText("anim", """
+            { "objects": [
+              { "name": "group", "children": [ { "name": "hero", "children": [ { "name": "camera", "position": [0, 1.5, -10] } ] } ] },
+              { "name": "cameraman", "components": [ { "type": "Animator", "controller": { "states": [ { "name": "s", "clip": { "length": 1, "loop": false,
+                  "curves": [ { "path": "/group/hero/camera", "property": "localPosition.y", "keys": [[0, 1.5], [1, 3.5]] },
+                              { "path": "/group/nobody", "property": "localRotation", "keys": [[0, 0], [1, 9]] } ] } } ] } } ] }
+            ] }
+            """);
+        h.StepSeconds(0.5f);
+        var camera = h.Host.FindAny("group/hero/camera")!.transform;
+        Assert.InRange(camera.localPosition.Y, 2.4f, 2.6f);
+        Assert.Equal(-10f, camera.localPosition.Z);
+        Assert.Contains("no object '/group/nobody' in the scene", h.Faults);
+    }
+
+    [Fact]
     public void AFloatParameterPlaysTheClipBackwards()
     {
         var h = Scene("""
