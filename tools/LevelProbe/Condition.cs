@@ -60,7 +60,7 @@ public sealed class Condition
         return (text[..at], atLeast, float.Parse(text[(at + 2)..], CultureInfo.InvariantCulture));
     }
 
-    public bool Holds(GameHost host, anakarakter hero, int frame)
+    public bool Holds(GameHost host, Walker hero, int frame)
     {
         if (objectPath.Length > 0) return HoldsOnObject(host);
         var p = hero.transform.position;
