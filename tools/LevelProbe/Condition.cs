@@ -8,7 +8,8 @@ namespace Backstep.LevelProbe;
 /// the frame within a beat: "f%180&gt;=168" (frame number modulo 180, for hazards on a timer); or on
 /// any scene object: "@/lift/zemin.x&gt;=14", "@/lift/zemin.y&lt;=2", "@/tuzak/diken.active",
 /// "@/tuzak/diken.inactive" (a path from the root, or a bare name for the first active object of
-/// that name; world units; an object that is gone counts as inactive).</summary>
+/// that name; world units; an object that is gone counts as inactive); or on a turret:
+/// "turret(taret2)=asleep" (<see cref="TurretCondition"/>).</summary>
 public sealed class Condition
 {
     private readonly string what;
@@ -16,6 +17,7 @@ public sealed class Condition
     private readonly float value;
     private readonly int modulo;
     private readonly string objectPath;
+    private readonly TurretCondition? turret;
 
     private Condition(string what, bool atLeast, float value, int modulo = 0, string objectPath = "")
     {
@@ -26,8 +28,11 @@ public sealed class Condition
         this.objectPath = objectPath;
     }
 
+    private Condition(TurretCondition turret) : this("turret", true, 0f) => this.turret = turret;
+
     public static Condition Parse(string text)
     {
+        if (TurretCondition.TryParse(text) is { } turret) return new Condition(turret);
         if (text.StartsWith('@')) return ParseObject(text);
         if (text is "ground" or "air") return new Condition(text, true, 0f);
         var (name, atLeast, v) = Compare(text, "x>=V, y<=V, vx, vy, ground, air, f%N>=V, @/path.x>=V, @/path.active");
@@ -62,6 +67,7 @@ public sealed class Condition
 
     public bool Holds(GameHost host, Walker hero, int frame)
     {
+        if (turret != null) return turret.Holds(host);
         if (objectPath.Length > 0) return HoldsOnObject(host);
         var p = hero.transform.position;
         var v = hero.fizikkarakter.velocity;

@@ -6,7 +6,10 @@ public sealed class PlanStep
 {
     public int frame = -1;
     public int after = -1;
+    /// <summary>Above 0: the line repeats its tap every this many frames once it has fired.</summary>
+    public int every;
     public readonly List<Condition> conditions = new();
+    public readonly List<StateCondition> states = new();
     public readonly List<NearCondition> near = new();
     public string control = "";
     /// <summary>"down", "up" or "tap" (down now, up on the next frame).</summary>

@@ -19,7 +19,7 @@ namespace Backstep.LevelProbe;
 public static class Program
 {
     private const int StuckFrames = 15 * 60;
-    private const string Usage = "usage: LevelProbe FILE.replay | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT]";
+    private const string Usage = "usage: LevelProbe FILE.replay | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
 
     public static int Main(string[] args)
     {
@@ -27,6 +27,7 @@ public static class Program
         int every = 10, detailFrom = -1, detailTo = -1;
         float extra = 3f;
         var store = new List<(string key, int value)>();
+        var watch = new List<string>();
         try
         {
             for (int i = 0; i < args.Length; i++)
@@ -37,6 +38,7 @@ public static class Program
                     case "--write": writeFile = args[++i]; break;
                     case "--every": every = Math.Max(1, Int(args[++i])); break;
                     case "--detail": detailFrom = Int(args[++i]); detailTo = Int(args[++i]); break;
+                    case "--watch": watch.Add(args[++i]); break;
                     case "--extra": extra = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--store":
                         var kv = args[++i].Split('=', 2);
@@ -117,12 +119,25 @@ public static class Program
                 var p = w.transform.position;
                 var v = w.fizikkarakter.velocity;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {f,7} {p.X,7:0.00} {p.Y,7:0.00} {v.X,7:0.00} {v.Y,7:0.00} {w.yerdemi,4} {w.bufferLength,4}{(w.isRewinding ? " rewinding" : "")}"));
+                    $"  {f,7} {p.X,7:0.00} {p.Y,7:0.00} {v.X,7:0.00} {v.Y,7:0.00} {w.yerdemi,4} {w.bufferLength,4}{(w.isRewinding ? " rewinding" : "")}{Watched(h, watch)}"));
             }
         }
         if (planner != null && !planner.finished) Console.WriteLine($"  plan stuck at '{planner.waitingFor}'");
         Console.WriteLine($"  no exit reached within {end} frames");
         return 1;
+    }
+
+    /// <summary>Where each watched object is ("-" once it is gone), for lining a plan up with an enemy.</summary>
+    private static string Watched(HeadlessHost h, List<string> paths)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var path in paths)
+        {
+            var go = path.StartsWith('/') ? h.Host.FindAny(path) : h.Find(path);
+            if (go == null || !go.exists) sb.Append("  -");
+            else sb.Append(CultureInfo.InvariantCulture, $"  {go.transform.position.X:0.00},{go.transform.position.Y:0.00}");
+        }
+        return sb.ToString();
     }
 
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);

@@ -2,12 +2,13 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>The sword's killing edge: a destructible spike ("olmediken") that enters it breaks.</summary>
-/// <remarks>Enemies tagged "enemy" are left alone until the game has rewindable enemies.</remarks>
+/// <summary>The sword's killing edge: a rewindable enemy or a destructible spike that enters it dies.</summary>
 public sealed class silahhero : Behaviour
 {
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.gameObject.CompareTag("olmediken")) other.gameObject.GetComponent<olmelidiken>()!.olme();
+        var o = other.gameObject;
+        if (o.CompareTag("enemy")) o.GetComponent<dusman>()!.olme();
+        else if (o.CompareTag("olmediken")) o.GetComponent<olmelidiken>()!.olme();
     }
 }
