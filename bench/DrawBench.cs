@@ -12,8 +12,10 @@ namespace Backstep.Bench;
 
 /// <summary>
 /// Drawing cost in a real window (under Xvfb when there is no display): 1,000 sprites, 20
-/// trails, 30 particle systems and 40 world texts at 1280 × 720, the median time from the start
-/// of drawing to the presented frame, without and with the television image effect.
+/// trails, 30 particle systems and 40 world texts over the game's look (shaded tile-map ground,
+/// three layers of background hills, lights with halos) at 1280 × 720, the median time from the
+/// start of drawing to the presented frame: without the halos, with them, and with them and the
+/// television image effect.
 /// </summary>
 public static partial class DrawBench
 {
@@ -43,9 +45,12 @@ public static partial class DrawBench
         var movers = host.FindAll<TrailRenderer>().Select(t => t.transform).ToArray();
 
         effect.enabled = false;
-        double plain = Measure(host, drawer, movers);
+        drawer.glow = false;
+        double plain = Measure(host, drawer, movers, "no glow");
+        drawer.glow = true;
+        double glow = Measure(host, drawer, movers, "glow");
         effect.enabled = true;
-        double withEffect = Measure(host, drawer, movers);
+        double withEffect = Measure(host, drawer, movers, "glow and effect");
         var errors = host.Log.Errors.ToList();
         double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
         // GPU resources go before the window does: freeing them after it crashes the process
@@ -56,6 +61,7 @@ public static partial class DrawBench
         Raylib.CloseWindow();
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors.Select(e => e.Message)));
         Figures.Print("draw.frame_ms", plain, "ms");
+        Figures.Print("draw.frame_ms_glow", glow, "ms");
         Figures.Print("draw.frame_ms_effect", withEffect, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
@@ -124,7 +130,7 @@ public static partial class DrawBench
         return on[Samples / 2];
     }
 
-    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers)
+    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers, string what)
     {
         var times = new double[Samples];
         long allocated = 0;
@@ -150,7 +156,7 @@ public static partial class DrawBench
             }
         }
         Array.Sort(times);
-        Figures.Progress($"draw: {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame, {calls / (double)Samples:0.#} draw calls of the scene's batch a frame");
+        Figures.Progress($"draw ({what}): {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame, {calls / (double)Samples:0.#} draw calls of the scene's batch a frame");
         return times[Samples / 2];
     }
 
@@ -158,7 +164,19 @@ public static partial class DrawBench
     {
         var sb = new StringBuilder("{ \"objects\": [\n");
         sb.Append("""{ "name": "camera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 8, "backgroundColor": "#1b2230" }, { "type": "VideoPlayer", "clip": "Video/tape" }, { "type": "ScreenShader", "shader": "tv", "floats": [ { "name": "_yScanline", "value": 0.4 }, { "name": "_xScanline", "value": 0.7 } ] } ] }""");
-        string[] shapes = { "Box", "RoundedBox", "Circle", "Triangle", "SpikeRow", "Star", "Eye" };
+        // the look of a level: hills far to near, a lit ground with steps, lights with halos
+        for (int i = 0; i < 9; i++)
+        {
+            string[] tones = { "#202838", "#1a2132", "#0c111b" };
+            int layer = i / 3;
+            float w = 14f - layer * 3f, h = 9f - layer * 3f;
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"tepe{i}\", \"position\": [{-12f + (i % 3) * 11f + layer * 3f}, {-6f + h / 2f - 2f}], \"scale\": [{w}, {h}], \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {-46 + layer * 3}, \"color\": \"{tones[layer]}\", \"sprite\": {{ \"shape\": \"Hill\" }} }} ] }}");
+        }
+        sb.Append(",\n{ \"name\": \"zemin\", \"position\": [-15, -9], \"components\": [ { \"type\": \"TileMap\", \"color\": \"#1c2236\", \"edgeColor\": \"#7d8db3\", \"rows\": [");
+        sb.Append("\"          ######            ######        \", \"    ##########################    ##########\", \"##############################    ##########\", \"##############################    ##########\" ] } ] }");
+        for (int i = 0; i < 4; i++)
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"isik{i}\", \"position\": [{-10f + i * 7f}, -3], \"scale\": [1.5, 2.5], \"components\": [ {{ \"type\": \"SpriteRenderer\", \"color\": [0.75, 1, 1, 1], \"sprite\": {{ \"shape\": \"RoundedBox\", \"detail\": 0.3 }} }}, {{ \"type\": \"Glow\", \"color\": [0.45, 1, 1, 0.6], \"radius\": 3, \"pulse\": 0.3 }} ] }}");
+        string[] shapes = { "Box", "RoundedBox", "Circle", "Triangle", "SpikeRow", "Star", "Eye", "Crystal", "SpikeOutline" };
         for (int i = 0; i < 1000; i++)
         {
             float x = -14f + (i % 40) * 0.7f, y = -7.5f + (i / 40) * 0.6f;
@@ -167,7 +185,7 @@ public static partial class DrawBench
         for (int i = 0; i < 20; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"t{i}\", \"components\": [ {{ \"type\": \"TrailRenderer\", \"time\": 1, \"startWidth\": 0.3, \"minVertexDistance\": 0.02, \"startColor\": \"#ffcc66\", \"endColor\": \"#ff660000\", \"sortingOrder\": 6 }} ] }}");
         for (int i = 0; i < 30; i++)
-            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"p{i}\", \"position\": [{-13f + i * 0.9f}, -4], \"components\": [ {{ \"type\": \"ParticleSystem\", \"main\": {{ \"maxParticles\": 100, \"startLifetime\": 1.2, \"startSpeed\": 3, \"startSize\": 0.15, \"startColor\": \"#88ddffcc\" }}, \"emission\": {{ \"rateOverTime\": 100 }} }}, {{ \"type\": \"ParticleSystemRenderer\", \"sortingOrder\": 7 }} ] }}");
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"p{i}\", \"position\": [{-13f + i * 0.9f}, -4], \"components\": [ {{ \"type\": \"ParticleSystem\", \"main\": {{ \"maxParticles\": 100, \"startLifetime\": 1.2, \"startSpeed\": 3, \"startSize\": 0.15, \"startColor\": \"#88ddffcc\" }}, \"emission\": {{ \"rateOverTime\": 100 }} }}, {{ \"type\": \"ParticleSystemRenderer\", \"sortingOrder\": 7 }}{(i % 3 == 0 ? ", { \"type\": \"Glow\", \"color\": [1, 0.45, 0.12, 0.45], \"radius\": 5, \"particleStep\": 10 }" : "")} ] }}");
         for (int i = 0; i < 40; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"x{i}\", \"position\": [{-12f + (i % 8) * 3.3f}, {5f + (i / 8) * 0.6f}], \"components\": [ {{ \"type\": \"TextMesh\", \"text\": \"Bölüm {i} — çığ’\", \"fontSize\": 12, \"characterSize\": 0.04, \"sortingOrder\": 8 }} ] }}");
         sb.Append("\n] }");
@@ -175,7 +193,7 @@ public static partial class DrawBench
     }
 
     /// <summary>Starts Xvfb for this process when there is no display but Xvfb is installed.</summary>
-    private static BenchDisplay? StartDisplayIfNeeded()
+    internal static BenchDisplay? StartDisplayIfNeeded()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         for (int n = 200; n < 260; n++)

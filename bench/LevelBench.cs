@@ -46,11 +46,14 @@ public static class LevelBench
     }
 
     /// <summary>Loads the level as a first visit would: no checkpoint stored, the fixed steps
-    /// falling on the same frames as in a fresh host (five steps every six frames), and the
+    /// falling on the same frames as in a fresh host (five steps every six frames, even after a
+    /// slow-motion zone), and the
     /// random draws starting again from the replay's seed (spawners draw from them).</summary>
     private static void Begin(HeadlessHost h, Replay replay, SceneEntry entry)
     {
         while (h.Time.frameCount % 6 != 0) h.Step();
+        // a slow-motion zone leaves the fixed clock out of step with the frames: start it afresh
+        h.Time.fixedClock = h.Time.gameClock;
         h.Store.DeleteKey(entry.name);
         h.Host.Random.Reseed(replay.seed);
         if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);

@@ -6,6 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var suite = args.Length > 0 ? args[0] : "all";
+        if (suite == "startup-window") return StartupBench.EmptyWindow();
         bool all = suite == "all";
         bool ran = false;
         if (all || suite == "engine") { EngineBench.Run(); ran = true; }
@@ -13,9 +14,10 @@ public static class Program
         if (all || suite == "models") { ModelsBench.Run(); ran = true; }
         if (all || suite == "draw") { DrawBench.Run(); ran = true; }
         if (all || suite == "level") { LevelBench.Run(); ran = true; }
+        if (all || suite == "startup") { StartupBench.Run(); ran = true; }
         if (!ran)
         {
-            Console.Error.WriteLine($"unknown suite '{suite}'; suites: engine, physics, models, draw, level, all");
+            Console.Error.WriteLine($"unknown suite '{suite}'; suites: engine, physics, models, draw, level, startup, all");
             return 2;
         }
         return 0;

@@ -34,6 +34,9 @@ public class CommandLineTests
     [InlineData("--size: 10x10 is out of range", "--size", "10x10")]
     [InlineData("--screenshot: 'a.bmp' must end in .png", "--screenshot", "a.bmp")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--capture: 'a.png' must end in .gif", "--capture", "a.png", "--frames", "9")]
+    [InlineData("--capture needs --frames", "--capture", "a.gif")]
+    [InlineData("--capture-every: 0 is out of range", "--capture-every", "0")]
     [InlineData("--replay and --record cannot be used together", "--replay", "a", "--record", "b")]
     [InlineData("--seed cannot be used with --replay", "--replay", "a", "--seed", "3")]
     public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)

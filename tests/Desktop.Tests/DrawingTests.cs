@@ -46,6 +46,20 @@ public class DrawingTests
     }
 
     [WindowFact]
+    public void LinesAreDrawnInTheWorldOrRoundTheirObjectMovedTurnedAndScaledWithIt()
+    {
+        var pic = Shot("lines", 1280, 720);
+        // the world line from (-6, 2) to (-2, 2): 288 px long at y 216
+        Assert.True(Picture.Near(pic[352, 216], Red, 3), $"world line is {pic[352, 216]}");
+        Assert.InRange(pic.Count(200, 200, 320, 32, Red, 40), 288 * 12, 288 * 16);
+        // the local line at (4, -2), turned upright and twice as long: from (4, -4) to (4, 0)
+        Assert.True(Picture.Near(pic[928, 432], Blue, 3), $"local line is {pic[928, 432]}");
+        Assert.True(Picture.Near(pic[928, 380], Blue, 3) && Picture.Near(pic[928, 630], Blue, 3));
+        Assert.True(Picture.Near(pic[928, 330], Background, 3) && Picture.Near(pic[928, 670], Background, 3));
+        Assert.Equal(0, pic.Count(540, 340, 200, 40, Blue, 40));
+    }
+
+    [WindowFact]
     public void RoundShapesKeepTheirPlaceSizeAndWayUpSmallOrLarge()
     {
         // small shapes are drawn from the shape atlas, large ones as triangles

@@ -29,6 +29,7 @@ public class SettingsFileTests
         var file = new SettingsFile(folder, log);
         var s = file.Load();
         s.fullscreen = true;
+        s.glow = false;
         s.bindings.keys["zipla"] = new[] { KeyboardKey.K };
         s.bindings.pad["saldir"] = new[] { PadInput.Y, PadInput.RT };
         s.musicVolume = 0.3f;
@@ -38,6 +39,7 @@ public class SettingsFileTests
         Assert.Contains("\"soundVolume\": 0.8,", File.ReadAllText(FilePath));
         var back = new SettingsFile(folder, log).Load();
         Assert.True(back.fullscreen);
+        Assert.False(back.glow);
         Assert.Equal(0.3f, back.musicVolume, 3);
         Assert.Equal(0.8f, back.soundVolume, 3);
         Assert.Equal(Backstep.Engine.TouchControls.Off, back.touchControls);
@@ -101,6 +103,7 @@ public class SettingsFileTests
     [InlineData("{ \"version\": 2 }", "version: expected 1")]
     [InlineData("{ \"volume\": 3 }", "volume: unknown setting")]
     [InlineData("{ \"fullscreen\": \"yes\" }", "fullscreen: expected true or false")]
+    [InlineData("{ \"glow\": 1 }", "glow: expected true or false")]
     [InlineData("{ \"keys\": { \"sag\": [\"D\", \"Dee\"] } }", "keys.sag[1]: unknown key 'Dee'")]
     [InlineData("{ \"keys\": { \"sag\": [\"300\"] } }", "keys.sag[0]: unknown key '300'")]
     [InlineData("{ \"keys\": { \"sag\": \"D\" } }", "keys.sag: expected a list")]

@@ -18,6 +18,9 @@ internal static class CommandLine
           --size WxH            window size in pixels (default: 1280x720)
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames, or on quit)
+          --capture FILE        record the run as a looping GIF, 640 pixels wide
+          --capture-from N      start the capture at frame N (default: 0)
+          --capture-every N     keep one frame in N (default: 3, 20 a second)
           --replay FILE         play recorded input; other game input is ignored
           --record FILE         record the controls pressed into FILE
           --seed N              seed of the game's random draws (default: a fresh one)
@@ -64,6 +67,17 @@ internal static class CommandLine
                     if (!o.screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new UsageError($"--screenshot: '{o.screenshot}' must end in .png");
                     break;
+                case "--capture":
+                    o.capture = Value(args, ref i, flag, inline);
+                    if (!o.capture.EndsWith(".gif", StringComparison.OrdinalIgnoreCase))
+                        throw new UsageError($"--capture: '{o.capture}' must end in .gif");
+                    break;
+                case "--capture-from":
+                    o.captureFrom = Integer(Value(args, ref i, flag, inline), flag, 0, int.MaxValue);
+                    break;
+                case "--capture-every":
+                    o.captureEvery = Integer(Value(args, ref i, flag, inline), flag, 1, 600);
+                    break;
                 case "--replay":
                     o.replay = Value(args, ref i, flag, inline);
                     break;
@@ -83,6 +97,7 @@ internal static class CommandLine
                     throw new UsageError(flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'");
             }
         }
+        if (o.capture != null && o.frames == 0) throw new UsageError("--capture needs --frames, so the run ends and the file is written");
         if (o.replay != null && o.record != null) throw new UsageError("--replay and --record cannot be used together");
         if (o.replay != null && o.seed != null) throw new UsageError("--seed cannot be used with --replay: the replay names its seed");
         return o;

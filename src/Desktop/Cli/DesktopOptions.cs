@@ -12,6 +12,10 @@ internal sealed class DesktopOptions
     /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
     public int frames;
     public string? screenshot;
+    /// <summary>Record the run into this GIF, from frame <see cref="captureFrom"/>, one frame in <see cref="captureEvery"/>.</summary>
+    public string? capture;
+    public int captureFrom;
+    public int captureEvery = 3;
     public string? replay;
     public string? record;
     public int? seed;

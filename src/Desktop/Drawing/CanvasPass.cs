@@ -9,11 +9,14 @@ namespace Backstep.Desktop;
 internal sealed class CanvasPass
 {
     private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
-    private static readonly EColor Fill = new(1f, 1f, 1f, 0.9f);
+    /// <summary>A slider's fill: the rewind's own cyan light.</summary>
+    private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 0.95f);
+    private static readonly EColor Handle = new(1f, 1f, 1f, 0.9f);
     // a colour of its own, so the focus never reads as a selection mark of a panel
     private static readonly EColor FocusRing = new(0.44f, 0.89f, 1f, 1f);
     private const float RingGap = 8f, RingWidth = 6f;
-    private const float HoverLighten = 0.2f, PressedDarken = 0.75f, PressedShrink = 0.04f;
+    private const float HoverLighten = 0.16f, PressedDarken = 0.22f;
+    private static readonly Sprite ButtonShape = new() { name = "button", shape = SpriteShape.RoundedBox, detail = 0.16f };
 
     private readonly GameFont font;
     private readonly TextureCache textures;
@@ -65,7 +68,7 @@ internal sealed class CanvasPass
                     var handle = r.width >= r.height
                         ? r with { x = r.x + (r.width - r.width * size) * v, width = r.width * size }
                         : r with { y = r.y + (r.height - r.height * size) * (1f - v), height = r.height * size };
-                    Rect(handle, null, Fill, toWindow);
+                    Rect(handle, null, Handle, toWindow);
                     if (sb.focused) Ring(r, toWindow);
                     break;
                 }
@@ -73,21 +76,37 @@ internal sealed class CanvasPass
         }
     }
 
-    // disabled, then pressed (darker, a little smaller), hovered (lighter); a ring around the focus
+    /// <summary>Every button in one style: a rounded face with a lit top and a shaded lip, lighter
+    /// under the pointer, darker and without its lip while held, ringed when it has the focus,
+    /// greyed when it cannot be pressed. A button with a texture keeps its picture.</summary>
     private void DrawButton(Button b, in Matrix3x2 toWindow)
     {
         var r = b.rect;
-        var c = b.color;
-        if (!b.interactable) c = Paint.Multiply(c, b.disabledColor);
-        else if (b.pressed)
+        var face = b.interactable ? b.color : Paint.Multiply(Grey(b.color), b.disabledColor);
+        if (b.sprite != null && b.sprite.texture.Length > 0)
         {
-            c = new EColor(c.r * PressedDarken, c.g * PressedDarken, c.b * PressedDarken, c.a);
-            float dx = r.width * PressedShrink * 0.5f, dy = r.height * PressedShrink * 0.5f;
-            r = new UiRectangle(r.x + dx, r.y + dy, r.width - 2f * dx, r.height - 2f * dy);
+            Rect(r, b.sprite, face, toWindow);
+            return;
         }
-        else if (b.hovered) c = new EColor(c.r + (1f - c.r) * HoverLighten, c.g + (1f - c.g) * HoverLighten, c.b + (1f - c.b) * HoverLighten, c.a);
-        Rect(r, b.sprite, c, toWindow);
-        if (b.focused) Ring(b.rect, toWindow);
+        if (face.a <= 0f) return;
+        bool down = b.interactable && b.pressed;
+        bool over = b.interactable && b.hovered;
+        float lip = MathF.Min(8f, r.height * 0.08f);
+        if (down) face = EColor.Lerp(face, EColor.black with { a = face.a }, PressedDarken);
+        else if (over) face = EColor.Lerp(face, EColor.white with { a = face.a }, HoverLighten);
+        if (!down) Rect(r, ButtonShape, EColor.Lerp(face, EColor.black with { a = face.a }, 0.35f), toWindow);
+        var top = down ? r with { y = r.y + lip, height = r.height - lip } : r with { height = r.height - lip };
+        Rect(top, ButtonShape, face, toWindow);
+        // a thin lit band along the top of the face
+        var shine = new UiRectangle(top.x + top.height * 0.16f, top.y + 2f, top.width - top.height * 0.32f, MathF.Min(4f, top.height * 0.05f));
+        Rect(shine, null, EColor.white with { a = 0.16f * face.a }, toWindow);
+        if (b.focused) Ring(r, toWindow);
+    }
+
+    private static EColor Grey(EColor c)
+    {
+        float l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        return new EColor(l, l, l, c.a);
     }
 
     private void Ring(UiRectangle r, in Matrix3x2 toWindow)

@@ -19,12 +19,59 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly int[] lowIndex = new int[0x250];
     private readonly int fallback;
 
-    public GameFont(string path)
+    /// <summary>Glyphs rasterised into an atlas image, not yet on the GPU: made on any thread.</summary>
+    public sealed class Glyphs
     {
+        internal GlyphInfo* info;
+        internal Rectangle* recs;
+        internal int count;
+        internal Image atlas;
+        internal string path = "";
+    }
+
+    /// <summary>Rasterises the font's glyphs on the CPU (a fifth of a second at start-up), so it can
+    /// run while the window opens.</summary>
+    public static Glyphs Rasterise(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
         var points = CodePoints();
-        Font = Raylib.LoadFontEx(path, BaseSize, points, points.Length);
-        if (Font.GlyphCount == 0 || Font.Texture.Id == 0) throw new IOException($"font {path} could not be loaded");
-        Raylib.GenTextureMipmaps(ref Font.Texture);
+        var g = new Glyphs { path = path };
+        fixed (byte* data = bytes)
+        fixed (int* cps = points)
+        {
+            g.info = Raylib.LoadFontData(data, bytes.Length, BaseSize, cps, points.Length, FontType.Default);
+            if (g.info == null) throw new IOException($"font {path} could not be loaded");
+            g.count = points.Length;
+            Rectangle* recs = null;
+            g.atlas = Raylib.GenImageFontAtlas(g.info, &recs, g.count, BaseSize, Padding, 0);
+            g.recs = recs;
+            // the smaller sizes too, here on the CPU: a software renderer makes them far more slowly
+            var atlas = g.atlas;
+            Raylib.ImageMipmaps(&atlas);
+            g.atlas = atlas;
+        }
+        return g;
+    }
+
+    // Raylib's own padding round each glyph of a loaded font
+    private const int Padding = 4;
+
+    public GameFont(string path) : this(Rasterise(path)) { }
+
+    /// <summary>Puts rasterised glyphs on the GPU (needs the window).</summary>
+    public GameFont(Glyphs glyphs)
+    {
+        Font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = glyphs.count,
+            GlyphPadding = Padding,
+            Texture = Raylib.LoadTextureFromImage(glyphs.atlas),
+            Recs = glyphs.recs,
+            Glyphs = glyphs.info,
+        };
+        Raylib.UnloadImage(glyphs.atlas);
+        if (Font.GlyphCount == 0 || Font.Texture.Id == 0) throw new IOException($"font {glyphs.path} could not be loaded");
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
         Array.Fill(lowIndex, -1);
         for (int i = 0; i < Font.GlyphCount; i++)

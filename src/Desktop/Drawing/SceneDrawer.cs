@@ -36,6 +36,15 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
     public int drawCalls => batch.drawCalls;
 
+    /// <summary>Whether lights are drawn with their halos (a setting).</summary>
+    public bool glow = true;
+
+    // a new scene comes up out of black over this many drawn frames (0.3 s at 60 frames a second):
+    // counted in frames so a replay's screenshots come out the same on a slow machine
+    private const float FadeFrames = 18f;
+    private SceneInfo? shownScene;
+    private float fade;
+
     /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
     public SponsorCard? sponsor;
 
@@ -47,6 +56,14 @@ internal sealed class SceneDrawer : IDisposable
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         box = Letterbox.For(sw, sh);
         walk.Collect(host);
+        if (!ReferenceEquals(shownScene, host.Scenes.Active))
+        {
+            // the first scene of a run shows at once; each change after it fades in
+            fade = shownScene == null ? 0f : 1f;
+            shownScene = host.Scenes.Active;
+        }
+        else fade = MathF.Max(0f, fade - 1f / FadeFrames);
+        float time = host.Time.unscaledTime;
         // with no bars the first camera's background is the clear colour: one full-window fill fewer
         bool bars = box.x > 0 || box.y > 0 || box.width < sw || box.height < sh;
         bool cleared = !bars && walk.cameras.Count > 0;
@@ -59,6 +76,8 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < walk.cameras.Count; i++)
         {
             var (cam, camWorld) = walk.cameras[i];
+            // a shake moves the picture, never the camera's object
+            if (cam.shake != Vector2.Zero) camWorld.Translation += cam.shake;
             float ppu = box.height / (2f * MathF.Max(0.0001f, cam.orthographicSize));
             if (cam.hasImageEffects)
             {
@@ -68,7 +87,9 @@ internal sealed class SceneDrawer : IDisposable
                 effects.BeginCamera(w, h);
                 Raylib.ClearBackground(i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
                 Rlgl.DisableBackfaceCulling();
-                world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h), ppu);
+                var target = WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h);
+                world.Draw(walk, target, ppu);
+                if (glow) world.Glows(walk, target, ppu, time);
                 world.Finish();
                 effects.EndCamera();
                 Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
@@ -76,10 +97,17 @@ internal sealed class SceneDrawer : IDisposable
                 continue;
             }
             if (i == 0 && !cleared) Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, Paint.Rgba(cam.backgroundColor));
-            world.Draw(walk, WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height), ppu);
+            var view = WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height);
+            world.Draw(walk, view, ppu);
+            if (glow) world.Glows(walk, view, ppu, time);
             world.Finish();
         }
         canvas.Draw(walk, box);
+        // a flash lights the whole picture, the death menu coming up included
+        for (int i = 0; i < walk.cameras.Count; i++)
+            world.Cover(box.x, box.y, box.width, box.height, walk.cameras[i].camera.flash);
+        if (fade > 0f) world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
+        world.Finish();
         DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);

@@ -18,6 +18,9 @@ internal sealed class SceneWalk
     private long[] itemKeys = new long[256];
     private long[] widgetKeys = new long[64];
     public readonly List<(Camera camera, Matrix3x2 world)> cameras = new();
+    /// <summary>The halos of the frame: each glow with its object's world transform.</summary>
+    public (Glow glow, Matrix3x2 world)[] glows = new (Glow, Matrix3x2)[32];
+    public int glowCount;
     private int sequence;
 
     private sealed class CameraOrder : IComparer<(Camera camera, Matrix3x2 world)>
@@ -33,12 +36,14 @@ internal sealed class SceneWalk
         hideTouchControls = !host.Ui.touchControlsShown;
         Array.Clear(items, 0, itemCount);
         Array.Clear(widgets, 0, widgetCount);
+        Array.Clear(glows, 0, glowCount);
         itemCount = 0;
         widgetCount = 0;
+        glowCount = 0;
         sequence = 0;
         cameras.Clear();
         var roots = host.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, 0f, null, 0);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, Matrix3x2.Identity, 0f, null, 0);
         if (itemKeys.Length < items.Length) itemKeys = new long[items.Length];
         if (widgetKeys.Length < widgets.Length) widgetKeys = new long[widgets.Length];
         for (int i = 0; i < itemCount; i++) itemKeys[i] = DrawOrder.Key(items[i]);
@@ -48,18 +53,30 @@ internal sealed class SceneWalk
         if (cameras.Count > 1) cameras.Sort(CameraOrder.Instance);
     }
 
-    private void Visit(GameObject go, in Matrix3x2 parent, float parentZ, Canvas? canvas, int canvasSequence)
+    /// <summary>Collects <paramref name="go"/> and what is under it: <paramref name="parent"/> is the
+    /// parent's world transform as drawn (with poses), <paramref name="parentTrue"/> as it is (cameras
+    /// follow that one).</summary>
+    private void Visit(GameObject go, in Matrix3x2 parent, in Matrix3x2 parentTrue, float parentZ, Canvas? canvas, int canvasSequence)
     {
         if (!go.activeInHierarchy) return;
         var t = go.transform;
         var lp = t.localPosition;
         var ls = t.localScale;
-        var world = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(lp.X, lp.Y) * parent;
+        var local = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(lp.X, lp.Y);
+        var world = local * parent;
+        var worldTrue = local * parentTrue;
         float z = parentZ + lp.Z;
         var comps = go.Components;
         if (hideTouchControls && canvas != null && IsTouchControl(comps)) return;
         int seq = sequence++;
+        TileShade? shade = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is DrawPose pose && pose.isActiveAndEnabled)
+                world = Matrix3x2.CreateTranslation(-pose.pivot) * Matrix3x2.CreateScale(pose.scale) * Matrix3x2.CreateTranslation(pose.pivot) * world;
+            else if (comps[i] is TileShade ts && ts.isActiveAndEnabled) shade = ts;
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -69,10 +86,16 @@ internal sealed class SceneWalk
                     canvasSequence = seq;
                     break;
                 case Camera cam when cam.isActiveAndEnabled:
-                    cameras.Add((cam, world));
+                    cameras.Add((cam, worldTrue));
+                    break;
+                case Glow g when g.isActiveAndEnabled:
+                    if (glowCount == glows.Length) Array.Resize(ref glows, glows.Length * 2);
+                    glows[glowCount++] = (g, world);
                     break;
                 case SpriteRenderer r when r.isActiveAndEnabled && r.sprite != null:
-                    Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
+                    // a shaded ground piece draws its parts in place of its plain fill
+                    if (shade != null && shade.body == r) Add(DrawKind.Shade, shade, r.sortingOrder, z, seq, world, null);
+                    else Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
                     break;
                 case TrailRenderer r when r.isActiveAndEnabled:
                     Add(DrawKind.Trail, r, r.sortingOrder, z, seq, world, null);
@@ -94,7 +117,7 @@ internal sealed class SceneWalk
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, z, canvas, canvasSequence);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, worldTrue, z, canvas, canvasSequence);
     }
 
     private static bool IsTouchControl(IReadOnlyList<Component> comps)

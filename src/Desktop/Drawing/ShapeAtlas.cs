@@ -26,6 +26,7 @@ internal sealed unsafe class ShapeAtlas : IDisposable
     // a triangle round a circle of DotReach reaches 0.6 of the square above it and 0.45 to
     // the sides: 24 clear texels and the filter's one
     private const int DotMargin = 24;
+    private const int HaloSize = 64;
     // the white patch's top-left texels; a sample in its middle is pure white under any filter
     private const int WhiteSize = 4;
 
@@ -48,8 +49,14 @@ internal sealed unsafe class ShapeAtlas : IDisposable
             for (int x = 0; x < DotSize; x++)
                 pixels[((dy + y) * Size + dx + x) * 4 + 3] = DotAlpha(x, y);
         Dot = new UvRect(dx / (float)Size, dy / (float)Size, (dx + DotSize) / (float)Size, (dy + DotSize) / (float)Size);
-        shelfX = dx + DotSize + DotMargin;
-        shelfHeight = dy + DotSize + DotMargin;
+        // the halo, a wide soft falloff for glows, beside the dot
+        int hx = dx + DotSize + DotMargin + 1, hy = 1;
+        for (int y = 0; y < HaloSize; y++)
+            for (int x = 0; x < HaloSize; x++)
+                pixels[((hy + y) * Size + hx + x) * 4 + 3] = HaloAlpha(x, y);
+        Halo = new UvRect(hx / (float)Size, hy / (float)Size, (hx + HaloSize) / (float)Size, (hy + HaloSize) / (float)Size);
+        shelfX = hx + HaloSize + 1;
+        shelfHeight = Math.Max(dy + DotSize + DotMargin, HaloSize + 2);
         fixed (byte* p = pixels) texture.Id = Rlgl.LoadTexture(p, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
         if (texture.Id == 0) throw new InvalidOperationException("the shape atlas could not be made");
         texture.Width = Size;
@@ -67,7 +74,18 @@ internal sealed unsafe class ShapeAtlas : IDisposable
         return (byte)(255f * Math.Clamp((1f - d) * 6f, 0f, 1f));
     }
 
+    /// <summary>Light falling off smoothly from the middle to nothing at the rim, the last texels clear.</summary>
+    private static byte HaloAlpha(int x, int y)
+    {
+        float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(HaloSize / 2f)) / (HaloSize / 2f - 1f);
+        float f = Math.Clamp(1f - d, 0f, 1f);
+        return (byte)(255f * f * f);
+    }
+
     public uint TextureId => texture.Id;
+
+    /// <summary>The glows' soft halo, clear at its edges.</summary>
+    public UvRect Halo { get; }
 
     /// <summary>Texture coordinates of the middle of the white patch.</summary>
     public (float u, float v) White => (WhiteSize / 2f / Size, WhiteSize / 2f / Size);

@@ -48,8 +48,50 @@ internal sealed class WorldPass
                 case DrawKind.Line: Line((LineRenderer)item.component, view, pixelsPerUnit); break;
                 case DrawKind.Particles: Particles((ParticleSystem)item.component, item.particleRenderer, item.world, view); break;
                 case DrawKind.Text: Text((TextMesh)item.component, item.world * view); break;
+                case DrawKind.Shade: Shade((TileShade)item.component, item.world * view); break;
             }
         }
+    }
+
+    /// <summary>Adds the frame's halos of light over what is drawn, as a bloom would; <paramref name="time"/>
+    /// (seconds) drives their pulse.</summary>
+    public void Glows(SceneWalk walk, in Matrix3x2 view, float ppu, float time)
+    {
+        if (walk.glowCount == 0) return;
+        UseBlend(BlendMode.Additive, ref blend);
+        uint id = batch.Atlas.TextureId;
+        var uv = batch.Atlas.Halo;
+        for (int i = 0; i < walk.glowCount; i++)
+        {
+            var (g, world) = walk.glows[i];
+            if (g.follow != null && (!g.follow.isActiveAndEnabled || g.follow.color.a <= 0.02f)) continue;
+            var c = g.color;
+            if (g.pulse != 0f && g.pulsePeriod > 0f) c.a *= 1f + g.pulse * MathF.Sin(time * MathF.Tau / g.pulsePeriod);
+            var ps = g.gameObject.GetComponent<ParticleSystem>();
+            if (ps == null)
+            {
+                if (c.a <= 0f) continue;
+                batch.Square(id, uv, Vector2.Transform(world.Translation, view), g.radius * ppu, Paint.Rgba(c));
+                continue;
+            }
+            var m = ps.main.simulateInWorldSpace ? view : world * view;
+            float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+            for (int k = 0, step = Math.Max(1, g.particleStep); k < ps.particleCount; k += step)
+            {
+                var pc = ps.GetColor(k);
+                var col = Paint.Rgba(new Backstep.Engine.Color(c.r, c.g, c.b, c.a * pc.a));
+                if (col.A == 0) continue;
+                batch.Square(id, uv, Vector2.Transform(ps.GetPosition(k), m), ps.GetSize(k) * scale * g.radius, col);
+            }
+        }
+    }
+
+    /// <summary>A rectangle of one colour over the target, blended as usual (flashes and fades).</summary>
+    public void Cover(float x, float y, float w, float h, Backstep.Engine.Color c)
+    {
+        if (c.a <= 0f) return;
+        UseBlend(BlendMode.Alpha, ref blend);
+        batch.Quad(new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), Paint.Rgba(c));
     }
 
     private static BlendMode Blend(Material? m) => m?.shader == "additive" ? BlendMode.Additive : BlendMode.Alpha;
@@ -107,6 +149,23 @@ internal sealed class WorldPass
             new UvRect(rx / t.Width, ry / t.Height, (rx + rw) / t.Width, (ry + rh) / t.Height), col);
     }
 
+    private void Shade(TileShade s, in Matrix3x2 m)
+    {
+        float alpha = s.body?.color.a ?? 1f;
+        if (alpha <= 0f) return;
+        UseBlend(BlendMode.Alpha, ref blend);
+        var rects = s.rects;
+        var colors = s.colors;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            var c = colors[i];
+            c.a *= alpha;
+            batch.Quad(Vector2.Transform(new Vector2(r.X, r.Y), m), Vector2.Transform(new Vector2(r.Z, r.Y), m),
+                Vector2.Transform(new Vector2(r.Z, r.W), m), Vector2.Transform(new Vector2(r.X, r.W), m), Paint.Rgba(c));
+        }
+    }
+
     private void Trail(TrailRenderer r, in Matrix3x2 view, float ppu)
     {
         int n = r.pointCount;
@@ -124,7 +183,14 @@ internal sealed class WorldPass
         int n = Math.Min(r.positionCount, pts.Length);
         if (n < 2) return;
         EnsureStrip(n);
-        for (int i = 0; i < n; i++) strip[i] = new Vector2(pts[i].X, pts[i].Y);
+        if (r.useWorldSpace)
+            for (int i = 0; i < n; i++) strip[i] = new Vector2(pts[i].X, pts[i].Y);
+        else
+        {
+            // points relative to the object: moved, turned and scaled with it (a ring round a bomb)
+            var m = r.transform.localToWorld;
+            for (int i = 0; i < n; i++) strip[i] = Vector2.Transform(new Vector2(pts[i].X, pts[i].Y), m);
+        }
         var tint = r.material?.color ?? Backstep.Engine.Color.white;
         var start = Paint.Multiply(r.startColor, tint);
         var end = Paint.Multiply(r.endColor, tint);

@@ -3,12 +3,14 @@ using Backstep.Engine;
 namespace Backstep.Desktop;
 
 /// <summary>The player's desktop settings: control bindings, the window mode, volumes, when the
-/// on-screen touch controls show, and the rewarded ad's unit and forced outcome (so every outcome
-/// can be tried by hand).</summary>
+/// on-screen touch controls show, the halos of light, and the rewarded ad's unit and forced
+/// outcome (so every outcome can be tried by hand).</summary>
 internal sealed class DesktopSettings
 {
     public ControlBindings bindings = ControlBindings.Defaults();
     public bool fullscreen;
+    /// <summary>Lights drawn with their soft halos; off for a plainer, cheaper picture.</summary>
+    public bool glow = true;
     public float musicVolume = 1f;
     public float soundVolume = 1f;
     public TouchControls touchControls = TouchControls.Auto;

@@ -108,6 +108,7 @@ internal sealed class SettingsFile
         sb.Append("{\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"version\": {Version},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"glow\": {(s.glow ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume:0.###},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume:0.###},\n");
@@ -162,6 +163,10 @@ internal sealed class SettingsFile
                     case "fullscreen":
                         if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, "fullscreen", "expected true or false");
                         s.fullscreen = p.Value.GetBoolean();
+                        break;
+                    case "glow":
+                        if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, "glow", "expected true or false");
+                        s.glow = p.Value.GetBoolean();
                         break;
                     case "stickDeadZone":
                         if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float dz) || dz is < 0.05f or > 0.95f)

@@ -37,6 +37,7 @@ internal sealed class DesktopGame : IDisposable
     private TextureCache? textures;
     private ShaderCache? shaders;
     private RaylibAudio? audio;
+    private GifCapture? capture;
     private readonly PointerInput pointer = new();
     private readonly MenuInput menuInput = new();
     private readonly TouchControlsView touchView = new();
@@ -146,8 +147,42 @@ internal sealed class DesktopGame : IDisposable
         using var game = new DesktopGame(options);
         var problem = DisplayCheck.Problem();
         if (problem != null) throw new StartupError(problem);
-        game.Start();
+        game.Launch();
         return game.Loop();
+    }
+
+    /// <summary>Gets to the first frame quickly: the window opens on this thread while the font is
+    /// rasterised and the host is made with its first scene on others, and the code the first
+    /// frames run is compiled ahead on a fourth.</summary>
+    private void Launch()
+    {
+        var warm = new Thread(WarmUp.Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
+        warm.Start();
+        var fontPath = content.FullPath(GameFont.AssetPath);
+        var glyphs = Task.Run(() => GameFont.Rasterise(fontPath));
+        var ready = Task.Run(() =>
+        {
+            Start();
+            LoadFirstScene();
+        });
+        try { OpenWindow(); }
+        catch (StartupError)
+        {
+            // Raylib's reasons wait for the log: let them out before saying the window failed
+            if (ready.Wait(TimeSpan.FromSeconds(10)) && !ready.IsFaulted) RaylibLog.Attach(host.Log);
+            throw;
+        }
+        ready.GetAwaiter().GetResult();
+        AttachWindow(glyphs);
+    }
+
+    private void LoadFirstScene()
+    {
+        if (!host.LoadScene(startScene) && startScene != "0")
+        {
+            host.Log.Warning("returning to the entry screen");
+            if (host.LoadScene("0")) host.ClearLoadFailure();
+        }
     }
 
     private static IContentSource OpenAssets(string? dir)
@@ -173,12 +208,6 @@ internal sealed class DesktopGame : IDisposable
 
     private int Loop()
     {
-        OpenWindow();
-        if (!host.LoadScene(startScene) && startScene != "0")
-        {
-            host.Log.Warning("returning to the entry screen");
-            if (host.LoadScene("0")) host.ClearLoadFailure();
-        }
         failure.Check(host);
         bool fixedStep = replay != null || recorder != null;
         int targetFps = host.Application.targetFrameRate;
@@ -263,29 +292,43 @@ internal sealed class DesktopGame : IDisposable
             frame++;
             bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
+            capture?.Frame(frame - 1);
             Raylib.EndDrawing();
+            if (frame == 1) host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             if (last) break;
         }
         host.Store.Flush(now: true);
+        if (capture != null && !capture.Save(host.Log)) return 1;
         host.Log.Info($"closed after {frame} frames");
         return 0;
     }
 
     private void OpenWindow()
     {
-        RaylibLog.Attach(host.Log);
+        // Raylib's warnings wait for the log, which is made meanwhile
+        RaylibLog.Buffer();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
         windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+    }
+
+    /// <summary>Joins the window to the host: log, frame rate, sound, device, font, drawing, input.</summary>
+    private void AttachWindow(Task<GameFont.Glyphs> glyphs)
+    {
+        RaylibLog.Attach(host.Log);
         Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
         AudioDevice.Open(host.Log);
         if (AudioDevice.ready)
         {
             audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
             host.Audio.backend = audio;
+            // the first scene started its music before there was a device to hear it
+            var sources = host.Audio.Sources;
+            for (int i = 0; i < sources.Count; i++)
+                if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
         }
         // the desktop opens links in the system's browser; the engine checks them first
         var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
@@ -297,16 +340,17 @@ internal sealed class DesktopGame : IDisposable
             };
         if (options.fullscreen || settings.fullscreen) windowMode.Set(true);
 
-        try { font = new GameFont(host.Content.Source.FullPath(GameFont.AssetPath)); }
+        try { font = new GameFont(glyphs.GetAwaiter().GetResult()); }
         catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
-        drawer = new SceneDrawer(host, font, textures, shaders);
+        drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
         input = new RaylibInputState(settings.bindings, host.Log.Info);
         clicks = X11Clicks.Open(host.Log.Info);
         controls = new ControlInput(settings.bindings);
         target = new HostControls(host);
         if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
+        if (options.capture != null) capture = new GifCapture(options.capture, options.captureFrom, options.captureEvery);
         var t = target;
         applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
         if (host.Services.ads is SimulatedAds ads)
@@ -354,6 +398,7 @@ internal sealed class DesktopGame : IDisposable
     {
         clicks?.Dispose();
         recorder?.Dispose();
+        capture?.Dispose();
         audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();

@@ -7,7 +7,9 @@ namespace Backstep.Engine;
 /// ground piece (tag <see cref="groundTag"/>, one box collider per run, dark body with a
 /// lighter top edge where nothing stands above it). Symbols of the legend place prefab
 /// copies in their cells. The first row is the top; the map's object sits at the bottom-left
-/// corner of the last row; one character is <see cref="cell"/> units wide.
+/// corner of the last row; one character is <see cref="cell"/> units wide. Besides the pieces,
+/// each piece's <see cref="TileShade"/> gives the ground depth: bands that darken from the lit top
+/// into the body, lit sides, shaded undersides and a sparse grain, all from the two colours.
 /// </summary>
 public sealed class TileMap : Behaviour
 {
@@ -61,6 +63,72 @@ public sealed class TileMap : Behaviour
         }
     }
 
+    // how far the lit top reaches into the ground, band by band, and the grain's share of cells
+    private static readonly float[] BandLight = { 0.17f, 0.09f, 0.04f };
+    private const int DeepFrom = 6;
+    private const int GrainEvery = 9;
+
+    private bool Ground(int row, int column) =>
+        row >= 0 && row < rows.Length && column >= 0 && column < rows[row].Length && rows[row][column] == '#';
+
+    private int Depth(int row, int column)
+    {
+        int d = 0;
+        while (Ground(row - d - 1, column)) d++;
+        return d;
+    }
+
+    /// <summary>0 … 2 for the lit bands under an open top, 3 for the body, 4 for deep inside.</summary>
+    private int Shading(int row, int column)
+    {
+        int d = Depth(row, column);
+        return d < BandLight.Length ? d : d >= DeepFrom ? BandLight.Length + 1 : BandLight.Length;
+    }
+
+    private Color Tone(int band)
+    {
+        if (band < BandLight.Length) return Color.Lerp(color, edgeColor, BandLight[band]);
+        if (band == BandLight.Length) return color;
+        var deep = Color.Lerp(color, Color.black, 0.3f);
+        deep.a = color.a;
+        return deep;
+    }
+
+    /// <summary>The piece's look, cell by cell in its local space (one unit across the whole run):
+    /// bands that darken from a lit top into the body, lit sides, a shaded underside, a sparse grain.</summary>
+    private void Shade(TileShade shade, int row, int start, int length)
+    {
+        float across = 1f / length;
+        float X(float column) => (column - start) * across - 0.5f;
+        for (int c = start; c < start + length; c++)
+        {
+            int band = Shading(row, c), from = c;
+            while (c + 1 < start + length && Shading(row, c + 1) == band) c++;
+            shade.Add(X(from), -0.5f, X(c + 1), 0.5f, Tone(band));
+        }
+        var side = Color.Lerp(color, edgeColor, 0.3f);
+        var under = Color.Lerp(color, Color.black, 0.45f);
+        under.a = color.a;
+        var grain = Color.Lerp(color, edgeColor, 0.09f);
+        int last = rows.Length - 1;
+        for (int c = start; c < start + length; c++)
+        {
+            int d = Depth(row, c);
+            // light catches the sides near the top; deeper down they fade into the body
+            var sideTone = d < 4 ? side : Color.Lerp(side, color, 0.6f);
+            if (!Ground(row, c - 1)) shade.Add(X(c), -0.5f, X(c + 0.08f), 0.5f, sideTone);
+            if (!Ground(row, c + 1)) shade.Add(X(c + 0.92f), -0.5f, X(c + 1), 0.5f, sideTone);
+            if (row < last && !Ground(row + 1, c)) shade.Add(X(c), -0.5f, X(c + 1), -0.38f, under);
+            uint h = (uint)(row * 73856093) ^ (uint)(c * 19349663);
+            if (d >= 2 && h % GrainEvery == 0)
+            {
+                float gx = c + 0.25f + (h >> 8) % 50 / 100f, gy = -0.25f + (h >> 16) % 50 / 100f;
+                float size = 0.1f + (h >> 4) % 8 / 100f;
+                shade.Add(X(gx), gy, X(gx + size), gy + size, grain);
+            }
+        }
+    }
+
     private void AddPiece(GameHost host, Sprite shape, int start, int length, float y, int row)
     {
         var piece = host.CreateObject($"zemin{row}_{start}", transform);
@@ -73,6 +141,9 @@ public sealed class TileMap : Behaviour
         body.sprite = shape;
         body.color = color;
         body.sortingOrder = sortingOrder;
+        var shade = piece.AddComponent<TileShade>();
+        shade.body = body;
+        Shade(shade, row, start, length);
         // the lighter top edge only where nothing stands above, so it never shows through the ground
         for (int c = start; c < start + length; c++)
         {

@@ -10,6 +10,11 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = Color.black;
     /// <summary>Cameras draw in increasing depth; the highest is the one on screen.</summary>
     public int depth;
+    /// <summary>Moves the picture by this many world units when drawn (a shake); the camera's
+    /// object stays where it is.</summary>
+    public System.Numerics.Vector2 shake;
+    /// <summary>A colour laid over the picture when drawn (a flash); clear when its alpha is 0.</summary>
+    public Color flash = Color.clear;
 
     private RenderImage[] between = Array.Empty<RenderImage>();
 

@@ -8,9 +8,10 @@ namespace Backstep.Game;
 /// Fills the entry screen's level list from the scene list: one button per ordinary level,
 /// scene numbers 1, 2, 3 … up to the first number not listed, the harder levels (121 on) or
 /// the scene named <see cref="stopAt"/> (the first scene that is not an ordinary level).
-/// Buttons fill columns of <see cref="rows"/> from the left, start disabled and call
-/// <c>bolumac</c> with their scene's name; the list is handed to the menu as its
-/// <c>butonlar</c>. The scrollbar's value 0 … 1 slides the columns across the view.
+/// Buttons are numbered row by row in pages as wide as the view (<see cref="rows"/> rows each),
+/// pages side by side; they start disabled and call <c>bolumac</c> with their scene's name, and
+/// a finished level shows its button's "tamam" child. The list is handed to the menu as its
+/// <c>butonlar</c>. The scrollbar's value 0 … 1 slides the pages across the view.
 /// Put it before <see cref="girişmenusu"/> on the same object, so the buttons exist when the menu starts.
 /// </summary>
 public sealed class LevelList : Behaviour
@@ -29,6 +30,7 @@ public sealed class LevelList : Behaviour
     public float viewWidth = 1400f;
 
     private Button[] buttons = Array.Empty<Button>();
+    private int[] columnOf = Array.Empty<int>();
     private float overflow;
     private float contentX;
     private float shown = float.NaN;
@@ -36,6 +38,10 @@ public sealed class LevelList : Behaviour
     protected override void Start()
     {
         var made = new List<Button>();
+        var columnsOf = new List<int>();
+        int perRow = Math.Max(1, (int)((viewWidth - template.sizeDelta.X) / cell.X) + 1);
+        int perPage = perRow * Math.Max(1, rows);
+        int finished = Store.GetInt("bolumsistemi");
         for (int n = 1; n <= 120; n++)
         {
             var name = Scenes.NameOf(n);
@@ -44,7 +50,11 @@ public sealed class LevelList : Behaviour
             copy.name = "bolum" + n.ToString(CultureInfo.InvariantCulture);
             var b = copy.GetComponent<Button>()!;
             int k = n - 1;
-            b.anchoredPosition = new Vector2(k / rows * cell.X, k % rows * cell.Y);
+            int page = k / perPage, within = k % perPage;
+            int column = page * perRow + within % perRow;
+            b.anchoredPosition = new Vector2(column * cell.X, within / perRow * cell.Y);
+            columnsOf.Add(column);
+            copy.transform.Find("tamam")?.gameObject.SetActive(n <= finished);
             b.interactable = false;
             b.onClick = new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
             var label = copy.GetComponentInChildren<Text>(true);
@@ -52,8 +62,10 @@ public sealed class LevelList : Behaviour
             made.Add(b);
         }
         buttons = made.ToArray();
+        columnOf = columnsOf.ToArray();
         menu.butonlar = buttons;
-        int columns = (buttons.Length + rows - 1) / rows;
+        int columns = 0;
+        for (int i = 0; i < columnOf.Length; i++) columns = Math.Max(columns, columnOf[i] + 1);
         float width = (columns - 1) * cell.X + template.sizeDelta.X;
         overflow = MathF.Max(0f, width - viewWidth);
         scrollbar.size = width > viewWidth ? viewWidth / width : 1f;
@@ -71,7 +83,7 @@ public sealed class LevelList : Behaviour
         for (int i = 0; i < buttons.Length; i++)
         {
             // the canvas does not clip, so columns outside the view are hidden
-            float left = i / rows * cell.X - offset;
+            float left = columnOf[i] * cell.X - offset;
             buttons[i].gameObject.SetActive(left > -0.5f * width && left + 0.5f * width < viewWidth);
         }
     }

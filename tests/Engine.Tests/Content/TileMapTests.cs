@@ -52,4 +52,34 @@ public class TileMapTests
         Assert.Equal(2f, edge.localScale.X * bottom.localScale.X, 4);
         Assert.Empty(h.Log.Errors);
     }
+
+    [Fact]
+    public void EachPieceIsShadedFromALitTopIntoADarkDepthAndCarriesItsLook()
+    {
+        var rows = Enumerable.Repeat("####", 8).Prepend("##  ").ToArray();
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "lvl", "file": "lvl.json" } ] }""")
+            .Add("scenes/lvl.json", $$"""{ "objects": [ { "name": "ground", "components": [ { "type": "TileMap", "color": "#202020", "edgeColor": "#a0a0a0", "rows": [ {{string.Join(", ", rows.Select(r => $"\"{r}\""))}} ] } ] } ] }""");
+        var h = new HeadlessHost(new HostOptions { content = src });
+        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
+        var ground = h.Find("ground")!.transform;
+        float Light(int row, int column)
+        {
+            var piece = ground.Find($"zemin{row}_0")!;
+            var shade = piece.gameObject.GetComponent<TileShade>()!;
+            Assert.Same(piece.gameObject.GetComponent<SpriteRenderer>(), shade.body);
+            float x = (column + 0.5f) / rows[row].Length - 0.5f;
+            // the bands come first and cover the run from side to side without a gap
+            int i = shade.rects.FindIndex(r => r.X <= x && x <= r.Z && r.Y <= -0.5f && r.W >= 0.5f);
+            Assert.True(i >= 0, $"row {row}, column {column} is not covered");
+            return shade.colors[i].r;
+        }
+        // under the open top it is lit, deeper down it darkens to below the body's own colour
+        Assert.True(Light(0, 0) > Light(2, 0));
+        Assert.True(Light(1, 3) > Light(3, 3));
+        Assert.True(Light(8, 0) < 0x20 / 255f);
+        // columns 2 and 3 open one row lower than columns 0 and 1
+        Assert.True(Light(1, 3) > Light(1, 0));
+        Assert.Empty(h.Log.Errors);
+    }
 }

@@ -133,7 +133,7 @@ public class EntryKeyboardTests
         Assert.Equal("bolum1", ui.focused!.name);
         Assert.False(h.Shown("/canvas/episodemenu/liste/bolum19"));
         for (int i = 0; i < 4; i++) { ui.MoveFocus(1, 0); h.Step(); }
-        Assert.Equal("bolum13", ui.focused!.name);   // the last column in view
+        Assert.Equal("bolum5", ui.focused!.name);   // the last column in view: five to a row
         ui.MoveFocus(1, 0); h.Step();   // nothing further right: the list scrolls on
         Assert.True(h.Shown("/canvas/episodemenu/liste/bolum19"));
         ui.MoveFocus(1, 0); h.Step();

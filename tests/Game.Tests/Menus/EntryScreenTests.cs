@@ -215,4 +215,23 @@ public class EntryScreenTests
         h.Click("/canvas/episodemenu/liste/bolum19");
         h.StepUntil(() => h.Scene.name == "bolum19", 60);
     }
+
+    [Fact]
+    public void TheLevelListIsNumberedRowByRowAndTicksTheFinishedLevels()
+    {
+        var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 4); });
+        var menu = Menu(h);
+        var at = menu.butonlar.Select(b => b.anchoredPosition).ToArray();
+        // five to a row: 1 to 5 side by side, 6 under 1; 16 starts the next page to the right
+        Assert.All(Enumerable.Range(1, 4), i => Assert.True(at[i].Y == at[0].Y && at[i].X > at[i - 1].X));
+        Assert.Equal(at[0].X, at[5].X);
+        Assert.True(at[5].Y > at[0].Y);
+        Assert.Equal(at[0].Y, at[15].Y);
+        Assert.True(at[15].X > at[4].X);
+        Assert.Equal("6", menu.butonlar[5].GetComponentInChildren<Text>(true)!.text);
+        var ticked = menu.butonlar.Select(b => b.transform.Find("tamam")!.gameObject.activeSelf).ToArray();
+        Assert.Equal(new[] { true, true, true, true, false, false }, ticked.Take(6));
+        Assert.Equal(4, ticked.Count(t => t));
+        Assert.Equal("", h.Faults);
+    }
 }

@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Makes the README's pictures with the game itself: stills of four levels and a short GIF of play,
+# each played by the level's own replay, in a throwaway data folder.
+# Usage: bash docs/pictures.sh   (needs a display, or Xvfb installed)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+run() {
+  if [ -n "${DISPLAY:-}" ]; then dotnet run --no-build -c Release --project src/Desktop -- --data-dir "$data" "$@"
+  else xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --no-build -c Release --project src/Desktop -- --data-dir "$data" "$@"; fi
+}
+dotnet build -c Release src/Desktop >/dev/null
+levels=assets/scenes/levels
+run --replay $levels/001-first-steps.replay --frames 690 --screenshot docs/screenshot.png
+run --replay $levels/005-rewind.replay --frames 360 --screenshot docs/level-5-rewind.png
+run --replay $levels/007-flames.replay --frames 200 --screenshot docs/level-7-flames.png
+run --replay $levels/009-sword.replay --frames 300 --screenshot docs/level-9-sword.png
+run --replay $levels/005-rewind.replay --frames 470 --capture docs/play.gif --capture-from 230 --capture-every 3

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Backstep.Engine;
+
+/// <summary>
+/// Draws a ground piece as shaded parts instead of one flat fill: rectangles in the piece's local
+/// space (x0, y0, x1, y1), each in its own colour, in order, while the piece's sprite renderer
+/// <see cref="body"/> is shown (its alpha fades them too). The tile map makes them, so a piece
+/// that moves or falls takes its look along.
+/// </summary>
+public sealed class TileShade : Behaviour
+{
+    public SpriteRenderer? body;
+    public readonly List<Vector4> rects = new();
+    public readonly List<Color> colors = new();
+
+    public void Add(float x0, float y0, float x1, float y1, Color color)
+    {
+        rects.Add(new Vector4(x0, y0, x1, y1));
+        colors.Add(color);
+    }
+}
