@@ -51,6 +51,10 @@ public static class LevelBench
     /// random draws starting again from the replay's seed (spawners draw from them).</summary>
     private static void Begin(HeadlessHost h, Replay replay, SceneEntry entry)
     {
+        // controls held when a scene changes stay held in the next one: a run that ended
+        // holding one (a television exit takes the character walking) must not walk the next
+        foreach (var e in replay.events) h.Release(e.control);
+        h.Step();
         while (h.Time.frameCount % 6 != 0) h.Step();
         // a slow-motion zone leaves the fixed clock out of step with the frames: start it afresh
         h.Time.fixedClock = h.Time.gameClock;

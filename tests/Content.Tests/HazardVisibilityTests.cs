@@ -35,7 +35,7 @@ public class HazardVisibilityTests
         int frame = 0;
         run.Play(replay, until: () =>
         {
-            if (run.Scene.number != number) return true;
+            if (LevelExit.Finished(run.Host, number)) return true;
             onRun.Check(run.Host, frame++);
             return false;
         }, framesAfter: 4 * 60 + (int)(LevelExit.Of(run.Host).delay * 60f));

@@ -35,7 +35,7 @@ public class TextPlacementTests
         int frame = 0;
         h.Play(replay, until: () =>
         {
-            if (h.Scene.number != number) return true;
+            if (LevelExit.Finished(h.Host, number)) return true;
             if (frame++ % SampleEvery == 0) Check(h.Host, frame - 1, found);
             return false;
         }, framesAfter: GraceFrames);

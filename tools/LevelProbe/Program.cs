@@ -25,7 +25,7 @@ public static class Program
     {
         string? replayFile = null, planFile = null, writeFile = null;
         int every = 10, detailFrom = -1, detailTo = -1;
-        float extra = 3f;
+        float extra = 4f;   // the television exit loads 3 s after it is taken
         var store = new List<(string key, int value)>();
         var watch = new List<string>();
         try
