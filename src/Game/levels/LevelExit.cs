@@ -15,7 +15,9 @@ public readonly struct LevelExit
         this.behaviour = behaviour;
     }
 
-    /// <summary>The exit of the scene running on <paramref name="host"/>, shown or not.</summary>
+    /// <summary>The exit of the scene running on <paramref name="host"/>, shown or not; a scene
+    /// without "bolumgecmebolgesi" may be the final level (its character's ending) or the
+    /// after-the-end screen (the object "oyunsonu").</summary>
     public static LevelExit Of(GameHost host)
     {
         var root = host.FindAny("bolumgecmebolgesi");
@@ -44,7 +46,8 @@ public readonly struct LevelExit
     };
 
     /// <summary>Whether the character has entered this exit in scene <paramref name="number"/>
-    /// (every exit notes the scene it finishes as it is taken).</summary>
+    /// (every exit notes the scene it finishes as it is taken; the final level's ending is known by
+    /// its spent meeting; the after-the-end screen is finished only by leaving it).</summary>
     public bool Reached(int number) => behaviour switch
     {
         bolumbitirme e => e.sonrakibolum == number,
