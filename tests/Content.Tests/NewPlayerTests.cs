@@ -46,6 +46,10 @@ public sealed class NewPlayerTests : IDisposable
         // play level 1 as its replay does until the checkpoint is reached, then miss the last jump
         var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(1)!));
         h.Play(replay, until: () => h.Store.GetInt("bolum1") == 1);
+        // on the way: the level turned red and the ambush struck, and neither was a death
+        Assert.True(Shown(h, "/arkaplanyeni1"), "the opening switch did not turn the level red");
+        Assert.False(h.Host.FindAny("ilkbolumdusman")!.GetComponent<Collider2D>()!.enabled, "the ambush did not happen");
+        Assert.Equal(0, h.Store.GetInt("olme"));
         h.Release("zipla");
         h.Press("sag");
         h.StepUntil(() => h.Store.GetInt("olme") == 1, 600);
@@ -62,9 +66,11 @@ public sealed class NewPlayerTests : IDisposable
         var checkpoint = h.Find("savenoktası1 kilitsiz")!.transform.position;
         var hero = h.Find(Hero)!;
         // at the checkpoint, and already walking on: the walk key is still held
-        Assert.InRange(hero.transform.position.X, checkpoint.X - 0.05f, checkpoint.X + 1.5f);
+        float reloaded = hero.transform.position.X;
+        Assert.InRange(reloaded, checkpoint.X - 0.05f, checkpoint.X + 1.5f);
+        // a sixth of a second at walking speed, whatever the fixed steps' phase after the reload
         h.Step(10);
-        Assert.True(hero.transform.position.X > checkpoint.X + 2f, "the held walk key did nothing after the reload");
+        Assert.True(hero.transform.position.X > reloaded + 1f, "the held walk key did nothing after the reload");
         Assert.Equal(1, h.Store.GetInt("olme"));
 
         // from the checkpoint: over the pit and into the exit, straight into level 2
