@@ -38,7 +38,7 @@ public class HazardVisibilityTests
             if (LevelExit.Finished(run.Host, number)) return true;
             onRun.Check(run.Host, frame++);
             return false;
-        }, framesAfter: 4 * 60);
+        }, framesAfter: 4 * 60 + (int)(LevelExit.Of(run.Host).delay * 60f));
 
         Assert.True(watch.lethalSeen > 0 || idle.Host.FindAll<Collider2D>().All(c => !Watch.Lethal(c.gameObject)), $"level {number}: its hazards were never seen lethal");
         Assert.True(watch.Problems + onRun.Problems == "", watch.Problems + "\n" + onRun.Problems);

@@ -33,12 +33,13 @@ public class TextPlacementTests
         Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
         var found = new SortedDictionary<string, (int frame, float by)>(StringComparer.Ordinal);
         int frame = 0;
+        float delay = LevelExit.Of(h.Host).delay;
         h.Play(replay, until: () =>
         {
             if (LevelExit.Finished(h.Host, number)) return true;
             if (frame++ % SampleEvery == 0) Check(h.Host, frame - 1, found);
             return false;
-        }, framesAfter: GraceFrames);
+        }, framesAfter: GraceFrames + (int)(delay * 60f));
         Assert.True(found.Count == 0, $"level {number}:\n" + string.Join("\n", found.Select(f => $"{f.Key} by {f.Value.by:0.##} units (first at frame {f.Value.frame})")));
     }
 
