@@ -14,7 +14,7 @@ public class EndingTests
         new(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = seed });
 
     [Fact]
-    public void The_final_level_comes_right_after_the_last_ordinary_level_and_the_after_the_end_scene_after_it()
+    public void TheFinalLevelComesRightAfterTheLastOrdinaryLevelAndTheAfterTheEndSceneAfterIt()
     {
         var list = ShippedLevels.List.Entries;
         int last = list.Where(e => e.number >= 1 && e.number <= 120 && e.name != "sonbolum" && e.name != "oyunsonu").Max(e => e.number);
@@ -27,7 +27,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void The_final_level_has_its_own_character_with_no_rewind_sword_or_death_menu()
+    public void TheFinalLevelHasItsOwnCharacterWithNoRewindSwordOrDeathMenu()
     {
         var h = Host();
         Assert.True(h.Host.LoadScene(Final.name), h.Faults);
@@ -43,7 +43,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Playing_the_ending_through_opens_the_harder_levels_and_the_scene_after_leads_home()
+    public void PlayingTheEndingThroughOpensTheHarderLevelsAndTheSceneAfterLeadsHome()
     {
         var replay = Replay.Load(ShippedLevels.ReplayPath(Final));
         var h = Host(replay.seed);
@@ -83,7 +83,7 @@ public class EndingTests
     }
 
     [Fact]
-    public void Every_harder_level_finished_by_its_replay_is_counted_once_and_labelled_completed()
+    public void EveryHarderLevelFinishedByItsReplayIsCountedOnceAndLabelledCompleted()
     {
         var harder = ShippedLevels.List.Entries.Where(e => e.number > 120).ToList();
         Assert.True(harder.Count >= 10, $"only {harder.Count} harder levels");

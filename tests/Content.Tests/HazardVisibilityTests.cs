@@ -16,7 +16,7 @@ public class HazardVisibilityTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void Every_lethal_hazard_is_drawn_while_it_can_kill(int number)
+    public void EveryLethalHazardIsDrawnWhileItCanKill(int number)
     {
         var entry = ShippedLevels.List.ByNumber(number)!;
         var replay = Replay.Load(ShippedLevels.ReplayPath(entry));

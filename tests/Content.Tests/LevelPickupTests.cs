@@ -12,7 +12,7 @@ public class LevelPickupTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Levels), MemberType = typeof(ShippedLevels))]
-    public void The_replay_collects_the_gold_on_the_way_and_leaves_the_detours(int number)
+    public void TheReplayCollectsTheGoldOnTheWayAndLeavesTheDetours(int number)
     {
         var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(number)!));
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = replay.seed });
@@ -33,7 +33,7 @@ public class LevelPickupTests
     }
 
     [Fact]
-    public void Every_pickup_has_a_key_of_its_own_and_a_colour_pickup_gives_a_real_look()
+    public void EveryPickupHasAKeyOfItsOwnAndAColourPickupGivesARealLook()
     {
         var keys = new List<string>();
         foreach (var row in ShippedLevels.Levels())

@@ -25,7 +25,7 @@ public class TextPlacementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void No_world_text_covers_another_text_the_interface_or_ground(int number)
+    public void NoWorldTextCoversAnotherTextTheInterfaceOrGround(int number)
     {
         var entry = ShippedLevels.List.ByNumber(number)!;
         var replay = Replay.Load(ShippedLevels.ReplayPath(entry));

@@ -33,7 +33,7 @@ public class EndingWindowTests
     private static int Count(Picture p, (int x, int y, int w, int h) r, Color c, int tolerance = 30) => p.Count(r.x, r.y, r.w, r.h, c, tolerance);
 
     [WindowFact]
-    public void The_final_level_ends_in_the_dark_with_its_closing_words()
+    public void TheFinalLevelEndsInTheDarkWithItsClosingWords()
     {
         var replay = Level("034-the-other-one.replay");
         // before the meeting the one who waits stands in view and no closing words show
@@ -53,7 +53,7 @@ public class EndingWindowTests
     }
 
     [WindowFact]
-    public void After_the_end_the_character_in_set_11_stands_by_its_link_and_its_way_home()
+    public void AfterTheEndTheCharacterInSet11StandsByItsLinkAndItsWayHome()
     {
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
         File.WriteAllText(Path.Combine(data, ProgressStore.FileName), """{ "ints": { "ilkacilis": 1, "renkkusan": 15, "harderacik": 1 }, "floats": {} }""");

@@ -26,7 +26,7 @@ public class HarderPanelTests
     private static HarderLevels Panel(HeadlessHost h) => h.Get<HarderLevels>("/canvas");
 
     [Fact]
-    public void The_level_list_stops_before_the_final_level()
+    public void TheLevelListStopsBeforeTheFinalLevel()
     {
         var h = Game(3).Start("girişekranı", s => { s.SetInt("ilkacilis", 1); s.SetInt("bolumsistemi", 40); });
         var menu = h.Get<girişmenusu>("/canvas");
@@ -36,7 +36,7 @@ public class HarderPanelTests
     }
 
     [Fact]
-    public void Before_the_ending_the_harder_levels_stay_hidden()
+    public void BeforeTheEndingTheHarderLevelsStayHidden()
     {
         var h = Game(3).Start("girişekranı", s => s.SetInt("ilkacilis", 1));
         Assert.False(h.Shown("/canvas/girismenu/zor"));
@@ -45,7 +45,7 @@ public class HarderPanelTests
     }
 
     [Fact]
-    public void After_the_ending_the_panel_lists_every_harder_level_marks_the_finished_and_counts_them()
+    public void AfterTheEndingThePanelListsEveryHarderLevelMarksTheFinishedAndCountsThem()
     {
         var h = Game(4).Start("girişekranı", s =>
         {
@@ -77,7 +77,7 @@ public class HarderPanelTests
     }
 
     [Fact]
-    public void The_panels_way_back_returns_to_the_main_panel()
+    public void ThePanelsWayBackReturnsToTheMainPanel()
     {
         var h = Game(2).Start("girişekranı", s => { s.SetInt("ilkacilis", 1); s.SetInt("harderacik", 1); });
         Panel(h).zorac();
@@ -94,7 +94,7 @@ public class HarderPanelTests
     [InlineData(121, "0")]
     [InlineData(126, "5")]
     [InlineData(130, "9")]
-    public void A_harder_level_finished_from_a_fresh_store_keeps_its_key_the_count_and_its_label(int number, string key)
+    public void AHarderLevelFinishedFromAFreshStoreKeepsItsKeyTheCountAndItsLabel(int number, string key)
     {
         var level = Level.Scene("""
             { "prefab": "bolumgecmebolgesi-son", "position": [30, 0] },

@@ -39,7 +39,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void With_nothing_stored_the_character_wears_the_white_eye_plain_dust_and_the_red_look()
+    public void WithNothingStoredTheCharacterWearsTheWhiteEyePlainDustAndTheRedLook()
     {
         var h = Final();
         var eye = h.Get<SpriteRenderer>(Eye);
@@ -69,7 +69,7 @@ public class FinalLevelPlayerTests
     [InlineData(19, "Sprite/eye15", "white")]
     [InlineData(20, "Sprite/eye1", "white")]
     [InlineData(-3, "Sprite/eye1", "white")]
-    public void Each_eye_look_shows_its_sprite_and_colour(int look, string sprite, string colour)
+    public void EachEyeLookShowsItsSpriteAndColour(int look, string sprite, string colour)
     {
         var h = Final(s => s.SetInt("eyekusan", look));
         var eye = h.Get<SpriteRenderer>(Eye);
@@ -85,7 +85,7 @@ public class FinalLevelPlayerTests
     [InlineData(7, "Sprite/ps7")]
     [InlineData(8, "Sprite/ps8")]
     [InlineData(9, "Sprite/ps1")]
-    public void The_trail_and_jump_looks_pick_the_dust_and_puff_materials(int look, string material)
+    public void TheTrailAndJumpLooksPickTheDustAndPuffMaterials(int look, string material)
     {
         var h = Final(s => { s.SetInt("tailkusan", look); s.SetInt("jumpkusan", look); });
         var expected = h.Host.Resources.LoadMaterial(material);
@@ -108,7 +108,7 @@ public class FinalLevelPlayerTests
     [InlineData(14, "cl13", "ekmetarpembe2", "blue", "cl13")]
     [InlineData(15, "cl9", "ekmetar3", "red", "ekmetarred")]
     [InlineData(16, "red", "ekmetarred3", "red", "red")]
-    public void Each_colour_set_of_the_final_level_dresses_body_trail_and_effects(int set, string body, string start, string end, string effects)
+    public void EachColourSetOfTheFinalLevelDressesBodyTrailAndEffects(int set, string body, string start, string end, string effects)
     {
         var h = Final(s => s.SetInt("renkkusan", set));
         var son = Son(h);
@@ -121,7 +121,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void Meeting_the_other_one_plays_the_ending_and_loads_the_next_scene_forty_seconds_later()
+    public void MeetingTheOtherOnePlaysTheEndingAndLoadsTheNextSceneFortySecondsLater()
     {
         var h = Final(s => s.SetInt("bolumsistemi", 20));
         Meet(h);
@@ -156,7 +156,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void A_second_meeting_during_the_ending_changes_nothing()
+    public void ASecondMeetingDuringTheEndingChangesNothing()
     {
         var h = Final();
         Meet(h);
@@ -169,7 +169,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void Reaching_the_end_with_the_mark_beyond_the_level_leaves_the_mark()
+    public void ReachingTheEndWithTheMarkBeyondTheLevelLeavesTheMark()
     {
         var h = Final(s => s.SetInt("bolumsistemi", 50));
         Meet(h);
@@ -179,7 +179,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void A_fall_far_below_the_level_does_not_end_it()
+    public void AFallFarBelowTheLevelDoesNotEndIt()
     {
         var h = Final();
         h.Obj(Hero).transform.position = new Vector3(-40, -300, 0);
@@ -191,7 +191,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void The_walking_dust_rises_at_any_speed_and_settles_only_at_a_dead_stop()
+    public void TheWalkingDustRisesAtAnySpeedAndSettlesOnlyAtADeadStop()
     {
         var h = Final();
         var son = Son(h);
@@ -207,7 +207,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void The_walk_controls_turn_the_eye_and_the_stop_centres_it()
+    public void TheWalkControlsTurnTheEyeAndTheStopCentresIt()
     {
         var h = Final();
         var son = Son(h);
@@ -231,7 +231,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void The_jump_needs_ground_and_spends_a_jump()
+    public void TheJumpNeedsGroundAndSpendsAJump()
     {
         var h = Final();
         var son = Son(h);
@@ -248,7 +248,7 @@ public class FinalLevelPlayerTests
     }
 
     [Fact]
-    public void After_the_ending_set_15_is_worn_again_here_and_changes_nothing_in_an_ordinary_level()
+    public void AfterTheEndingSet15IsWornAgainHereAndChangesNothingInAnOrdinaryLevel()
     {
         var c = Level.With((7, Level.Scene()), (34, FinalScene()), (35, Level.Scene()));
         var h = c.Start("seviye34");
