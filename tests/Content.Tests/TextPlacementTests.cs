@@ -125,7 +125,7 @@ public class TextPlacementTests
             {
                 var (tw, th) = Font.Measure(t.text);
                 float width = tw * t.fontSize, height = th * t.fontSize;
-                var (ax, ay) = Align(t.alignment);
+                var (ax, ay) = t.alignment.Share();
                 return new UiRectangle(r.x + (r.width - width) * ax, r.y + (r.height - height) * ay, width, height);
             }
             case Image i when i.color.a > 0.05f: return r;
@@ -141,23 +141,10 @@ public class TextPlacementTests
     {
         var (w, hgt) = Font.Measure(t.text);
         float em = t.fontSize * t.characterSize;
-        var (ax, ay) = Align(t.anchor);
+        var (ax, ay) = t.anchor.Share();
         var m = t.transform.localToWorld;
         var a = Vector2.Transform(new Vector2(-w * ax * em, -(1f - ay) * hgt * em), m);
         var b = Vector2.Transform(new Vector2(w * (1f - ax) * em, ay * hgt * em), m);
         return new Box(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
-
-    private static (float x, float y) Align(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 }
