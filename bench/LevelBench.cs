@@ -75,7 +75,7 @@ public static class LevelBench
             if (down) h.Press(control);
             else h.Release(control);
         }
-        int last = replay.lastFrame + 10 * 60;
+        int last = replay.lastFrame + (int)((10f + LevelExit.Of(h.Host).delay) * 60f);
         for (int f = 0; f <= last; f++)
         {
             player.Feed(f, Apply);
@@ -102,11 +102,16 @@ public static class LevelBench
     {
         Begin(h, replay, entry);
         h.Step(SettleFrames);
+        // the final level's character cannot die and the scene after it has no death menu:
+        // there a reload is the scene loaded again, as the pause menu's restart does
+        var kind = LevelExit.Of(h.Host).kind;
+        bool mortal = kind is not (ExitKind.FinalLevel or ExitKind.AfterTheEnd);
         var times = new List<double>();
         for (int i = 0; i < WarmReloads + Reloads; i++)
         {
             var hero = Hero(h);
-            hero.olme();
+            if (mortal) hero.GetComponent<anakarakter>()!.olme();
+            else h.Host.Scenes.Load(entry.name);
             double ms = 0;
             for (int f = 0; f < 10 * 60; f++)
             {
@@ -129,8 +134,9 @@ public static class LevelBench
         return times[times.Count / 2];
     }
 
-    private static anakarakter Hero(HeadlessHost h) =>
-        h.Host.FindAny("canvas+hero/hero")?.GetComponent<anakarakter>() ?? throw new InvalidOperationException("no character");
+    /// <summary>The scene's character object: the level's, or the after-the-end scene's.</summary>
+    private static GameObject Hero(HeadlessHost h) =>
+        h.Host.FindAny("canvas+hero/hero") ?? h.Host.FindAny("hero") ?? throw new InvalidOperationException("no character");
 
     private sealed class PlayFigures
     {

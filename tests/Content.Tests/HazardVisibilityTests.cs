@@ -16,7 +16,7 @@ public class HazardVisibilityTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void Every_lethal_hazard_is_drawn_while_it_can_kill(int number)
+    public void EveryLethalHazardIsDrawnWhileItCanKill(int number)
     {
         var entry = ShippedLevels.List.ByNumber(number)!;
         var replay = Replay.Load(ShippedLevels.ReplayPath(entry));
@@ -38,7 +38,7 @@ public class HazardVisibilityTests
             if (LevelExit.Finished(run.Host, number)) return true;
             onRun.Check(run.Host, frame++);
             return false;
-        }, framesAfter: 4 * 60);
+        }, framesAfter: 4 * 60 + (int)(LevelExit.Of(run.Host).delay * 60f));
 
         Assert.True(watch.lethalSeen > 0 || idle.Host.FindAll<Collider2D>().All(c => !Watch.Lethal(c.gameObject)), $"level {number}: its hazards were never seen lethal");
         Assert.True(watch.Problems + onRun.Problems == "", watch.Problems + "\n" + onRun.Problems);

@@ -18,7 +18,7 @@ public class LevelLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    [MemberData(nameof(ShippedLevels.Levels), MemberType = typeof(ShippedLevels))]
     public void TheCharacterGroupHasTheTemplatePlaces(int number)
     {
         var h = Start(number);
@@ -43,7 +43,7 @@ public class LevelLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    [MemberData(nameof(ShippedLevels.Levels), MemberType = typeof(ShippedLevels))]
     public void TheExitLeadsOnAndTheMusicKeepsOneKey(int number)
     {
         var h = Start(number);

@@ -11,8 +11,8 @@ public class LevelPickupTests
         (h.Host.FindAll<unlockedgold>(), h.Host.FindAll<unlocked>());
 
     [Theory]
-    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void The_replay_collects_the_gold_on_the_way_and_leaves_the_detours(int number)
+    [MemberData(nameof(ShippedLevels.Levels), MemberType = typeof(ShippedLevels))]
+    public void TheReplayCollectsTheGoldOnTheWayAndLeavesTheDetours(int number)
     {
         var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(number)!));
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = replay.seed });
@@ -33,10 +33,10 @@ public class LevelPickupTests
     }
 
     [Fact]
-    public void Every_pickup_has_a_key_of_its_own_and_a_colour_pickup_gives_a_real_look()
+    public void EveryPickupHasAKeyOfItsOwnAndAColourPickupGivesARealLook()
     {
         var keys = new List<string>();
-        foreach (var row in ShippedLevels.Numbers())
+        foreach (var row in ShippedLevels.Levels())
         {
             var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
             Assert.True(h.Host.LoadScene(((int)row[0]).ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);

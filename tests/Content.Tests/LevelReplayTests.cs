@@ -23,7 +23,8 @@ public class LevelReplayTests
 
         var exit = LevelExit.Of(h.Host);
         Assert.NotEqual(ExitKind.None, exit.kind);
-        h.Play(replay, until: () => LevelExit.Finished(h.Host, number), framesAfter: GraceFrames);
+        // the exit's own wait counts after the replay's last input: 40 s of ending in the final level
+        h.Play(replay, until: () => LevelExit.Finished(h.Host, number), framesAfter: GraceFrames + (int)(exit.delay * 60f));
 
         if (h.Scene.number == number)
         {

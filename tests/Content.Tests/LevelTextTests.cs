@@ -8,7 +8,7 @@ public class LevelTextTests
 {
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void No_instruction_cuts_its_second_line_short(int number)
+    public void NoInstructionCutsItsSecondLineShort(int number)
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
         Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);

@@ -12,7 +12,7 @@ public class SpiritLevelTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Restarting_at_a_spirit_checkpoint_sends_its_spirit_again(int checkpoint)
+    public void RestartingAtASpiritCheckpointSendsItsSpiritAgain(int checkpoint)
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
         h.Store.SetInt("bolum31", checkpoint);

@@ -25,7 +25,7 @@ public class TextPlacementTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
-    public void No_world_text_covers_another_text_the_interface_or_ground(int number)
+    public void NoWorldTextCoversAnotherTextTheInterfaceOrGround(int number)
     {
         var entry = ShippedLevels.List.ByNumber(number)!;
         var replay = Replay.Load(ShippedLevels.ReplayPath(entry));
@@ -33,12 +33,13 @@ public class TextPlacementTests
         Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
         var found = new SortedDictionary<string, (int frame, float by)>(StringComparer.Ordinal);
         int frame = 0;
+        float delay = LevelExit.Of(h.Host).delay;
         h.Play(replay, until: () =>
         {
             if (LevelExit.Finished(h.Host, number)) return true;
             if (frame++ % SampleEvery == 0) Check(h.Host, frame - 1, found);
             return false;
-        }, framesAfter: GraceFrames);
+        }, framesAfter: GraceFrames + (int)(delay * 60f));
         Assert.True(found.Count == 0, $"level {number}:\n" + string.Join("\n", found.Select(f => $"{f.Key} by {f.Value.by:0.##} units (first at frame {f.Value.frame})")));
     }
 
@@ -124,7 +125,7 @@ public class TextPlacementTests
             {
                 var (tw, th) = Font.Measure(t.text);
                 float width = tw * t.fontSize, height = th * t.fontSize;
-                var (ax, ay) = Align(t.alignment);
+                var (ax, ay) = t.alignment.Share();
                 return new UiRectangle(r.x + (r.width - width) * ax, r.y + (r.height - height) * ay, width, height);
             }
             case Image i when i.color.a > 0.05f: return r;
@@ -140,23 +141,10 @@ public class TextPlacementTests
     {
         var (w, hgt) = Font.Measure(t.text);
         float em = t.fontSize * t.characterSize;
-        var (ax, ay) = Align(t.anchor);
+        var (ax, ay) = t.anchor.Share();
         var m = t.transform.localToWorld;
         var a = Vector2.Transform(new Vector2(-w * ax * em, -(1f - ay) * hgt * em), m);
         var b = Vector2.Transform(new Vector2(w * (1f - ax) * em, ay * hgt * em), m);
         return new Box(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
-
-    private static (float x, float y) Align(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 }

@@ -88,7 +88,7 @@ public class MouseTests
     }
 
     [MouseFact]
-    public void DraggingAQuarterOfASmallWindowMovesTheScrollbarBy_1_16()
+    public void DraggingAQuarterOfASmallWindowMovesTheScrollbarByOneSixteenth()
     {
         var assets = FixtureAssets.Create(("drag", FixtureAssets.Scene("drag")));
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-drag-").FullName, "shot.png");

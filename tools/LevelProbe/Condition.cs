@@ -65,9 +65,9 @@ public sealed class Condition
         return (text[..at], atLeast, float.Parse(text[(at + 2)..], CultureInfo.InvariantCulture));
     }
 
-    public bool Holds(GameHost host, anakarakter hero, int frame)
+    public bool Holds(GameHost host, Walker hero, int frame)
     {
-        if (turret != null) return turret.Holds(hero);
+        if (turret != null) return turret.Holds(host);
         if (objectPath.Length > 0) return HoldsOnObject(host);
         var p = hero.transform.position;
         var v = hero.fizikkarakter.velocity;

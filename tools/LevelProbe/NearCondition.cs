@@ -41,7 +41,7 @@ public sealed class NearCondition
         return true;
     }
 
-    public bool Holds(anakarakter hero, IReadOnlyList<GameObject> roots)
+    public bool Holds(Walker hero, IReadOnlyList<GameObject> roots)
     {
         var p = hero.transform.position;
         float nearest = float.PositiveInfinity;
@@ -68,7 +68,7 @@ public sealed class NearCondition
 
     /// <summary>The names of the scene's top objects within <paramref name="radius"/> of the
     /// character, nearest first: what a death line shows as the likely cause.</summary>
-    public static string Around(anakarakter hero, IReadOnlyList<GameObject> roots, float radius = 2f)
+    public static string Around(Walker hero, IReadOnlyList<GameObject> roots, float radius = 2f)
     {
         var p = hero.transform.position;
         var found = new List<(float d, string name)>();

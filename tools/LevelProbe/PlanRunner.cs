@@ -27,7 +27,7 @@ public sealed class PlanRunner
 
     public string waitingFor => next < plan.steps.Count ? plan.steps[next].text : "";
 
-    public void Feed(int frame, GameHost host, anakarakter hero, Action<string, bool> apply)
+    public void Feed(int frame, GameHost host, Walker hero, Action<string, bool> apply)
     {
         for (int i = 0; i < releases.Count; i++)
         {
@@ -66,7 +66,7 @@ public sealed class PlanRunner
         }
     }
 
-    private bool Ready(PlanStep s, int frame, GameHost host, anakarakter hero)
+    private bool Ready(PlanStep s, int frame, GameHost host, Walker hero)
     {
         if (s.frame >= 0 && frame < s.frame) return false;
         if (s.after >= 0 && frame < lastFired + s.after) return false;

@@ -81,17 +81,19 @@ public static class Program
         int end = (plan == null ? replay.lastFrame : 60 * 600) + (int)(extra * 60f);
         for (int f = 0; f <= end; f++)
         {
-            var hero = Hero(h);
+            var hero = Walker.Find(h);
             void Apply(string control, bool down)
             {
                 Console.WriteLine($"  {f,7}  {control} {(down ? "down" : "up")}");
                 if (down) h.Press(control); else h.Release(control);
             }
             if (player != null) player.Feed(f, Apply);
-            else if (hero != null && hero.fizikkarakter != null)
+            else if (hero is { } walker)
             {
-                planner!.Feed(f, h.Host, hero, Apply);
-                if (planner.finished && end > f + (int)(extra * 60f)) end = f + (int)(extra * 60f);
+                planner!.Feed(f, h.Host, walker, Apply);
+                // once the plan is done, the exit's own wait (40 s for the final level) plus the extra
+                int after = (int)((extra + LevelExit.Of(h.Host).delay) * 60f);
+                if (planner.finished && end > f + after) end = f + after;
                 // a line that has waited this long will not fire: the plan is stuck
                 if (!planner.finished && f - planner.lastFiredFrame > StuckFrames) break;
             }
@@ -103,32 +105,27 @@ public static class Program
                 if (writeFile != null) { replay.Save(writeFile); Console.WriteLine($"wrote {writeFile}"); }
                 return 0;
             }
-            hero = Hero(h);
-            if (hero == null) continue;
+            if (Walker.Find(h) is not { } w) continue;
             int olme = h.Store.GetInt("olme");
             if (olme != deaths)
             {
                 deaths = olme;
-                Console.WriteLine($"  {f,7}  DEATH at {hero.transform.position.X:0.00}, {hero.transform.position.Y:0.00}  near: {NearCondition.Around(hero, h.Host.Roots)}");
+                Console.WriteLine($"  {f,7}  DEATH at {w.transform.position.X:0.00}, {w.transform.position.Y:0.00}  near: {NearCondition.Around(w, h.Host.Roots)}");
                 // a plan is meant to be a clean run: the rest of it would only replay the death
                 if (planner != null) return 1;
             }
             if (f % every == 0 || (f >= detailFrom && f <= detailTo))
             {
-                var p = hero.transform.position;
-                var v = hero.fizikkarakter.velocity;
+                var p = w.transform.position;
+                var v = w.fizikkarakter.velocity;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {f,7} {p.X,7:0.00} {p.Y,7:0.00} {v.X,7:0.00} {v.Y,7:0.00} {hero.yerdemi,4} {hero.bufferLength,4}{(hero.isRewinding ? " rewinding" : "")}{Watched(h, watch)}"));
+                    $"  {f,7} {p.X,7:0.00} {p.Y,7:0.00} {v.X,7:0.00} {v.Y,7:0.00} {w.yerdemi,4} {w.bufferLength,4}{(w.isRewinding ? " rewinding" : "")}{Watched(h, watch)}"));
             }
         }
         if (planner != null && !planner.finished) Console.WriteLine($"  plan stuck at '{planner.waitingFor}'");
         Console.WriteLine($"  no exit reached within {end} frames");
         return 1;
     }
-
-    /// <summary>The character, also while a moving platform carries it as its child.</summary>
-    private static anakarakter? Hero(HeadlessHost h) =>
-        (h.Host.FindAny("canvas+hero/hero") ?? h.Find("hero"))?.GetComponent<anakarakter>();
 
     /// <summary>Where each watched object is ("-" once it is gone), for lining a plan up with an enemy.</summary>
     private static string Watched(HeadlessHost h, List<string> paths)

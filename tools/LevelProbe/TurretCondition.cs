@@ -27,9 +27,9 @@ public sealed class TurretCondition
         return new TurretCondition(text[7..close], state);
     }
 
-    public bool Holds(anakarakter hero)
+    public bool Holds(GameHost host)
     {
-        var go = hero.Find(name) ?? throw new InvalidOperationException($"turret({name}): no such object in {hero.Scenes.Active}");
+        var go = host.Find(name) ?? throw new InvalidOperationException($"turret({name}): no such object in {host.Scenes.Active}");
         var t = go.GetComponentInChildren<TrackingTurret>() ?? throw new InvalidOperationException($"turret({name}): no turret there");
         return state switch
         {

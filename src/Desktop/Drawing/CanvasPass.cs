@@ -144,7 +144,7 @@ internal sealed class CanvasPass
     private void TextIn(UiRectangle r, string text, int fontSize, EColor color, TextAnchor alignment, in Matrix3x2 toWindow)
     {
         if (color.a <= 0f) return;
-        var (ax, ay) = WorldPass.Align(alignment);
+        var (ax, ay) = alignment.Share();
         var size = font.Measure(text, fontSize);
         var origin = new Vector2(r.x + r.width * ax, r.y + (r.height - size.Y) * ay);
         font.Draw(batch, text, Matrix3x2.CreateTranslation(origin) * toWindow, fontSize, Paint.Rgba(color), ax);

@@ -269,23 +269,9 @@ internal sealed class WorldPass
         UseBlend(BlendMode.Alpha, ref blend);
         float em = r.fontSize * r.characterSize;
         var size = font.Measure(r.text, 1f);
-        var (ax, ay) = Align(r.anchor);
+        var (ax, ay) = r.anchor.Share();
         // text is laid out y down at one unit per line, then turned y up and sized to the object
         var layout = Matrix3x2.CreateTranslation(0f, -size.Y * ay) * Matrix3x2.CreateScale(em, -em) * m;
         font.Draw(batch, r.text, layout, 1f, Paint.Rgba(color), ax);
     }
-
-    /// <summary>Horizontal and vertical share of the text box that sits on the anchor point.</summary>
-    public static (float x, float y) Align(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 }

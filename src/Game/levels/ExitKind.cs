@@ -12,4 +12,8 @@ public enum ExitKind
     LastLevel,
     /// <summary><c>tvbolumbitirme</c> on the child "tvgiris" of "bolumgecmebolgesi": the next scene number, 3 s on.</summary>
     Television,
+    /// <summary>The final level's <c>anakaraktersonbolum</c> meeting the other "Player": the next scene number, 40 s on.</summary>
+    FinalLevel,
+    /// <summary>The after-the-end scene (<c>oyunsonusonrası</c>): its way back leads to the entry screen.</summary>
+    AfterTheEnd,
 }

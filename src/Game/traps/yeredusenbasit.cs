@@ -7,18 +7,11 @@ public sealed class yeredusenbasit : Behaviour
 {
     [Required] public Rigidbody2D rb = null!;
 
-    // fixed time of the switch to dynamic: the switch ends the touching contacts and the
-    // next step starts them again, and that echo is the same strike, not a new one
-    private float dusus = float.NegativeInfinity;
+    private readonly FallSwitch fall = new();
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (Time.fixedTime - dusus <= Time.fixedDeltaTime * 1.5f) return;
-        if (rb.bodyType != RigidbodyType2D.Dynamic)
-        {
-            rb.bodyType = RigidbodyType2D.Dynamic;
-            dusus = Time.fixedTime;
-        }
+        if (!fall.Strike(rb, Time)) return;
         Invoke(nameof(yoket), 20f);
     }
 

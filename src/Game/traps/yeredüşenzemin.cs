@@ -11,18 +11,11 @@ public sealed class yeredüşenzemin : Behaviour
     [Required] public Transform trans = null!;
     [Required] public Animator anim = null!;
 
-    // fixed time of the switch to dynamic: the switch ends the touching contacts and the
-    // next step starts them again, and that echo is the same strike, not a new one
-    private float dusus = float.NegativeInfinity;
+    private readonly FallSwitch fall = new();
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (Time.fixedTime - dusus <= Time.fixedDeltaTime * 1.5f) return;
-        if (rb.bodyType != RigidbodyType2D.Dynamic)
-        {
-            rb.bodyType = RigidbodyType2D.Dynamic;
-            dusus = Time.fixedTime;
-        }
+        if (!fall.Strike(rb, Time)) return;
         Invoke(nameof(yoket), 1.25f);
     }
 

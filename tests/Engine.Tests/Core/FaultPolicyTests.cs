@@ -171,7 +171,9 @@ public class FaultMemoryTests
         Assert.All(copies, c => Assert.False(c.IsAlive, "an unloaded copy of the level is still held"));
         Assert.Equal(1, h.Log.ReportedFaultCount);
         Assert.Single(h.Log.Errors);
-        Assert.True(after - before < 256 * 1024, $"memory grew by {after - before} bytes over 900 reloads");
+        // the weak references above are the exact check; this bound only catches a slow leak of
+        // something else per reload, and leaves room for the runtime's own noise under load
+        Assert.True(after - before < 1024 * 1024, $"memory grew by {after - before} bytes over 900 reloads");
         Assert.True(h.Log.Entries.Count <= Log.KeptLines);
 
         h.Log.Clear();

@@ -12,7 +12,7 @@ public class MotionTests
     [InlineData(1, 1, 1, 1, 2, 1, 1)]       // already there
     [InlineData(0, 0, 0, 10, 0, 0, 0)]      // no step, no motion
     [InlineData(0, 0, 10, 0, -2, -2, 0)]    // a negative step backs away
-    public void A_glide_step_moves_straight_at_the_target_and_never_overshoots(float x, float y, float tx, float ty, float step, float ex, float ey)
+    public void AGlideStepMovesStraightAtTheTargetAndNeverOvershoots(float x, float y, float tx, float ty, float step, float ex, float ey)
     {
         var p = Motion.MoveTowards(new Vector2(x, y), new Vector2(tx, ty), step);
         Assert.Equal(ex, p.X, 4);
@@ -22,7 +22,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void A_glide_in_three_coordinates_brings_depth_along()
+    public void AGlideInThreeCoordinatesBringsDepthAlong()
     {
         var p = Motion.MoveTowards(new Vector3(0, 0, 10), new Vector3(0, 0, 0), 4);
         Assert.Equal(new Vector3(0, 0, 6), p);

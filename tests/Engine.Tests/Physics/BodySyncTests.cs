@@ -120,7 +120,7 @@ public class BodySyncTests
     [InlineData(0f)]
     [InlineData(150f)]
     [InlineData(-2000f)]
-    public void A_ball_rolling_far_from_the_origin_keeps_its_shapes(float x)
+    public void ABallRollingFarFromTheOriginKeepsItsShapes(float x)
     {
         var s = new PhysicsScene();
         s.Box("ground", new Vector2(x, 0), new Vector2(400, 1), logged: false);

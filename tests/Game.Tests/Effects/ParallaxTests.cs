@@ -22,7 +22,7 @@ public class ParallaxTests
     [Theory]
     [InlineData("parallax")]
     [InlineData("parallaxrenkli")]
-    public void A_layer_jumps_to_its_share_of_the_camera_x_at_the_first_physics_step(string type)
+    public void ALayerJumpsToItsShareOfTheCameraXAtTheFirstPhysicsStep(string type)
     {
         var h = Scene(Layer(type, 0.5f, new Vector3(5, 2, 3)));
         var layer = h.Obj("katman").transform;
@@ -37,7 +37,7 @@ public class ParallaxTests
     [InlineData(1f)]
     [InlineData(0f)]
     [InlineData(0.25f)]
-    public void A_layer_keeps_its_share_of_the_camera_as_the_camera_moves(float factor)
+    public void ALayerKeepsItsShareOfTheCameraAsTheCameraMoves(float factor)
     {
         var h = Scene(Layer("parallax", factor, new Vector3(-40, 1, 0)));
         var cam = h.Obj("kamera").transform;
@@ -51,7 +51,7 @@ public class ParallaxTests
     }
 
     [Fact]
-    public void A_layer_only_moves_at_physics_steps()
+    public void ALayerOnlyMovesAtPhysicsSteps()
     {
         var h = Scene(Layer("parallax", 1f, Vector3.Zero));
         h.Step(2);
@@ -72,7 +72,7 @@ public class ParallaxTests
     }
 
     [Fact]
-    public void The_stars_of_one_string_share_one_vivid_colour_with_its_opacity()
+    public void TheStarsOfOneStringShareOneVividColourWithItsOpacity()
     {
         var h = Scene(Stars(0.6f, 3), seed: 7);
         h.Step();
@@ -84,7 +84,7 @@ public class ParallaxTests
     }
 
     [Fact]
-    public void An_empty_string_tints_nothing_but_still_draws_its_colour_and_zero_opacity_hides_the_stars()
+    public void AnEmptyStringTintsNothingButStillDrawsItsColourAndZeroOpacityHidesTheStars()
     {
         var h = Scene(Stars(0.5f, 0) + ", " + Stars(0f, 2).Replace("\"ipler\"", "\"ikinci\"").Replace("@/ipler/", "@/ikinci/"), seed: 3);
         h.Step();

@@ -17,7 +17,7 @@ public class EntryKeyboardTests
     }
 
     [Fact]
-    public void Keys_open_the_level_list_start_a_level_and_esc_comes_back()
+    public void KeysOpenTheLevelListStartALevelAndEscComesBack()
     {
         var h = Entry();
         var ui = h.Host.Ui;
@@ -43,7 +43,7 @@ public class EntryKeyboardTests
     }
 
     [Fact]
-    public void The_settings_panel_changes_volumes_window_touch_controls_and_bindings()
+    public void TheSettingsPanelChangesVolumesWindowTouchControlsAndBindings()
     {
         var h = Entry();
         var settings = (MemorySettings)h.Host.Services.settings;
@@ -90,7 +90,7 @@ public class EntryKeyboardTests
     }
 
     [Fact]
-    public void Quit_asks_the_window_to_close()
+    public void QuitAsksTheWindowToClose()
     {
         var h = Entry();
         Assert.False(h.Host.Application.quitRequested);
@@ -103,7 +103,7 @@ public class EntryKeyboardTests
     [InlineData("esc")]
     [InlineData("click")]
     [InlineData("wait")]
-    public void The_hidden_scene_gives_a_way_back(string how)
+    public void TheHiddenSceneGivesAWayBack(string how)
     {
         var h = Entry();
         var menu = h.Get<girişmenusu>("/canvas");
@@ -122,7 +122,7 @@ public class EntryKeyboardTests
     }
 
     [Fact]
-    public void Right_at_the_edge_of_the_level_list_scrolls_it_to_the_levels_out_of_view()
+    public void RightAtTheEdgeOfTheLevelListScrollsItToTheLevelsOutOfView()
     {
         var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 20); });
         h.Step();

@@ -8,7 +8,7 @@ namespace Backstep.Game.Tests.Menus;
 public class HiddenSceneTests
 {
     [Fact]
-    public void The_fifth_press_plays_the_forest_scene_then_returns_to_the_main_panel()
+    public void TheFifthPressPlaysTheForestSceneThenReturnsToTheMainPanel()
     {
         var h = ShippedContent.WithLevels(3).Start("girişekranı", s => s.SetInt("ilkacilis", 1));
         h.Step();

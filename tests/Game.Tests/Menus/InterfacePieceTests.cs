@@ -31,7 +31,7 @@ public class InterfacePieceTests
     [InlineData(0.9f, 960f, 0.775f)]     // half to the right
     [InlineData(0.5f, -1920f, 0.75f)]    // the whole width moves a quarter
     [InlineData(0.1f, 1920f, 0f)]        // held at 0
-    public void Dragging_the_panel_moves_the_scrollbar_a_quarter_per_screen_width(float start, float dx, float expected)
+    public void DraggingThePanelMovesTheScrollbarAQuarterPerScreenWidth(float start, float dx, float expected)
     {
         var h = Start(Screen(ScrollPanel));
         var bar = h.Get<Scrollbar>("/canvas/kaydirma");
@@ -47,7 +47,7 @@ public class InterfacePieceTests
     }
 
     [Fact]
-    public void The_drag_measures_in_the_same_pixels_as_the_device_s_width()
+    public void TheDragMeasuresInTheSamePixelsAsTheDeviceSWidth()
     {
         // pointer positions are canvas pixels; the device's width is the canvas's, whatever the window
         var h = Start(Screen(ScrollPanel));
@@ -62,7 +62,7 @@ public class InterfacePieceTests
     private const string Hint = """{ "name": "ipucu", "components": [ { "type": "scrollmain", "prefs": "kaydirmaipucu" }, ANIM ] }""";
 
     [Fact]
-    public void A_one_time_hint_goes_after_it_plays_and_never_comes_back()
+    public void AOneTimeHintGoesAfterItPlaysAndNeverComesBack()
     {
         var scene = Screen(Hint.Replace("ANIM", Anim));
         var h = Start(scene);
@@ -85,7 +85,7 @@ public class InterfacePieceTests
     [InlineData(0, true)]
     [InlineData(2, true)]
     [InlineData(1, false)]
-    public void A_hint_stays_until_its_key_holds_one(int stored, bool stays)
+    public void AHintStaysUntilItsKeyHoldsOne(int stored, bool stays)
     {
         var h = Start(Screen(Hint.Replace("ANIM", Anim)), s => s.SetInt("kaydirmaipucu", stored));
         h.Step();
@@ -93,7 +93,7 @@ public class InterfacePieceTests
     }
 
     [Fact]
-    public void A_two_colour_button_switches_its_image()
+    public void ATwoColourButtonSwitchesItsImage()
     {
         var h = Start(Screen("""
             { "name": "dugme", "components": [ { "type": "Image", "color": "#808080" },
@@ -108,7 +108,7 @@ public class InterfacePieceTests
     }
 
     [Fact]
-    public void A_self_removing_object_plays_its_leaving_then_goes_after_1_3_seconds()
+    public void ASelfRemovingObjectPlaysItsLeavingThenGoesAfter13Seconds()
     {
         var h = Start(Screen($$"""{ "name": "kutu", "components": [ {{Anim}}, { "type": "butonyoketme", "anim": "@/canvas/kutu" } ] }"""));
         h.Get<butonyoketme>("/canvas/kutu").yoketme();
@@ -126,7 +126,7 @@ public class InterfacePieceTests
     [InlineData("javascript:alert(1)", false)]
     [InlineData("example.org", false)]
     [InlineData("", false)]
-    public void The_link_button_opens_only_web_addresses(string link, bool opened)
+    public void TheLinkButtonOpensOnlyWebAddresses(string link, bool opened)
     {
         var c = new ShippedContent()
             .Add("scenes/t/ekran.json", Screen($$"""{ "name": "link", "components": [ { "type": "linkacmacol", "link": {{System.Text.Json.JsonSerializer.Serialize(link)}} } ] }"""))
@@ -142,7 +142,7 @@ public class InterfacePieceTests
     }
 
     [Fact]
-    public void The_after_the_end_scene_dresses_the_character_in_set_11_without_storing_it()
+    public void TheAfterTheEndSceneDressesTheCharacterInSet11WithoutStoringIt()
     {
         var after = Level.Scene("""{ "name": "son", "components": [ { "type": "oyunsonusonrası", "hero": "@/canvas+hero/hero" } ] }""");
         var h = Level.With((1, after), (2, Level.Scene())).Start("seviye1", s => s.SetInt("renkkusan", 4));

@@ -26,7 +26,7 @@ public class MarketTests
     [InlineData(false, 0, "0")]
     [InlineData(true, 0, "0")]
     [InlineData(true, 37, "37")]
-    public void The_gold_counter_shows_the_stored_gold(bool stored, int gold, string shown)
+    public void TheGoldCounterShowsTheStoredGold(bool stored, int gold, string shown)
     {
         var h = Entry(s => { if (stored) s.SetInt("gold", gold); });
         Assert.Equal(shown, h.Get<Text>(Panel + "/altin").text);
@@ -34,7 +34,7 @@ public class MarketTests
     }
 
     [Fact]
-    public void Every_pair_starts_owned_and_each_set_button_shows_its_look()
+    public void EveryPairStartsOwnedAndEachSetButtonShowsItsLook()
     {
         var h = Opened();
         var market = Market(h);
@@ -61,7 +61,7 @@ public class MarketTests
     [InlineData(1, 3, 0)]
     [InlineData(5, 7, 4)]
     [InlineData(10, 12, 9)]
-    public void A_pair_button_equips_its_set_and_shows_its_owned_state(int i, int set, int pair)
+    public void APairButtonEquipsItsSetAndShowsItsOwnedState(int i, int set, int pair)
     {
         var h = Opened();
         var market = Market(h);
@@ -82,7 +82,7 @@ public class MarketTests
     [Theory]
     [InlineData(11)]
     [InlineData(-2)]
-    public void A_set_number_out_of_range_changes_nothing(int i)
+    public void ASetNumberOutOfRangeChangesNothing(int i)
     {
         var h = Opened(s => s.SetInt("renkkusan", 5));
         var market = Market(h);
@@ -99,7 +99,7 @@ public class MarketTests
     }
 
     [Fact]
-    public void Sets_one_and_two_equip_through_the_menu_and_move_the_mark()
+    public void SetsOneAndTwoEquipThroughTheMenuAndMoveTheMark()
     {
         var h = Opened(s => s.SetInt("renkkusan", 9));
         var market = Market(h);
@@ -119,7 +119,7 @@ public class MarketTests
     }
 
     [Fact]
-    public void The_mark_follows_a_look_picked_on_the_first_launch()
+    public void TheMarkFollowsALookPickedOnTheFirstLaunch()
     {
         var h = Level.With((1, Level.Scene(Level.Exit))).Start("girişekranı");
         var menu = h.Get<girişmenusu>("/canvas");
@@ -133,7 +133,7 @@ public class MarketTests
     }
 
     [Fact]
-    public void A_look_equipped_in_the_market_is_worn_by_the_next_level_s_character()
+    public void ALookEquippedInTheMarketIsWornByTheNextLevelSCharacter()
     {
         var h = Opened(s => s.SetInt("renkkusan", 1));
         var cl3 = h.Host.Resources.LoadMaterial("Materials/cl3")!.color;

@@ -92,7 +92,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void The_pause_key_pauses_and_the_way_back_resumes_and_keys_reach_every_pause_button()
+    public void ThePauseKeyPausesAndTheWayBackResumesAndKeysReachEveryPauseButton()
     {
         var h = Play();
         h.Press("durdur");
@@ -115,7 +115,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Keys_on_the_death_menu_start_on_the_level_skip()
+    public void KeysOnTheDeathMenuStartOnTheLevelSkip()
     {
         var h = Play();
         h.Get<anakarakter>(Level.Hero).olme();

@@ -17,7 +17,7 @@ public class PickupTests
     private static Animator Look(HeadlessHost h) => h.Get<Animator>("/renk/gorunum");
 
     [Fact]
-    public void A_gold_pickup_pays_once_and_is_gone_on_the_next_load()
+    public void AGoldPickupPaysOnceAndIsGoneOnTheNextLoad()
     {
         var h = Play(s => s.SetInt("gold", 2));
         h.Walk(10, 0.5f);
@@ -43,7 +43,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void A_colour_pickup_stores_its_set_for_the_next_character_and_announces_it()
+    public void AColourPickupStoresItsSetForTheNextCharacterAndAnnouncesIt()
     {
         var h = Play(s => s.SetInt("renkkusan", 1));
         var hero = h.Get<SpriteRenderer>(Level.Hero);
@@ -64,7 +64,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void A_collected_colour_pickup_starts_in_its_collected_look_and_ignores_contact()
+    public void ACollectedColourPickupStartsInItsCollectedLookAndIgnoresContact()
     {
         var h = Play(s => { s.SetInt("renk7al", 1); s.SetInt("renkkusan", 4); });
         h.Step(2);
@@ -77,7 +77,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void Only_the_character_collects()
+    public void OnlyTheCharacterCollects()
     {
         var h = Play();
         var box = h.Host.CreateObject("kutu");
@@ -97,7 +97,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void Two_pickups_on_one_key_are_collected_together()
+    public void TwoPickupsOnOneKeyAreCollectedTogether()
     {
         var twin = Gold.Replace("\"altin\"", "\"altin2\"").Replace("[10, 0.5]", "[14, 0.5]");
         var h = Level.With((1, Level.Scene(Gold + ", " + twin))).Start("seviye1");

@@ -9,7 +9,7 @@ public class HeldControlTests
     [InlineData("restart")]
     [InlineData("death")]
     [InlineData("next level")]
-    public void Right_held_through_a_scene_change_walks_the_new_character(string change)
+    public void RightHeldThroughASceneChangeWalksTheNewCharacter(string change)
     {
         var h = Level.With((5, Level.Scene(Level.Exit)), (6, Level.Scene())).Start("seviye5");
         h.Press("sag");

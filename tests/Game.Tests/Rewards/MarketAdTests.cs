@@ -43,7 +43,7 @@ public class MarketAdTests
     [InlineData(100, "TRY AGAIN IN 156 SECONDS")]
     [InlineData(255, "TRY AGAIN IN 1 SECONDS")]
     [InlineData(1, "TRY AGAIN IN 255 SECONDS")]
-    public void A_press_within_256_seconds_of_a_reward_says_how_long_to_wait(int after, string text)
+    public void APressWithin256SecondsOfARewardSaysHowLongToWait(int after, string text)
     {
         var h = Market(50000 + after, rewardedAt: 50000);
         Press(h);
@@ -64,7 +64,7 @@ public class MarketAdTests
     [InlineData(120, null)]        // never rewarded, pressed at 00:02:00
     [InlineData(1, null)]          // never rewarded, pressed at 00:00:01
     [InlineData(43200, null)]
-    public void Otherwise_a_press_loads_an_ad(int now, int? rewardedAt)
+    public void OtherwiseAPressLoadsAnAd(int now, int? rewardedAt)
     {
         var h = Market(now, rewardedAt: rewardedAt);
         Press(h);
@@ -79,7 +79,7 @@ public class MarketAdTests
     [InlineData(AdOutcome.LoadError, "AD FAILED TO LOAD", "Rewarded ad failed to load with error: No fill")]
     [InlineData(AdOutcome.NoAd, "AD FAILED TO LOAD", "Rewarded ad failed to load.")]
     [InlineData(AdOutcome.CannotShow, "AD FAILED TO SHOW", "Rewarded ad loaded.|Rewarded ad cannot be shown.")]
-    public void Each_failure_shows_red_for_two_seconds_with_input_held_and_one_log_line(AdOutcome outcome, string text, string lines)
+    public void EachFailureShowsRedForTwoSecondsWithInputHeldAndOneLogLine(AdOutcome outcome, string text, string lines)
     {
         var h = Market(43200, outcome);
         Press(h);
@@ -98,7 +98,7 @@ public class MarketAdTests
     }
 
     [Fact]
-    public void A_watched_ad_pays_one_gold_and_starts_the_cool_down()
+    public void AWatchedAdPaysOneGoldAndStartsTheCoolDown()
     {
         var h = Market(43200, gold: 4);
         Press(h);
@@ -133,7 +133,7 @@ public class MarketAdTests
     }
 
     [Fact]
-    public void An_ad_closed_early_pays_nothing_and_leaves_the_loading_message_with_input_open()
+    public void AnAdClosedEarlyPaysNothingAndLeavesTheLoadingMessageWithInputOpen()
     {
         var h = Market(43200, AdOutcome.ClosedEarly);
         Press(h);
@@ -149,7 +149,7 @@ public class MarketAdTests
     }
 
     [Fact]
-    public void While_the_ad_loads_no_button_reacts()
+    public void WhileTheAdLoadsNoButtonReacts()
     {
         var h = Market(43200);
         Ads(h).loadSeconds = 1f;
@@ -163,7 +163,7 @@ public class MarketAdTests
     }
 
     [Fact]
-    public void The_input_block_holds_even_when_the_dispatcher_was_hidden_at_the_press()
+    public void TheInputBlockHoldsEvenWhenTheDispatcherWasHiddenAtThePress()
     {
         var h = Market(43200, AdOutcome.NoAd);
         var menu = h.Get<girişmenusu>("/canvas");
@@ -178,7 +178,7 @@ public class MarketAdTests
     }
 
     [Fact]
-    public void An_answer_that_arrives_after_the_entry_screen_was_left_changes_nothing()
+    public void AnAnswerThatArrivesAfterTheEntryScreenWasLeftChangesNothing()
     {
         var h = Market(43200, AdOutcome.LoadError);
         Press(h);
@@ -191,7 +191,7 @@ public class MarketAdTests
     }
 
     [Fact]
-    public void The_ad_asks_for_the_build_s_ad_unit()
+    public void TheAdAsksForTheBuildSAdUnit()
     {
         var h = Market(43200);
         h.Host.Services.adUnitId = "gold-unit";

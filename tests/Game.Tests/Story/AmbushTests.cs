@@ -42,7 +42,7 @@ public class AmbushTests
     }
 
     [Fact]
-    public void The_character_freezes_vanishes_in_a_burst_comes_back_at_the_exit_point_and_moves_again()
+    public void TheCharacterFreezesVanishesInABurstComesBackAtTheExitPointAndMovesAgain()
     {
         var h = Level();
         h.StepUntil(() => !Controller(h).enabled, 300);
@@ -89,7 +89,7 @@ public class AmbushTests
     }
 
     [Fact]
-    public void Rewinding_after_the_ambush_cannot_bring_the_character_back_to_where_it_was_struck()
+    public void RewindingAfterTheAmbushCannotBringTheCharacterBackToWhereItWasStruck()
     {
         var h = Level();
         h.StepUntil(() => !Controller(h).enabled, 300);
@@ -113,7 +113,7 @@ public class AmbushTests
     }
 
     [Fact]
-    public void Walking_into_the_ambush_area_again_does_nothing()
+    public void WalkingIntoTheAmbushAreaAgainDoesNothing()
     {
         var h = Level();
         h.StepUntil(() => !Controller(h).enabled, 300);

@@ -31,7 +31,7 @@ public class OpeningLevelTests
     }
 
     [Fact]
-    public void The_switch_turns_the_level_red_and_it_stays_red_after_the_switch_is_gone()
+    public void TheSwitchTurnsTheLevelRedAndItStaysRedAfterTheSwitchIsGone()
     {
         var h = Opening();
         Assert.Equal("calm-sky lights green pale dry forest", Look(h));
@@ -53,7 +53,7 @@ public class OpeningLevelTests
     }
 
     [Fact]
-    public void Entering_the_switch_twice_gives_the_same_red_level_with_the_new_music_playing_on()
+    public void EnteringTheSwitchTwiceGivesTheSameRedLevelWithTheNewMusicPlayingOn()
     {
         var h = Opening();
         h.Walk(41, 0.5f);
@@ -74,7 +74,7 @@ public class OpeningLevelTests
     }
 
     [Fact]
-    public void The_sign_hangs_still_until_the_character_passes_under_it_then_falls()
+    public void TheSignHangsStillUntilTheCharacterPassesUnderItThenFalls()
     {
         var h = Opening();
         var sign = h.Get<Rigidbody2D>("/tabela");
@@ -92,7 +92,7 @@ public class OpeningLevelTests
     }
 
     [Fact]
-    public void The_level_opens_from_black_with_its_title()
+    public void TheLevelOpensFromBlackWithItsTitle()
     {
         var h = Opening();
         Assert.True(h.Get<Animator>("/baslangic").IsInState("baslangic"));

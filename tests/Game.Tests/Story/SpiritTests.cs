@@ -36,7 +36,7 @@ public class SpiritTests
     [Theory]
     [InlineData(true, 1, 2)]
     [InlineData(false, 2, 1)]
-    public void A_spirit_flies_through_the_ground_to_its_checkpoint_and_bursts_that_wall_only(bool ilk, int home, int other)
+    public void ASpiritFliesThroughTheGroundToItsCheckpointAndBurstsThatWallOnly(bool ilk, int home, int other)
     {
         var h = Level(Spirit(ilk, 0, 12));
         var spirit = h.Obj("/ruh");
@@ -63,7 +63,7 @@ public class SpiritTests
     }
 
     [Fact]
-    public void A_spirit_with_no_wall_on_its_way_rests_on_its_target()
+    public void ASpiritWithNoWallOnItsWayRestsOnItsTarget()
     {
         var h = Level(Spirit(true, 0, 4), walls: false);
         var target = h.Obj("/savenoktası1 kilitsiz/hedef").transform.position;
@@ -75,7 +75,7 @@ public class SpiritTests
     }
 
     [Fact]
-    public void A_second_spirit_after_the_wall_is_gone_is_spent_without_a_second_burst()
+    public void ASecondSpiritAfterTheWallIsGoneIsSpentWithoutASecondBurst()
     {
         var h = Level(Spirit(true, 0, 12) + ", " + Spirit(true, -1, 12).Replace("\"name\": \"ruh\"", "\"name\": \"ruh2\""));
         var late = h.Obj("/ruh2");
@@ -85,7 +85,7 @@ public class SpiritTests
     }
 
     [Fact]
-    public void The_character_walking_into_a_burst_trigger_changes_nothing()
+    public void TheCharacterWalkingIntoABurstTriggerChangesNothing()
     {
         var h = Level("");
         h.Walk(22.2f);

@@ -33,7 +33,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void A_speech_types_letter_by_letter_and_erases_to_nothing()
+    public void ASpeechTypesLetterByLetterAndErasesToNothing()
     {
         var h = Speech("abc");
         var k = h.Obj("konusma").GetComponent<karakterkonusma>()!;
@@ -45,7 +45,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void One_letter_types_in_one_step_and_erases_in_two()
+    public void OneLetterTypesInOneStepAndErasesInTwo()
     {
         var h = Speech("x", 0.1f);
         var k = h.Obj("konusma").GetComponent<karakterkonusma>()!;
@@ -58,7 +58,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void Typing_and_erasing_asked_together_share_one_counter()
+    public void TypingAndErasingAskedTogetherShareOneCounter()
     {
         var h = Speech("abcdef");
         var k = h.Obj("konusma").GetComponent<karakterkonusma>()!;
@@ -71,7 +71,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void Asking_to_type_again_mid_way_restarts_and_then_runs_twice_as_fast()
+    public void AskingToTypeAgainMidWayRestartsAndThenRunsTwiceAsFast()
     {
         var h = Speech("abcdefgh");
         var k = h.Obj("konusma").GetComponent<karakterkonusma>()!;
@@ -90,7 +90,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void Paused_time_holds_the_typing()
+    public void PausedTimeHoldsTheTyping()
     {
         var h = Speech("abcd");
         var k = h.Obj("konusma").GetComponent<karakterkonusma>()!;
@@ -107,7 +107,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void The_speech_prefab_types_its_text_when_its_animation_asks_and_erases_it_later()
+    public void TheSpeechPrefabTypesItsTextWhenItsAnimationAsksAndErasesItLater()
     {
         var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         h.Host.LoadSceneText("deneme", """{ "objects": [ { "prefab": "konusma", "set": { "karakterkonusma.fulltext": "Merhaba" } } ] }""");
@@ -120,7 +120,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void A_long_frame_over_the_speech_cue_still_types_it_once()
+    public void ALongFrameOverTheSpeechCueStillTypesItOnce()
     {
         var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         h.Host.LoadSceneText("deneme", """{ "objects": [ { "prefab": "konusma", "set": { "karakterkonusma.fulltext": "Merhaba" } } ] }""");
@@ -139,7 +139,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void The_instruction_stays_hidden_until_the_character_walks_in_then_types_both_lines_together()
+    public void TheInstructionStaysHiddenUntilTheCharacterWalksInThenTypesBothLinesTogether()
     {
         var h = Tutorial("abcd", "xy");
         Assert.False(h.Shown("tutorial/satir1"));
@@ -158,7 +158,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void A_second_line_longer_than_the_first_is_cut_at_the_first_lines_length()
+    public void ASecondLineLongerThanTheFirstIsCutAtTheFirstLinesLength()
     {
         var h = Tutorial("ab", "wxyz");
         h.Walk(6);
@@ -168,7 +168,7 @@ public class TypewriterTests
     }
 
     [Fact]
-    public void Walking_in_again_while_it_types_starts_over_and_the_lines_still_end_whole()
+    public void WalkingInAgainWhileItTypesStartsOverAndTheLinesStillEndWhole()
     {
         var h = Tutorial("abcdefghijklmnop", "0123456789");
         var one = h.Get<TextMesh>("tutorial/satir1");

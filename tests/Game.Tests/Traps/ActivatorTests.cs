@@ -35,7 +35,7 @@ public class ActivatorTests
     [InlineData("colliderlietkinlestirme", "/parca/goster,/parca/kaldir", "shown gone", "shown gone")]
     [InlineData("donusumdiken", "/parca,/parca/tuzak", "shown shown", "shown shown")]
     [InlineData("collideranimetkin", "/parca/alan,/parca/kapi", "gone shown", "gone shown")]
-    public void What_each_activator_leaves_behind_after_one_visit_and_after_two(string prefab, string paths, string once, string twice)
+    public void WhatEachActivatorLeavesBehindAfterOneVisitAndAfterTwo(string prefab, string paths, string once, string twice)
     {
         var h = Place(prefab);
         var looked = paths.Split(',');
@@ -49,7 +49,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void The_spike_trap_springs_once_its_spikes_come_up_and_its_area_goes_quiet()
+    public void TheSpikeTrapSpringsOnceItsSpikesComeUpAndItsAreaGoesQuiet()
     {
         var h = Place("dikentuzagicol");
         var trap = h.Obj("/parca");
@@ -71,7 +71,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void The_falling_head_drops_from_its_mount_and_kills_who_stands_under_it()
+    public void TheFallingHeadDropsFromItsMountAndKillsWhoStandsUnderIt()
     {
         var h = Place("kopankafa");
         Arrive(h);
@@ -82,7 +82,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void Spikes_shown_behind_the_character_do_nothing_on_arrival_and_sound_on_each_departure()
+    public void SpikesShownBehindTheCharacterDoNothingOnArrivalAndSoundOnEachDeparture()
     {
         var h = Place("donusumdiken");
         var sound = h.Get<AudioSource>("/parca");
@@ -102,7 +102,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void An_activator_ignores_anything_but_the_character()
+    public void AnActivatorIgnoresAnythingButTheCharacter()
     {
         var h = Place("yoketme");
         var box = h.Host.CreateObject("top");
@@ -116,7 +116,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void Removing_a_piece_that_is_already_gone_does_nothing()
+    public void RemovingAPieceThatIsAlreadyGoneDoesNothing()
     {
         var h = Place("yoketme");
         EngineObject.Destroy(h.Obj("/parca/parca"));
@@ -128,7 +128,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void Showing_and_removing_children_with_only_one_child_shows_it_and_removes_nothing()
+    public void ShowingAndRemovingChildrenWithOnlyOneChildShowsItAndRemovesNothing()
     {
         var h = Level.With((12, Level.Scene("""
             { "name": "alan", "position": [10, -0.5], "components": [ { "type": "BoxCollider2D", "isTrigger": true, "size": [1.5, 3], "offset": [0, 1.5] }, { "type": "colliderlietkinlestirme" } ],
@@ -144,7 +144,7 @@ public class ActivatorTests
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
-    public void A_delayed_animation_starts_sure_seconds_after_its_object(float sure)
+    public void ADelayedAnimationStartsSureSecondsAfterItsObject(float sure)
     {
         var h = Level.With((12, Level.Scene($$"""{ "prefab": "surelianim", "name": "gec", "position": [10, 2], "set": { "surelianim.sure": {{sure}} } }"""))).Start("seviye12");
         var anim = h.Get<Animator>("/gec");
@@ -159,7 +159,7 @@ public class ActivatorTests
     }
 
     [Fact]
-    public void A_warning_animation_switched_on_at_arrival_plays_and_is_gone_with_its_area()
+    public void AWarningAnimationSwitchedOnAtArrivalPlaysAndIsGoneWithItsArea()
     {
         var h = Place("colliderlianimetkinlestirme");
         Assert.False(h.Get<Animator>("/parca").enabled);

@@ -40,7 +40,7 @@ public class GroundZoneTests
     [InlineData("inside", false)]
     [InlineData("in and out", true)]
     [InlineData("second body leaves first", true)]
-    public void Ground_sliding_into_the_zone_drops_out_only_while_the_character_is_inside(string before, bool solid)
+    public void GroundSlidingIntoTheZoneDropsOutOnlyWhileTheCharacterIsInside(string before, bool solid)
     {
         var h = Start();
         var piece = Piece(h, "kayan");
@@ -66,7 +66,7 @@ public class GroundZoneTests
     }
 
     [Fact]
-    public void Ground_that_dropped_out_stays_out_after_the_character_leaves_and_ground_already_there_stays()
+    public void GroundThatDroppedOutStaysOutAfterTheCharacterLeavesAndGroundAlreadyThereStays()
     {
         var h = Start();
         var early = Piece(h, "erken");
@@ -86,7 +86,7 @@ public class GroundZoneTests
     [Theory]
     [InlineData("zemin", 2, 1)]
     [InlineData("Untagged", -5, -5)]
-    public void A_ground_sensor_sets_two_jumps_on_ground_and_one_when_it_leaves(string groundTag, int onGround, int afterLeaving)
+    public void AGroundSensorSetsTwoJumpsOnGroundAndOneWhenItLeaves(string groundTag, int onGround, int afterLeaving)
     {
         var h = Level.With((13, Level.Scene($$"""
             { "name": "blok", "tag": "{{groundTag}}", "position": [20, 0], "scale": [4, 1], "components": [ { "type": "BoxCollider2D" } ] },
@@ -112,7 +112,7 @@ public class GroundZoneTests
     [Theory]
     [InlineData(41f, true)]     // waiting before the violet: the bridge docks solid
     [InlineData(44.5f, false)]  // waiting in it: the bridge that comes in will not hold
-    public void In_level_12_the_bridge_holds_only_for_who_waits_outside_the_violet(float wait, bool solid)
+    public void InLevel12TheBridgeHoldsOnlyForWhoWaitsOutsideTheViolet(float wait, bool solid)
     {
         var h = new ShippedContent().Start("bolum12");
         h.Walk(wait);

@@ -33,7 +33,7 @@ public class LauncherTests
     [InlineData(0, -3, 0, 8, 0, 0, 20)]       // from the side
     [InlineData(-90, 0, 2, 0, -8, 20, 0)]     // a pad turned to face right throws right
     [InlineData(180, 0, 2, 0, -8, 0, -20)]    // upside down it throws down
-    public void The_pad_throws_along_its_own_up_whatever_side_it_is_hit_from(float rotation, float x, float y, float vx, float vy, float ex, float ey)
+    public void ThePadThrowsAlongItsOwnUpWhateverSideItIsHitFrom(float rotation, float x, float y, float vx, float vy, float ex, float ey)
     {
         var h = Scene(Pad.Replace("ROT", Num(rotation)) + ", " + Box("kutu", new Vector2(x, y)));
         var body = h.Obj("kutu").GetComponent<Rigidbody2D>()!;
@@ -46,7 +46,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void A_launch_plays_five_of_the_pads_clips_a_fiftieth_of_a_second_or_more_apart()
+    public void ALaunchPlaysFiveOfThePadsClipsAFiftiethOfASecondOrMoreApart()
     {
         var h = Scene(Pad.Replace("ROT", "0") + ", " + Box("kutu", new Vector2(0, 2)));
         var pad = h.Obj("pad").GetComponent<zipzip>()!;
@@ -70,7 +70,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void Two_launches_close_together_overlap_their_sounds()
+    public void TwoLaunchesCloseTogetherOverlapTheirSounds()
     {
         var h = Scene(Pad.Replace("ROT", "0") + ", " + Box("a", new Vector2(-1, 1.5f)) + ", " + Box("b", new Vector2(1, 2.5f)));
         var sound = h.Obj("pad").GetComponent<AudioSource>()!;
@@ -85,7 +85,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void A_board_turns_by_its_angle_a_moment_after_each_cue()
+    public void ABoardTurnsByItsAngleAMomentAfterEachCue()
     {
         var h = Scene("""{ "name": "tahta", "components": [ { "type": "ziplamatuzak", "rotationAngle": 90 } ] }""");
         var board = h.Obj("tahta");
@@ -100,7 +100,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void The_hands_show_on_every_other_cue()
+    public void TheHandsShowOnEveryOtherCue()
     {
         var h = Scene("""{ "name": "eller", "components": [ { "type": "ziplamalieller", "ellermain": "@/eller/ellermain" } ], "children": [ { "name": "ellermain", "active": false } ] }""");
         var hands = h.Obj("eller").GetComponent<ziplamalieller>()!;
@@ -117,7 +117,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void The_bed_flings_itself_sideways_once_at_start()
+    public void TheBedFlingsItselfSidewaysOnceAtStart()
     {
         var h = Scene("""{ "name": "yatak", "components": [ { "type": "Rigidbody2D", "gravityScale": 0 }, { "type": "BoxCollider2D", "size": [2, 0.5] }, { "type": "yatakucma", "rb": "@.", "jumpforce": 3 } ] }""");
         var body = h.Obj("yatak").GetComponent<Rigidbody2D>()!;
@@ -130,7 +130,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void A_cued_trap_moves_only_between_go_and_stop()
+    public void ACuedTrapMovesOnlyBetweenGoAndStop()
     {
         var h = Scene("""
             { "name": "tuzak", "components": [ { "type": "yurumelituzak", "anim": "@/tuzak/yuruyen" } ], "children": [
@@ -155,7 +155,7 @@ public class LauncherTests
         """;
 
     [Fact]
-    public void The_red_button_ignores_the_character_during_its_cool_down_and_does_not_extend_it()
+    public void TheRedButtonIgnoresTheCharacterDuringItsCoolDownAndDoesNotExtendIt()
     {
         var h = Level.With((4, Level.Scene(Button))).Start("seviye4");
         var button = h.Obj("redbuton/buton").GetComponent<redbuton>()!;

@@ -12,7 +12,7 @@ public class MissingReferenceTests
     [InlineData("parallaxrenkli", "cam")]
     [InlineData("karakterkonusma", "text1")]
     [InlineData("redbuton", "anim")]
-    public void A_piece_left_without_its_reference_fails_the_load_naming_the_file_and_the_place(string type, string field)
+    public void APieceLeftWithoutItsReferenceFailsTheLoadNamingTheFileAndThePlace(string type, string field)
     {
         var content = Level.With((4, Level.Scene($$"""{ "name": "parca", "components": [ { "type": "{{type}}" } ] }""")));
         var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });
@@ -21,7 +21,7 @@ public class MissingReferenceTests
     }
 
     [Fact]
-    public void A_prefab_copy_without_its_reference_names_the_scene_that_placed_it_and_the_prefab()
+    public void APrefabCopyWithoutItsReferenceNamesTheSceneThatPlacedItAndThePrefab()
     {
         var content = Level.With((4, Level.Scene("""{ "prefab": "kotusu", "position": [4, 0] }""")));
         content.Add("prefabs/kotusu.json", """{ "name": "kotusu", "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "type": "su" } ] }""");
@@ -31,7 +31,7 @@ public class MissingReferenceTests
     }
 
     [Fact]
-    public void A_reference_set_by_the_scene_on_a_prefab_copy_is_enough()
+    public void AReferenceSetByTheSceneOnAPrefabCopyIsEnough()
     {
         var content = Level.With((4, Level.Scene("""{ "name": "sicrama", "active": false }, { "prefab": "kotusu", "position": [4, 0], "set": { "su.ps": "@/sicrama" } }""")));
         content.Add("prefabs/kotusu.json", """{ "name": "kotusu", "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "type": "su" } ] }""");

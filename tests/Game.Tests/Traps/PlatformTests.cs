@@ -42,7 +42,7 @@ public class PlatformTests
     [Theory]
     [InlineData("hero")]
     [InlineData("box")]
-    public void A_returning_platform_falls_when_struck_and_hangs_at_home_again_1_5_s_later(string striker)
+    public void AReturningPlatformFallsWhenStruckAndHangsAtHomeAgain15SLater(string striker)
     {
         var h = Open("""{ "prefab": "yeredusenzemin", "name": "donen", "position": [0, 0] }""");
         var platform = h.Obj("/donen/zemin");
@@ -76,7 +76,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_returned_platform_falls_again_at_its_next_touch_with_no_limit()
+    public void AReturnedPlatformFallsAgainAtItsNextTouchWithNoLimit()
     {
         var h = Open("""{ "prefab": "yeredusenzemin", "name": "donen", "position": [0, 0] }""");
         var platform = h.Obj("/donen/zemin");
@@ -94,7 +94,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Each_strike_on_the_way_down_brings_one_more_return()
+    public void EachStrikeOnTheWayDownBringsOneMoreReturn()
     {
         // a ledge 2 below catches the falling platform: that second strike sends it home once more
         var h = Open("""
@@ -113,7 +113,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_returning_platform_that_falls_onto_the_kill_floor_is_gone_for_good()
+    public void AReturningPlatformThatFallsOntoTheKillFloorIsGoneForGood()
     {
         var h = Open("""
             { "prefab": "yeredusenzemin", "name": "donen", "position": [0, 0] },
@@ -127,7 +127,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_lost_platform_falls_at_any_strike_and_is_removed_20_s_after_the_first()
+    public void ALostPlatformFallsAtAnyStrikeAndIsRemoved20SAfterTheFirst()
     {
         var h = Open("""{ "prefab": "yeredusenbasit", "name": "kirik", "position": [0, 0] }""");
         var platform = h.Obj("/kirik");
@@ -141,7 +141,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_melting_wall_melts_at_the_first_touch_and_is_gone_half_a_second_later()
+    public void AMeltingWallMeltsAtTheFirstTouchAndIsGoneHalfASecondLater()
     {
         var h = Open("""{ "prefab": "eriyenduvar", "name": "buz", "position": [0, 0], "scale": [1, 3, 1] }""");
         var wall = h.Obj("/buz");
@@ -156,7 +156,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_ferry_sets_off_once_however_often_the_character_steps_on_its_plate()
+    public void AFerrySetsOffOnceHoweverOftenTheCharacterStepsOnItsPlate()
     {
         var h = Level.With((11, Level.Scene("""{ "prefab": "zamanlizemin", "name": "feribot", "position": [10, -0.5] }"""))).Start("seviye11");
         var ferry = h.Obj("/feribot/zemin");
@@ -184,7 +184,7 @@ public class PlatformTests
     private const string Slider = """{ "prefab": "hareketlizemin", "name": "kayan", "position": [0, 0] }""";
 
     [Fact]
-    public void The_character_rides_a_moving_platform_as_its_child_and_steps_off_back_to_sibling_1()
+    public void TheCharacterRidesAMovingPlatformAsItsChildAndStepsOffBackToSibling1()
     {
         var h = Open(Slider, x: 0, y: 1.2f);
         var hero = h.Obj(Level.Hero);
@@ -209,7 +209,7 @@ public class PlatformTests
     }
 
     [Fact]
-    public void A_tilting_platform_carries_the_character_round_its_pivot_and_keeps_it_upright()
+    public void ATiltingPlatformCarriesTheCharacterRoundItsPivotAndKeepsItUpright()
     {
         var h = Open("""{ "prefab": "hareketlizemin-donen", "name": "terazi", "position": [0, 0] }""", x: 1.5f, y: 1.2f);
         var hero = h.Obj(Level.Hero);
@@ -244,7 +244,7 @@ public class PlatformTests
     [InlineData("yertuzagi", "obje")]
     [InlineData("dikentuzagıcol", "anim")]
     [InlineData("donusumdiken", "tuzak")]
-    public void A_piece_missing_its_wiring_fails_the_level_load_naming_the_file_and_place(string piece, string field)
+    public void APieceMissingItsWiringFailsTheLevelLoadNamingTheFileAndPlace(string piece, string field)
     {
         var content = Level.With((11, $$"""{ "objects": [ { "name": "parca", "components": [ { "type": "{{piece}}" } ] } ] }"""));
         var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });

@@ -20,7 +20,7 @@ public class ProjectileTests
     private static Rigidbody2D Body(HeadlessHost h, string path) => h.Get<Rigidbody2D>(path);
 
     [Fact]
-    public void An_arrow_flies_where_it_points_and_sticks_harmless_in_the_ground()
+    public void AnArrowFliesWhereItPointsAndSticksHarmlessInTheGround()
     {
         // pointing down and right, from above the floor, far from the character
         var h = Play("""{ "prefab": "ok", "position": [20, 3], "rotation": -150 }""");
@@ -45,7 +45,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void An_arrow_kills_the_character_it_enters()
+    public void AnArrowKillsTheCharacterItEnters()
     {
         var h = Play("""{ "prefab": "ok", "position": [6, 0], "rotation": 90 }""");
         h.StepSeconds(1.5f);
@@ -54,7 +54,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_card_bounces_off_every_ground_and_still_kills_until_it_is_gone()
+    public void ACardBouncesOffEveryGroundAndStillKillsUntilItIsGone()
     {
         var h = Play("""
             { "prefab": "kart", "position": [-20, 2], "rotation": 135 },
@@ -83,7 +83,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_card_is_gone_6_seconds_after_it_was_made()
+    public void ACardIsGone6SecondsAfterItWasMade()
     {
         var h = Play("""{ "prefab": "kart", "position": [-40, 2], "rotation": 90 }""");
         var card = h.Obj("/kart");
@@ -97,7 +97,7 @@ public class ProjectileTests
     [InlineData(100, 1f)]
     [InlineData(50, 0.5f)]
     [InlineData(0, 0f)]
-    public void A_bowling_ball_bounces_by_its_percent_of_the_arriving_speed(int percent, float factor)
+    public void ABowlingBallBouncesByItsPercentOfTheArrivingSpeed(int percent, float factor)
     {
         var h = Play($$"""{ "prefab": "bowlingtop", "position": [-20, 4], "set": { "bowlingtop.sekmehizi": {{percent}} } }""");
         var ball = h.Get<bowlingtop>("/bowlingtop");
@@ -116,7 +116,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_bowling_ball_leaves_left_by_a_drawn_whole_impulse_always_with_the_same_spin()
+    public void ABowlingBallLeavesLeftByADrawnWholeImpulseAlwaysWithTheSameSpin()
     {
         float? spin = null;
         var pushes = new HashSet<float>();
@@ -139,7 +139,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_bowling_ball_takes_a_vivid_colour_and_is_gone_below_minus_20()
+    public void ABowlingBallTakesAVividColourAndIsGoneBelowMinus20()
     {
         var h = Play("""{ "prefab": "bowlingtop", "position": [-300, 10] }""");
         var ball = h.Obj("/bowlingtop");
@@ -153,7 +153,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_bowling_ball_kills_the_character_it_rolls_into()
+    public void ABowlingBallKillsTheCharacterItRollsInto()
     {
         var h = Play("""{ "prefab": "bowlingtop", "position": [8, 0] }""");
         h.StepSeconds(4f);
@@ -162,7 +162,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_trap_coin_goes_left_or_right_bounces_and_is_gone_after_4_seconds()
+    public void ATrapCoinGoesLeftOrRightBouncesAndIsGoneAfter4Seconds()
     {
         var sides = new HashSet<int>();
         for (int seed = 1; seed <= 12; seed++)
@@ -189,7 +189,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_trap_coin_kills_by_its_tag()
+    public void ATrapCoinKillsByItsTag()
     {
         var h = Play("""{ "prefab": "cointuzak", "position": [0, 2], "set": { "cointuzak.hiz": 0 } }""");
         h.StepSeconds(1.5f);
@@ -202,7 +202,7 @@ public class ProjectileTests
         """;
 
     [Fact]
-    public void The_shuriken_hangs_still_until_the_character_comes_then_sticks_in_the_ground()
+    public void TheShurikenHangsStillUntilTheCharacterComesThenSticksInTheGround()
     {
         var h = Play(Shuriken);
         var star = h.Obj("/shurikentuzak/shuriken");
@@ -232,7 +232,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void A_stuck_shuriken_travels_with_the_ground_it_is_in()
+    public void AStuckShurikenTravelsWithTheGroundItIsIn()
     {
         var h = Play(Shuriken + """
             , { "name": "kayan", "tag": "zemin", "position": [20, -0.2], "scale": [3, 0.6],
@@ -256,7 +256,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void The_shuriken_trap_fires_once()
+    public void TheShurikenTrapFiresOnce()
     {
         var h = Play(Shuriken);
         var star = h.Obj("/shurikentuzak/shuriken");
@@ -271,7 +271,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void The_flying_block_kills_on_its_way_and_stops_dead_at_the_ground()
+    public void TheFlyingBlockKillsOnItsWayAndStopsDeadAtTheGround()
     {
         // the block drops onto the character standing in its trigger
         var h = Play("""{ "prefab": "sabitzemintuzak", "position": [10, 4.5], "set": { "tetik/Transform.position": [0, -4] } }""");
@@ -294,7 +294,7 @@ public class ProjectileTests
     [InlineData("""{ "prefab": "bowlingcikis", "set": { "bowlingcikis.top": null } }""", "objects[3]", "bowlingcikis.top of prefab")]
     [InlineData("""{ "prefab": "shurikentuzak", "set": { "tetik/firlayancoll.shuriken": "@." } }""", "objects[3]", "which has no firlayanshur")]
     [InlineData("""{ "prefab": "yukariel", "set": { "yukariel/yukariel.anim": null } }""", "objects[3]", "is set to null")]
-    public void A_piece_missing_what_it_needs_fails_the_load_naming_the_place(string piece, string jsonPath, string says)
+    public void APieceMissingWhatItNeedsFailsTheLoadNamingThePlace(string piece, string jsonPath, string says)
     {
         var c = Level.With((15, Level.Scene(piece)));
         var h = new HeadlessHost(new HostOptions { content = c, registry = GameRegistry.Create() });

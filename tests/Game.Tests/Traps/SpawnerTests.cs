@@ -44,7 +44,7 @@ public class SpawnerTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void An_arrow_spawner_without_a_real_interval_fires_every_half_second_or_sooner(int siklik)
+    public void AnArrowSpawnerWithoutARealIntervalFiresEveryHalfSecondOrSooner(int siklik)
     {
         var h = Play($$"""{ "prefab": "okolusturma", "position": [-30, 20], "rotation": 180, "set": { "okolusturma.siklik": {{siklik}} } }""");
         var made = Watch(h, "ok", 20f);
@@ -55,7 +55,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void A_longer_arrow_interval_adds_whole_seconds()
+    public void ALongerArrowIntervalAddsWholeSeconds()
     {
         var h = Play("""{ "prefab": "okolusturma", "position": [-30, 20], "rotation": 180, "set": { "okolusturma.siklik": 3 } }""");
         var made = Watch(h, "ok", 40f);
@@ -73,7 +73,7 @@ public class SpawnerTests
     [InlineData(0f)]
     [InlineData(90f)]
     [InlineData(300f)]
-    public void Arrows_leave_between_45_degrees_clockwise_and_9_counter_clockwise_of_the_spawner(float facing)
+    public void ArrowsLeaveBetween45DegreesClockwiseAnd9CounterClockwiseOfTheSpawner(float facing)
     {
         var h = Play($$"""{ "prefab": "okolusturma", "position": [-30, 20], "rotation": {{facing}}, "set": { "okolusturma.siklik": 0 } }""");
         var made = Watch(h, "ok", 30f);
@@ -91,7 +91,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void The_same_seed_fires_the_same_arrows_and_another_seed_does_not()
+    public void TheSameSeedFiresTheSameArrowsAndAnotherSeedDoesNot()
     {
         const string spawner = """{ "prefab": "okolusturma", "position": [-30, 20], "set": { "okolusturma.siklik": 2 } }""";
         var a = Watch(Play(spawner, seed: 7), "ok", 12f);
@@ -102,7 +102,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Dinosaurs_come_every_interval_somewhere_in_the_spawners_range()
+    public void DinosaursComeEveryIntervalSomewhereInTheSpawnersRange()
     {
         var h = Play("""{ "prefab": "dinoolusturma", "position": [10, -0.5], "set": { "dinoolusturma.siklik": 1.5, "dinoolusturma.mesafe": 4 } }""");
         var made = Watch(h, "dino", 30.1f);
@@ -119,7 +119,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void A_dinosaur_spawner_with_no_range_always_uses_its_own_place()
+    public void ADinosaurSpawnerWithNoRangeAlwaysUsesItsOwnPlace()
     {
         var h = Play("""{ "prefab": "dinoolusturma", "position": [10, -0.5], "set": { "dinoolusturma.mesafe": 0 } }""");
         foreach (var m in Watch(h, "dino", 8f)) Assert.Equal(10f, m.position.X);
@@ -129,7 +129,7 @@ public class SpawnerTests
     [InlineData(-3f, true)]
     [InlineData(0f, false)]
     [InlineData(3f, false)]
-    public void A_dinosaur_turns_to_face_the_character(float dinoXFromHero, bool mirrored)
+    public void ADinosaurTurnsToFaceTheCharacter(float dinoXFromHero, bool mirrored)
     {
         var h = Play($$"""{ "prefab": "dino", "position": [{{20 + dinoXFromHero}}, -0.5] }""", heroX: 20);
         h.Step();
@@ -142,7 +142,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void Each_entry_into_the_bowling_chute_adds_a_stream_of_balls()
+    public void EachEntryIntoTheBowlingChuteAddsAStreamOfBalls()
     {
         // the chute's area lies 8 left and 3 below it; balls every 2.5 s from each entry
         var h = Play("""{ "prefab": "bowlingcikis", "position": [30, 60], "set": { "bowlingcikis.siklik": 2.5 } }""");
@@ -168,7 +168,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void A_bowling_chute_throws_nothing_before_the_character_comes()
+    public void ABowlingChuteThrowsNothingBeforeTheCharacterComes()
     {
         var h = Play("""{ "prefab": "bowlingcikis", "position": [30, 60] }""");
         h.StepSeconds(20f);
@@ -184,7 +184,7 @@ public class SpawnerTests
     };
 
     [Fact]
-    public void The_random_animation_trap_with_siklik_1_never_fires()
+    public void TheRandomAnimationTrapWithSiklik1NeverFires()
     {
         var h = Play("""{ "prefab": "firlayanzemin", "position": [20, 0], "set": { "firlayanzemin.siklik": 1 } }""");
         var anim = h.Get<Animator>("/firlayanzemin");
@@ -194,7 +194,7 @@ public class SpawnerTests
     [Theory]
     [InlineData(2, 0.35, 0.65)]
     [InlineData(4, 0.15, 0.35)]
-    public void The_random_animation_trap_fires_with_one_chance_in_siklik_each_half_second(int siklik, double low, double high)
+    public void TheRandomAnimationTrapFiresWithOneChanceInSiklikEachHalfSecond(int siklik, double low, double high)
     {
         var h = Play($$"""{ "prefab": "firlayanzemin", "position": [20, 0], "set": { "firlayanzemin.siklik": {{siklik}} } }""");
         var anim = h.Get<Animator>("/firlayanzemin");
@@ -210,7 +210,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void The_rising_hand_moves_to_a_whole_place_along_its_strip_a_second_after_each_rise()
+    public void TheRisingHandMovesToAWholePlaceAlongItsStripASecondAfterEachRise()
     {
         var h = Play("""{ "prefab": "yukariel", "position": [10, -0.5], "set": { "yukariel/yukariel.siklik": 3, "yukariel/yukariel.genislik": 5 } }""");
         var hand = h.Obj("/yukarielalan/yukariel");
@@ -239,7 +239,7 @@ public class SpawnerTests
     }
 
     [Fact]
-    public void The_jumping_head_starts_every_jump_from_rest_left_or_right()
+    public void TheJumpingHeadStartsEveryJumpFromRestLeftOrRight()
     {
         var h = Play("""{ "prefab": "ziplayankafa", "position": [20, 0], "set": { "ziplayankafa.siklik": 1 } }""");
         var head = h.Get<ziplayankafa>("/ziplayankafa");

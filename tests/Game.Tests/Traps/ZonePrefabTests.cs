@@ -20,7 +20,7 @@ public class ZonePrefabTests
     [InlineData("tutorial", typeof(tutorial))]
     [InlineData("konusma", typeof(karakterkonusma))]
     [InlineData("ipliyildiz", typeof(ipliyildiz))]
-    public void Every_piece_prefab_loads_and_runs_clean(string prefab, Type? behaviour)
+    public void EveryPiecePrefabLoadsAndRunsClean(string prefab, Type? behaviour)
     {
         var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         host.Host.LoadSceneText(prefab, $$"""{ "objects": [ { "prefab": "{{prefab}}", "position": [2, 1] } ] }""");
@@ -35,7 +35,7 @@ public class ZonePrefabTests
     [InlineData("parallax-bloklar", typeof(parallax))]
     [InlineData("parallax-tepeler", typeof(parallax))]
     [InlineData("parallax-bulutlar", typeof(parallaxrenkli))]
-    public void Background_layers_follow_the_level_camera_and_are_not_spikes(string prefab, Type behaviour)
+    public void BackgroundLayersFollowTheLevelCameraAndAreNotSpikes(string prefab, Type behaviour)
     {
         var host = Fixtures.Level.With((4, Fixtures.Level.Scene($$"""{ "prefab": "{{prefab}}" }"""))).Start("seviye4");
         var layer = host.Find(prefab)!;

@@ -36,7 +36,7 @@ public class ZoneTests
     [InlineData("su", 2, 1f)]     // each collider turns the body once: twice is back to normal
     [InlineData("alev", 1, -1f)]
     [InlineData("alev", 2, 1f)]
-    public void Water_and_flame_turn_a_body_once_per_collider_while_inside(string zone, int colliders, float inside)
+    public void WaterAndFlameTurnABodyOncePerColliderWhileInside(string zone, int colliders, float inside)
     {
         var h = Scene(Area(zone, 0, 6) + ", " + Faller(colliders));
         var body = h.Obj("kutu").GetComponent<Rigidbody2D>()!;
@@ -51,7 +51,7 @@ public class ZoneTests
     }
 
     [Fact]
-    public void Water_gives_the_character_its_jumps_back_and_splashes_what_has_no_body()
+    public void WaterGivesTheCharacterItsJumpsBackAndSplashesWhatHasNoBody()
     {
         var h = Level.With((4, Level.Scene("""{ "prefab": "su", "position": [6, 2] }, { "name": "tas", "position": [14, 3], "components": [ { "type": "BoxCollider2D", "size": [0.5, 0.5] } ] }"""))).Start("seviye4");
         var hero = h.Get<anakarakter>(Level.Hero);
@@ -74,7 +74,7 @@ public class ZoneTests
         """;
 
     [Fact]
-    public void Leaving_either_of_two_overlapping_slow_zones_restores_full_speed()
+    public void LeavingEitherOfTwoOverlappingSlowZonesRestoresFullSpeed()
     {
         var h = Level.With((4, Level.Scene(TwoSlowZones))).Start("seviye4");
         h.Walk(7.5f);    // inside both (they overlap from 6 to 9)
@@ -86,7 +86,7 @@ public class ZoneTests
     }
 
     [Fact]
-    public void Dying_inside_a_slow_zone_ends_the_slow_motion_before_the_level_reloads()
+    public void DyingInsideASlowZoneEndsTheSlowMotionBeforeTheLevelReloads()
     {
         var h = Level.With((4, Level.Scene("""{ "prefab": "zamanyavas", "position": [8, -1] }, { "prefab": "diken", "position": [9, 0] }"""))).Start("seviye4");
         h.Walk(7);
@@ -99,7 +99,7 @@ public class ZoneTests
     }
 
     [Fact]
-    public void A_slow_zone_slows_timed_calls_and_ignores_anything_but_the_character()
+    public void ASlowZoneSlowsTimedCallsAndIgnoresAnythingButTheCharacter()
     {
         var h = Level.With((4, Level.Scene("""{ "prefab": "zamanyavas", "position": [20, -1] }, { "name": "top", "position": [20, 3], "components": [ { "type": "Rigidbody2D", "gravityScale": 0 }, { "type": "BoxCollider2D", "size": [0.5, 0.5] } ] }"""))).Start("seviye4");
         h.Step(10);
@@ -116,7 +116,7 @@ public class ZoneTests
         """;
 
     [Fact]
-    public void In_the_light_nothing_kills_and_an_overlapping_light_keeps_the_character_safe()
+    public void InTheLightNothingKillsAndAnOverlappingLightKeepsTheCharacterSafe()
     {
         var h = Level.With((4, Level.Scene(TwoLights))).Start("seviye4");
         var hero = h.Get<anakarakter>(Level.Hero);
@@ -139,7 +139,7 @@ public class ZoneTests
     }
 
     [Fact]
-    public void Out_of_the_light_the_same_spike_kills()
+    public void OutOfTheLightTheSameSpikeKills()
     {
         var h = Level.With((4, Level.Scene(TwoLights))).Start("seviye4");
         h.Get<Rigidbody2D>(Level.Hero).gravityScale = 0f;
@@ -150,7 +150,7 @@ public class ZoneTests
     }
 
     [Fact]
-    public void The_ring_moves_the_character_to_its_twin_keeping_its_fall()
+    public void TheRingMovesTheCharacterToItsTwinKeepingItsFall()
     {
         var h = Level.With((4, Level.Scene("""
             { "prefab": "isinlanma", "position": [6, 4], "set": { "cikis/Transform.position": [10, 2] } },
