@@ -114,6 +114,30 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         QuadIndices(f);
     }
 
+    /// <summary>A soft round light (the atlas's halo, its square <paramref name="square"/>) around
+    /// <paramref name="centre"/>, cut to an octagon round the part of it that is bright enough to
+    /// show: big translucent squares are paid for by the pixel, and the halo's corners and outer
+    /// rim add under a level of colour.</summary>
+    public void Halo(uint tex, in UvRect square, Vector2 centre, float half, Color col)
+    {
+        // corners at this radius hold a circle of HaloReach inside the octagon's sides
+        float r = half * HaloReach / 0.9238795f;
+        float du = (square.u1 - square.u0) / (2f * half), dv = (square.v1 - square.v0) / (2f * half);
+        float cu = (square.u0 + square.u1) / 2f, cv = (square.v0 + square.v1) / 2f;
+        int f = Reserve(tex, 8, 18);
+        for (int i = 0; i < 8; i++)
+        {
+            // a side, not a corner, faces each axis
+            float a = (i + 0.5f) * (MathF.PI / 4f);
+            float x = MathF.Cos(a) * r, y = MathF.Sin(a) * r;
+            Put(f + i, new Vector2(centre.X + x, centre.Y + y), cu + x * du, cv + y * dv, col);
+        }
+        for (int i = 1; i < 7; i++) { Index(f); Index(f + i); Index(f + i + 1); }
+    }
+
+    /// <summary>The share of a halo's half width that is drawn: beyond it the light is under 1 % of its middle.</summary>
+    public const float HaloReach = 0.9f;
+
     /// <summary>A round image (transparent outside its circle and all round its square
     /// <paramref name="square"/>, as the atlas's dot) around <paramref name="centre"/>: one triangle
     /// holding the circle instead of a quad of two, the same texels on the same pixels.</summary>

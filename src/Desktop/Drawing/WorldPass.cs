@@ -71,7 +71,7 @@ internal sealed class WorldPass
             if (ps == null)
             {
                 if (c.a <= 0f) continue;
-                batch.Square(id, uv, Vector2.Transform(world.Translation, view), g.radius * ppu, Paint.Rgba(c));
+                batch.Halo(id, uv, Vector2.Transform(world.Translation, view), g.radius * ppu, Paint.Rgba(c));
                 continue;
             }
             var m = ps.main.simulateInWorldSpace ? view : world * view;
@@ -81,7 +81,7 @@ internal sealed class WorldPass
                 var pc = ps.GetColor(k);
                 var col = Paint.Rgba(new Backstep.Engine.Color(c.r, c.g, c.b, c.a * pc.a));
                 if (col.A == 0) continue;
-                batch.Square(id, uv, Vector2.Transform(ps.GetPosition(k), m), ps.GetSize(k) * scale * g.radius, col);
+                batch.Halo(id, uv, Vector2.Transform(ps.GetPosition(k), m), ps.GetSize(k) * scale * g.radius, col);
             }
         }
     }

@@ -17,7 +17,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly string dataDir;
     private readonly IContentSource content;
     private readonly Replay? replay;
-    private readonly HashSet<string> knownControls;
+    // the scan reads every scene and prefab: it runs beside the window opening, not before it
+    private readonly Task<HashSet<string>> knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -61,11 +62,12 @@ internal sealed class DesktopGame : IDisposable
         var fontPath = content.FullPath(GameFont.AssetPath);
         var fontProblem = FontFile.Problem(fontPath);
         if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
-        knownControls = KnownControls.In(content);
+        var assets = content;
+        knownControls = Task.Run(() => KnownControls.In(assets));
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay, knownControls); }
+            try { replay = Replay.Load(options.replay, knownControls.GetAwaiter().GetResult()); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -104,7 +106,7 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls.GetAwaiter().GetResult());
         settings = settingsFile.Load();
         playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
         host.Services.settings = playerSettings;
