@@ -97,4 +97,24 @@ public class DrawingTests
         Assert.True(Picture.Near(pic[(int)box.x + 2, (int)box.y + 2], Background, 3));
         Assert.True(Picture.Near(pic[0, 0], new Color(0, 0, 0, 255), 0));
     }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 1200)]
+    public void ABoxOverTheWholePictureHidesWhatIsUnderItAndShowsWhatIsOver(int w, int h)
+    {
+        var pic = Shot("backdrop", w, h);
+        var box = Letterbox.For(w, h);
+        float ppu = box.height / 10f;
+        var wall = new Color(0x33, 0x66, 0x99, 255);
+        int cy = (int)(box.y + box.height / 2);
+        // the red box under the wall at (-3, 0) does not show; the green one over it at (3, 0) does
+        Assert.True(Picture.Near(pic[(int)(box.x + box.width / 2 - 3 * ppu), cy], wall, 2), $"under the wall is {pic[(int)(box.x + box.width / 2 - 3 * ppu), cy]}");
+        Assert.True(Picture.Near(pic[(int)(box.x + box.width / 2 + 3 * ppu), cy], Green, 2));
+        Assert.Equal(0, pic.Count(0, 0, w, h, Red, 60));
+        // the wall reaches the picture's corners; bars stay black
+        Assert.True(Picture.Near(pic[(int)box.x, (int)box.y], wall, 2));
+        Assert.True(Picture.Near(pic[(int)(box.x + box.width) - 1, (int)(box.y + box.height) - 1], wall, 2));
+        if (box.y > 0) Assert.True(Picture.Near(pic[0, 0], new Color(0, 0, 0, 255), 0));
+    }
 }

@@ -132,7 +132,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
             float x = MathF.Cos(a) * r, y = MathF.Sin(a) * r;
             Put(f + i, new Vector2(centre.X + x, centre.Y + y), cu + x * du, cv + y * dv, col);
         }
-        for (int i = 1; i < 7; i++) { Index(f); Index(f + i); Index(f + i + 1); }
+        Balanced(f, 8);
     }
 
     /// <summary>The share of a halo's half width that is drawn: beyond it the light is under 1 % of its middle.</summary>
@@ -181,7 +181,41 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         if (n < 3) return;
         int f = Reserve(atlas.TextureId, n, 3 * (n - 2));
         for (int i = 0; i < n; i++) Put(f + i, rim[i], whiteU, whiteV, col);
-        for (int i = 1; i < n - 1; i++) { Index(f); Index(f + i); Index(f + i + 1); }
+        Balanced(f, n);
+    }
+
+    private void Balanced(int first, int n) => indexCount += ConvexIndices(indices.AsSpan(indexCount), first, n);
+
+    /// <summary>Writes the triangles of a convex outline of <paramref name="n"/> (3 or more) points, numbered
+    /// from <paramref name="first"/>, into <paramref name="into"/> and returns how many indices that
+    /// is: a middle triangle, then each side cut in half again. The triangles stay broad, where a
+    /// fan from one corner cuts slivers that a software renderer shades block by block many times over.</summary>
+    public static int ConvexIndices(Span<ushort> into, int first, int n)
+    {
+        int k = 0;
+        void Triangle(Span<ushort> into, int a, int b, int c)
+        {
+            into[k++] = (ushort)(first + a);
+            into[k++] = (ushort)(first + b);
+            into[k++] = (ushort)(first + c);
+        }
+        Triangle(into, 0, n / 3, 2 * n / 3);
+        // runs of outline points a..b, each closed by the chord from b back to a; the last run ends at the first point
+        Span<(int a, int b)> todo = stackalloc (int, int)[64];
+        int top = 0;
+        todo[top++] = (0, n / 3);
+        todo[top++] = (n / 3, 2 * n / 3);
+        todo[top++] = (2 * n / 3, n);
+        while (top > 0)
+        {
+            var (a, b) = todo[--top];
+            if (b - a < 2) continue;
+            int m = (a + b) / 2;
+            Triangle(into, a, m, b % n);
+            todo[top++] = (a, m);
+            todo[top++] = (m, b);
+        }
+        return k;
     }
 
     /// <summary>Draws what is pending, after whatever Raylib itself has batched so far.</summary>
