@@ -45,8 +45,14 @@ internal sealed unsafe class GameFont : IDisposable
             Rectangle* recs = null;
             g.atlas = Raylib.GenImageFontAtlas(g.info, &recs, g.count, BaseSize, Padding, 0);
             g.recs = recs;
-            // the smaller sizes too, here on the CPU: a software renderer makes them far more slowly
+            // Raylib's atlas is a square with its lower part empty: cropped, the texture takes
+            // half the time to upload at start-up
+            float used = 0;
+            for (int i = 0; i < g.count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
             var atlas = g.atlas;
+            int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + Padding + 3) / 4 * 4);
+            Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
+            // the smaller sizes too, here on the CPU: a software renderer makes them far more slowly
             Raylib.ImageMipmaps(&atlas);
             g.atlas = atlas;
         }
