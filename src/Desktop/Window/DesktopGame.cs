@@ -18,7 +18,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly IContentSource content;
     private readonly Replay? replay;
     // the scan reads every scene and prefab: it runs beside the window opening, not before it
-    private readonly Task<HashSet<string>> knownControls;
+    private readonly ScannedControls knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -64,11 +64,11 @@ internal sealed class DesktopGame : IDisposable
         var fontProblem = FontFile.Problem(fontPath);
         if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
         var assets = content;
-        knownControls = Task.Run(() => KnownControls.In(assets));
+        knownControls = new ScannedControls(Task.Run(() => KnownControls.In(assets)));
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay, knownControls.GetAwaiter().GetResult()); }
+            try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -107,7 +107,7 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log, knownControls.GetAwaiter().GetResult());
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
         playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
         host.Services.settings = playerSettings;
@@ -177,6 +177,7 @@ internal sealed class DesktopGame : IDisposable
         try { OpenWindow(options); }
         catch (StartupError)
         {
+            DisplayCheck.Release();
             // Raylib's reasons wait for the log: let them out before saying the window failed
             if (Succeeded(made))
             {
@@ -185,6 +186,7 @@ internal sealed class DesktopGame : IDisposable
             }
             throw;
         }
+        DisplayCheck.Release();
         DesktopGame game;
         try { game = made.GetAwaiter().GetResult(); }
         catch
