@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Backstep.Bench;
 
 /// <summary>
-/// Time from starting a process to its first presented frame: the game on its entry screen, and
-/// an empty Raylib-cs window for comparison, started alike (the .NET host running a built
-/// assembly) and alternated, medians of several runs.
+/// Time from starting a process to its first presented frame: the game on its entry screen, as
+/// published for players, and an empty Raylib-cs window for comparison, started alike (the .NET
+/// host running an assembly) and alternated, medians of several runs.
 /// </summary>
 public static class StartupBench
 {
@@ -17,20 +17,21 @@ public static class StartupBench
     public static void Run()
     {
         using var xvfb = DrawBench.StartDisplayIfNeeded();
-        string dir = AppContext.BaseDirectory;
-        string game = Path.Combine(dir, "Backstep.dll"), self = Path.Combine(dir, "Backstep.Bench.dll");
-        var data = Directory.CreateTempSubdirectory("backstep-startup");
+        string self = Path.Combine(AppContext.BaseDirectory, "Backstep.Bench.dll");
+        var work = Directory.CreateTempSubdirectory("backstep-startup");
         try
         {
+            string game = Publish(Path.Combine(work.FullName, "game"));
+            string data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
             // a run of each first, so both read their files from a warm disk cache
             Time(self, "startup-window");
-            Time(game, "--frames", "2", "--data-dir", data.FullName);
+            Time(game, "--frames", "2", "--data-dir", data);
             var gameTimes = new double[Runs];
             var windowTimes = new double[Runs];
             for (int i = 0; i < Runs; i++)
             {
                 windowTimes[i] = Time(self, "startup-window");
-                gameTimes[i] = Time(game, "--frames", "2", "--data-dir", data.FullName);
+                gameTimes[i] = Time(game, "--frames", "2", "--data-dir", data);
             }
             Array.Sort(gameTimes);
             Array.Sort(windowTimes);
@@ -40,7 +41,30 @@ public static class StartupBench
             Figures.Print("startup.empty_window_ms", w, "ms");
             Figures.Print("startup.ratio", g / w, "x");
         }
-        finally { data.Delete(true); }
+        finally { work.Delete(true); }
+    }
+
+    /// <summary>Publishes the game as players get it (compiled ahead) into <paramref name="folder"/>;
+    /// the path of its assembly.</summary>
+    private static string Publish(string folder)
+    {
+        var project = Path.Combine(RepoRoot(), "src", "Desktop", "Backstep.Desktop.csproj");
+        Figures.Progress("startup: publishing the game (Release, compiled ahead)");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-o", folder, "--nologo" }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"publishing the game failed (exit {p.ExitCode}):\n{output.Result}{errors}");
+        return Path.Combine(folder, "Backstep.dll");
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Backstep.slnx"))) return dir.FullName;
+        throw new InvalidOperationException($"no Backstep.slnx above {AppContext.BaseDirectory}");
     }
 
     /// <summary>Milliseconds from starting <paramref name="assembly"/> to its marker line.</summary>

@@ -161,6 +161,22 @@ public class SettingsFileTests
     }
 
     [Fact]
+    public async Task SettingsOfTheDefaultControlsAreReadBeforeTheContentScanEnds()
+    {
+        File.WriteAllText(FilePath, "{\n  \"version\": 1,\n  \"keys\": { \"sag\": [\"L\"] }\n}\n");
+        var scan = new TaskCompletionSource<HashSet<string>>();
+        var known = new ScannedControls(scan.Task);
+        var settings = await Task.Run(() => new SettingsFile(folder, log, known).Load()).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(new[] { KeyboardKey.L }, settings.bindings.keys["sag"]);
+
+        // a name beyond the defaults is answered by the scan
+        var widget = Task.Run(() => known.Contains("devam"));
+        scan.SetResult(new HashSet<string> { "sag", "devam" });
+        Assert.True(await widget);
+        Assert.False(known.Contains("sga"));
+    }
+
+    [Fact]
     public void TheShippedWidgetsAreTheKnownControls()
     {
         var known = KnownControls.In(new FolderSource(FixtureAssets.Shipped));

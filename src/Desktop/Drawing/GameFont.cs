@@ -43,10 +43,16 @@ internal sealed unsafe class GameFont : IDisposable
             if (g.info == null) throw new IOException($"font {path} could not be loaded");
             g.count = points.Length;
             Rectangle* recs = null;
-            g.atlas = Raylib.GenImageFontAtlas(g.info, &recs, g.count, BaseSize, Padding, 0);
+            // packed tightly (skyline) and cropped below the last row of glyphs, the atlas takes
+            // less than half of Raylib's square, and uploads that much faster at start-up
+            g.atlas = Raylib.GenImageFontAtlas(g.info, &recs, g.count, BaseSize, Padding, SkylinePacking);
             g.recs = recs;
-            // the smaller sizes too, here on the CPU: a software renderer makes them far more slowly
+            float used = 0;
+            for (int i = 0; i < g.count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
             var atlas = g.atlas;
+            int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(used) + Padding + 3) / 4 * 4);
+            Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
+            // the smaller sizes too, here on the CPU: a software renderer makes them far more slowly
             Raylib.ImageMipmaps(&atlas);
             g.atlas = atlas;
         }
@@ -55,6 +61,7 @@ internal sealed unsafe class GameFont : IDisposable
 
     // Raylib's own padding round each glyph of a loaded font
     private const int Padding = 4;
+    private const int SkylinePacking = 1;
 
     public GameFont(string path) : this(Rasterise(path)) { }
 

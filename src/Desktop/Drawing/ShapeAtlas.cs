@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Backstep.Engine;
 using Raylib_cs;
 
@@ -34,31 +35,36 @@ internal sealed unsafe class ShapeAtlas : IDisposable
     private readonly HashSet<TileKey> missing = new();
     private readonly TileRaster raster = new();
     private byte[] scratch = Array.Empty<byte>();
+    private byte[] ringed = Array.Empty<byte>();
     private int shelfX, shelfY, shelfHeight;
     private Texture2D texture;
 
     public ShapeAtlas()
     {
-        var pixels = new byte[Size * Size * 4];
-        for (int i = 0; i < pixels.Length; i += 4) { pixels[i] = pixels[i + 1] = pixels[i + 2] = 255; pixels[i + 3] = 0; }
-        for (int y = 0; y < WhiteSize; y++)
-            for (int x = 0; x < WhiteSize; x++) pixels[(y * Size + x) * 4 + 3] = 255;
-        // the dot, with clear texels all round it for the triangle a particle is drawn as
+        // the texture starts undefined; only the corner holding the patch, the dot and the halo
+        // is uploaded here, and each tile with a clear ring round it when it is painted, so
+        // filtering at a tile's edge meets transparent white, and start-up skips a 4 MB upload
         int dx = DotMargin, dy = DotMargin;
-        for (int y = 0; y < DotSize; y++)
-            for (int x = 0; x < DotSize; x++)
-                pixels[((dy + y) * Size + dx + x) * 4 + 3] = DotAlpha(x, y);
-        Dot = new UvRect(dx / (float)Size, dy / (float)Size, (dx + DotSize) / (float)Size, (dy + DotSize) / (float)Size);
-        // the halo, a wide soft falloff for glows, beside the dot
         int hx = dx + DotSize + DotMargin + 1, hy = 1;
-        for (int y = 0; y < HaloSize; y++)
-            for (int x = 0; x < HaloSize; x++)
-                pixels[((hy + y) * Size + hx + x) * 4 + 3] = HaloAlpha(x, y);
-        Halo = new UvRect(hx / (float)Size, hy / (float)Size, (hx + HaloSize) / (float)Size, (hy + HaloSize) / (float)Size);
         shelfX = hx + HaloSize + 1;
         shelfHeight = Math.Max(dy + DotSize + DotMargin, HaloSize + 2);
-        fixed (byte* p = pixels) texture.Id = Rlgl.LoadTexture(p, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        int w = shelfX, h = shelfHeight;
+        var pixels = ClearTexels(w * h);
+        for (int y = 0; y < WhiteSize; y++)
+            for (int x = 0; x < WhiteSize; x++) pixels[(y * w + x) * 4 + 3] = 255;
+        // the dot, with clear texels all round it for the triangle a particle is drawn as
+        for (int y = 0; y < DotSize; y++)
+            for (int x = 0; x < DotSize; x++)
+                pixels[((dy + y) * w + dx + x) * 4 + 3] = DotAlpha(x, y);
+        Dot = new UvRect(dx / (float)Size, dy / (float)Size, (dx + DotSize) / (float)Size, (dy + DotSize) / (float)Size);
+        // the halo, a wide soft falloff for glows, beside the dot
+        for (int y = 0; y < HaloSize; y++)
+            for (int x = 0; x < HaloSize; x++)
+                pixels[((hy + y) * w + hx + x) * 4 + 3] = HaloAlpha(x, y);
+        Halo = new UvRect(hx / (float)Size, hy / (float)Size, (hx + HaloSize) / (float)Size, (hy + HaloSize) / (float)Size);
+        texture.Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
         if (texture.Id == 0) throw new InvalidOperationException("the shape atlas could not be made");
+        fixed (byte* p = pixels) Rlgl.UpdateTexture(texture.Id, 0, 0, w, h, PixelFormat.UncompressedR8G8B8A8, p);
         texture.Width = Size;
         texture.Height = Size;
         texture.Mipmaps = 1;
@@ -66,6 +72,17 @@ internal sealed unsafe class ShapeAtlas : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
+
+    /// <summary><paramref name="count"/> RGBA texels of transparent white.</summary>
+    private static byte[] ClearTexels(int count)
+    {
+        var pixels = new byte[count * 4];
+        Clear(pixels);
+        return pixels;
+    }
+
+    private static void Clear(Span<byte> rgba) =>
+        MemoryMarshal.Cast<byte, uint>(rgba).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
 
     /// <summary>A white disc with a soft edge.</summary>
     private static byte DotAlpha(int x, int y)
@@ -155,10 +172,15 @@ internal sealed unsafe class ShapeAtlas : IDisposable
         shelfX += slot;
         shelfHeight = Math.Max(shelfHeight, slot);
 
-        int bytes = key.size * key.size * 4;
-        if (scratch.Length < bytes) scratch = new byte[bytes];
-        Render(raster, key.shape, key.detail, key.aspect, key.size, scratch);
-        fixed (byte* p = scratch) Rlgl.UpdateTexture(texture.Id, x, y, key.size, key.size, PixelFormat.UncompressedR8G8B8A8, p);
+        // the tile goes up inside its ring of clear texels
+        int size = key.size, ring = size + 2;
+        if (scratch.Length < size * size * 4) scratch = new byte[size * size * 4];
+        if (ringed.Length < ring * ring * 4) ringed = new byte[ring * ring * 4];
+        Clear(ringed.AsSpan(0, ring * ring * 4));
+        Render(raster, key.shape, key.detail, key.aspect, size, scratch);
+        for (int row = 0; row < size; row++)
+            scratch.AsSpan(row * size * 4, size * 4).CopyTo(ringed.AsSpan(((row + 1) * ring + 1) * 4));
+        fixed (byte* p = ringed) Rlgl.UpdateTexture(texture.Id, x - 1, y - 1, ring, ring, PixelFormat.UncompressedR8G8B8A8, p);
         uv = new UvRect(x / (float)Size, y / (float)Size, (x + key.size) / (float)Size, (y + key.size) / (float)Size);
         return true;
     }

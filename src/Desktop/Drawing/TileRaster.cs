@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Backstep.Desktop;
@@ -43,6 +44,8 @@ internal sealed class TileRaster : IShapeSink
 
     /// <summary>The pieces given since the last call as <paramref name="size"/> × <paramref name="size"/>
     /// RGBA texels, rows top down, in <paramref name="rgba"/>; the pieces are then forgotten.</summary>
+    // the pixel loops run at start-up, before tiered compilation would optimise them
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Resolve(int size, Span<byte> rgba)
     {
         int n = size * Samples;
@@ -73,6 +76,7 @@ internal sealed class TileRaster : IShapeSink
     }
 
     /// <summary>Marks the samples whose centres lie inside the triangle (given in texels).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(Vector2 a, Vector2 b, Vector2 c, byte paint, int n)
     {
         a *= Samples; b *= Samples; c *= Samples;
@@ -84,12 +88,25 @@ internal sealed class TileRaster : IShapeSink
         int x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
         int y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        Vector2 ab = b - a, bc = c - b, ca = a - c;
         for (int y = y0; y <= y1; y++)
+        {
+            float py = y + 0.5f;
+            // each edge's cross product split into its row part and its column part, same sums as
+            // the whole cross product; a row meets a triangle in one run of samples
+            float ra = ab.X * (py - a.Y), rb = bc.X * (py - b.Y), rc = ca.X * (py - c.Y);
+            bool inside = false;
             for (int x = x0; x <= x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (Cross(b - a, p - a) >= 0 && Cross(c - b, p - b) >= 0 && Cross(a - c, p - c) >= 0) owner[y * n + x] = paint;
+                float px = x + 0.5f;
+                if (ra - ab.Y * (px - a.X) >= 0 && rb - bc.Y * (px - b.X) >= 0 && rc - ca.Y * (px - c.X) >= 0)
+                {
+                    owner[y * n + x] = paint;
+                    inside = true;
+                }
+                else if (inside) break;
             }
+        }
     }
 
     private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;

@@ -18,7 +18,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly IContentSource content;
     private readonly Replay? replay;
     // the scan reads every scene and prefab: it runs beside the window opening, not before it
-    private readonly Task<HashSet<string>> knownControls;
+    private readonly ScannedControls knownControls;
     private LogFile? logFile;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
@@ -33,6 +33,7 @@ internal sealed class DesktopGame : IDisposable
     private Action<string, bool>? applyReplayEvent;
     private Action<string, bool>? applyToCard;
     private bool cardShown;
+    private Task<GameFont.Glyphs> glyphs = null!;
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
@@ -63,11 +64,11 @@ internal sealed class DesktopGame : IDisposable
         var fontProblem = FontFile.Problem(fontPath);
         if (fontProblem != null) throw new StartupError($"{fontPath}: {fontProblem}");
         var assets = content;
-        knownControls = Task.Run(() => KnownControls.In(assets));
+        knownControls = new ScannedControls(Task.Run(() => KnownControls.In(assets)));
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
-            try { replay = Replay.Load(options.replay, knownControls.GetAwaiter().GetResult()); }
+            try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
             if (options.scene != null && options.scene != replay.scene)
@@ -106,7 +107,7 @@ internal sealed class DesktopGame : IDisposable
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
-        settingsFile = new SettingsFile(dataDir, host.Log, knownControls.GetAwaiter().GetResult());
+        settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
         playerSettings = new DesktopPlayerSettings(settings, () => settingsFile.Save(settings), SetFullscreen, BindingsChanged);
         host.Services.settings = playerSettings;
@@ -146,36 +147,79 @@ internal sealed class DesktopGame : IDisposable
 
     public static int Run(DesktopOptions options)
     {
-        using var game = new DesktopGame(options);
         var problem = DisplayCheck.Problem();
-        if (problem != null) throw new StartupError(problem);
-        game.Launch();
+        if (problem != null)
+        {
+            // a bad command line is still the first thing said
+            using (new DesktopGame(options)) { }
+            throw new StartupError(problem);
+        }
+        using var game = Launch(options);
         return game.Loop();
     }
 
-    /// <summary>Gets to the first frame quickly: the window opens on this thread while the font is
-    /// rasterised and the host is made with its first scene on others, and the code the first
-    /// frames run is compiled ahead on a fourth.</summary>
-    private void Launch()
+    /// <summary>Gets to the first frame quickly: the window opens on this thread while, on
+    /// others, the command line is checked against the content, the font is rasterised, the
+    /// host is made with its first scene and the code the first frames run is compiled ahead.</summary>
+    private static DesktopGame Launch(DesktopOptions options)
+    {
+        var made = Task.Run(() =>
+        {
+            var g = new DesktopGame(options);
+            try { g.Prepare(); }
+            catch
+            {
+                g.Dispose();
+                throw;
+            }
+            return g;
+        });
+        try { OpenWindow(options); }
+        catch (StartupError)
+        {
+            DisplayCheck.Release();
+            // Raylib's reasons wait for the log: let them out before saying the window failed
+            if (Succeeded(made))
+            {
+                RaylibLog.Attach(made.Result.host.Log);
+                made.Result.Dispose();
+            }
+            throw;
+        }
+        DisplayCheck.Release();
+        DesktopGame game;
+        try { game = made.GetAwaiter().GetResult(); }
+        catch
+        {
+            // the content or the command line was wrong after all: the window goes with the error
+            Raylib.CloseWindow();
+            throw;
+        }
+        game.windowOpen = true;
+        try { game.AttachWindow(); }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
+    }
+
+    private static bool Succeeded(Task task)
+    {
+        try { return task.Wait(TimeSpan.FromSeconds(10)); }
+        catch (AggregateException) { return false; }
+    }
+
+    /// <summary>All that needs no window: run beside the window opening.</summary>
+    private void Prepare()
     {
         var warm = new Thread(WarmUp.Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
         warm.Start();
         var fontPath = content.FullPath(GameFont.AssetPath);
-        var glyphs = Task.Run(() => GameFont.Rasterise(fontPath));
-        var ready = Task.Run(() =>
-        {
-            Start();
-            LoadFirstScene();
-        });
-        try { OpenWindow(); }
-        catch (StartupError)
-        {
-            // Raylib's reasons wait for the log: let them out before saying the window failed
-            if (ready.Wait(TimeSpan.FromSeconds(10)) && !ready.IsFaulted) RaylibLog.Attach(host.Log);
-            throw;
-        }
-        ready.GetAwaiter().GetResult();
-        AttachWindow(glyphs);
+        glyphs = Task.Run(() => GameFont.Rasterise(fontPath));
+        Start();
+        LoadFirstScene();
     }
 
     private void LoadFirstScene()
@@ -296,7 +340,11 @@ internal sealed class DesktopGame : IDisposable
             if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
             capture?.Frame(frame - 1);
             Raylib.EndDrawing();
-            if (frame == 1) host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
+            if (frame == 1)
+            {
+                host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
+                OpenAudio();
+            }
             if (last) break;
         }
         host.Store.Flush(now: true);
@@ -305,33 +353,22 @@ internal sealed class DesktopGame : IDisposable
         return 0;
     }
 
-    private void OpenWindow()
+    private static void OpenWindow(DesktopOptions options)
     {
         // Raylib's warnings wait for the log, which is made meanwhile
         RaylibLog.Buffer();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
-        windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
     }
 
-    /// <summary>Joins the window to the host: log, frame rate, sound, device, font, drawing, input.</summary>
-    private void AttachWindow(Task<GameFont.Glyphs> glyphs)
+    /// <summary>Joins the window to the host: log, frame rate, device, font, drawing, input (sound follows the first frame).</summary>
+    private void AttachWindow()
     {
         RaylibLog.Attach(host.Log);
         Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
-        AudioDevice.Open(host.Log);
-        if (AudioDevice.ready)
-        {
-            audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
-            host.Audio.backend = audio;
-            // the first scene started its music before there was a device to hear it
-            var sources = host.Audio.Sources;
-            for (int i = 0; i < sources.Count; i++)
-                if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
-        }
         // the desktop opens links in the system's browser; the engine checks them first
         var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
         host.Services.device = device;
@@ -362,6 +399,19 @@ internal sealed class DesktopGame : IDisposable
             var card = sponsor;
             applyToCard = (control, down) => { if (down) card.Press(control); else card.Release(control); };
         }
+    }
+
+    /// <summary>Opens the sound device once the first frame is on screen: it need not wait for it.</summary>
+    private void OpenAudio()
+    {
+        AudioDevice.Open(host.Log);
+        if (!AudioDevice.ready) return;
+        audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
+        host.Audio.backend = audio;
+        // the first scene started its music before there was a device to hear it
+        var sources = host.Audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+            if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
     }
 
     private bool BackPressed() =>

@@ -13,10 +13,35 @@ internal static class WarmUp
 
     public static void Run()
     {
+        // the first frame paints its round shapes into the atlas: run that painting once here
+        PaintShapes();
+        SortItems();
         // drawing first: it is what the first frame waits for longest
         Prepare(typeof(WarmUp).Assembly);
         Prepare(typeof(Backstep.Engine.GameHost).Assembly);
         Prepare(typeof(Backstep.Game.GameRegistry).Assembly);
+    }
+
+    /// <summary>Paints every shape once into a scrap tile, so the painting code and the generic
+    /// collections it uses are compiled before the first frame needs them.</summary>
+    private static void PaintShapes()
+    {
+        const int tile = 16;
+        var raster = new TileRaster();
+        var rgba = new byte[tile * tile * 4];
+        foreach (var shape in Enum.GetValues<Backstep.Engine.SpriteShape>())
+            ShapeAtlas.Render(raster, shape, 0f, 1f, tile, rgba);
+    }
+
+    /// <summary>Sorts scrap lists of the scene walk's item types: the generic sorting code for
+    /// them is made on first use, and a list this long takes every path of it.</summary>
+    private static void SortItems()
+    {
+        const int count = 40;
+        var keys = new long[count];
+        for (int i = 0; i < count; i++) keys[i] = (i * 7919) % count;
+        Array.Sort((long[])keys.Clone(), new DrawItem[count], 0, count);
+        Array.Sort(keys, new WidgetItem[count], 0, count);
     }
 
     private static void Prepare(Assembly assembly)

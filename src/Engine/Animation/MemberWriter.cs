@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Backstep.Engine;
 
@@ -66,11 +66,18 @@ internal sealed class MemberWriter
         t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(string) ||
         t == typeof(Color) || t == typeof(Vector2) || t == typeof(Vector3);
 
+    // a five-instruction setter emitted directly: expression trees cost a scene's first frame
+    // over ten milliseconds of compiling at start-up
     private static Action<object, T> Compile<T>(Type owner, MemberInfo m)
     {
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(T), "value");
-        var member = Expression.MakeMemberAccess(Expression.Convert(target, owner), m);
-        return Expression.Lambda<Action<object, T>>(Expression.Assign(member, value), target, value).Compile();
+        var method = new DynamicMethod($"set_{owner.Name}_{m.Name}", null, new[] { typeof(object), typeof(T) }, owner.Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, owner);
+        il.Emit(OpCodes.Ldarg_1);
+        if (m is FieldInfo f) il.Emit(OpCodes.Stfld, f);
+        else il.Emit(OpCodes.Callvirt, ((PropertyInfo)m).SetMethod!);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, T>>();
     }
 }

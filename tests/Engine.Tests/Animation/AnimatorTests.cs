@@ -13,6 +13,8 @@ public sealed class Trap : Behaviour
     public int hits;
     public int lastArg;
     public List<string> said = new();
+    /// <summary>A property, written through its setter.</summary>
+    public Vector2 aim { get; set; }
 
     public void Hit() => hits++;
     public void HitBy(int n) { hits++; lastArg = n; }
@@ -201,18 +203,21 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void FieldCurvesSetBoolsAndTextsOfBehaviours()
+    public void FieldAndPropertyCurvesSetNumbersBoolsAndTextsOfBehaviours()
     {
         var h = Scene("""
             { "type": "Animator", "controller": { "states": [ { "name": "s", "clip": { "length": 1, "loop": false, "curves": [
                 { "property": "Trap.etkin", "keys": [[0, 0], [0.5, 1]] },
                 { "property": "Trap.power", "keys": [[0, 0], [1, 10]] },
+                { "property": "Trap.aim", "keys": [[0, 0, 0], [1, 2, -4]] },
                 { "property": "Trap.yazi", "texts": [ { "time": 0, "text": "" }, { "time": 0.6, "text": "dikkat" } ] } ] } } ] } }
             """);
         var trap = h.Find("trap")!.GetComponent<Trap>()!;
         h.StepSeconds(0.3f);
         Assert.False(trap.etkin);
         Assert.InRange(trap.power, 2.9f, 3.1f);
+        Assert.InRange(trap.aim.X, 0.55f, 0.65f);
+        Assert.InRange(trap.aim.Y, -1.3f, -1.1f);
         h.StepSeconds(0.4f);
         Assert.True(trap.etkin);
         Assert.Equal("dikkat", trap.yazi);
