@@ -39,6 +39,7 @@ internal sealed class WorldPass
     /// <summary>Draws the collected items from <paramref name="first"/> on (the ones before lie under a <see cref="Backdrop"/>).</summary>
     public void Draw(SceneWalk walk, in Matrix3x2 view, float pixelsPerUnit, int first = 0)
     {
+        batch.BeginOpaque();
         for (int i = first; i < walk.itemCount; i++)
         {
             ref var item = ref walk.items[i];
@@ -52,6 +53,7 @@ internal sealed class WorldPass
                 case DrawKind.Shade: Shade((TileShade)item.component, item.world * view); break;
             }
         }
+        batch.EndOpaque();
     }
 
     /// <summary>Adds the frame's halos of light over what is drawn, as a bloom would; <paramref name="time"/>
@@ -100,6 +102,7 @@ internal sealed class WorldPass
     private void UseBlend(BlendMode mode, ref BlendMode current)
     {
         if (mode == current) return;
+        if (mode != BlendMode.Alpha) batch.EndOpaque();
         batch.Flush();
         if (mode == BlendMode.Alpha)
         {
