@@ -97,4 +97,42 @@ public class DrawingTests
         Assert.True(Picture.Near(pic[(int)box.x + 2, (int)box.y + 2], Background, 3));
         Assert.True(Picture.Near(pic[0, 0], new Color(0, 0, 0, 255), 0));
     }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 1200)]
+    public void ABoxOverTheWholePictureHidesWhatIsUnderItAndShowsWhatIsOver(int w, int h)
+    {
+        var pic = Shot("backdrop", w, h);
+        var box = Letterbox.For(w, h);
+        float ppu = box.height / 10f;
+        var wall = new Color(0x33, 0x66, 0x99, 255);
+        int cy = (int)(box.y + box.height / 2);
+        // the red box under the wall at (-3, 0) does not show; the green one over it at (3, 0) does
+        Assert.True(Picture.Near(pic[(int)(box.x + box.width / 2 - 3 * ppu), cy], wall, 2), $"under the wall is {pic[(int)(box.x + box.width / 2 - 3 * ppu), cy]}");
+        Assert.True(Picture.Near(pic[(int)(box.x + box.width / 2 + 3 * ppu), cy], Green, 2));
+        Assert.Equal(0, pic.Count(0, 0, w, h, Red, 60));
+        // the wall reaches the picture's corners; bars stay black
+        Assert.True(Picture.Near(pic[(int)box.x, (int)box.y], wall, 2));
+        Assert.True(Picture.Near(pic[(int)(box.x + box.width) - 1, (int)(box.y + box.height) - 1], wall, 2));
+        if (box.y > 0) Assert.True(Picture.Near(pic[0, 0], new Color(0, 0, 0, 255), 0));
+    }
+
+    [WindowFact]
+    public void OpaqueShapesAtTheBackStillShowThroughWhatIsDrawnOverThem()
+    {
+        // the blue box at (-4, 0) spans x 208 to 496; the half red box over it x 352 to 496; the
+        // green box after both x 460 to 532; black text lies on the yellow box at (4, 2), the
+        // first thing after the opaque boxes that is not one
+        var pic = Shot("opaque", 1280, 720);
+        Assert.True(Picture.Near(pic[250, 360], Blue, 3), $"the blue box is {pic[250, 360]}");
+        Assert.True(Picture.Near(pic[400, 300], new Color(128, 0, 128, 255), 6), $"half red over blue is {pic[400, 300]}");
+        Assert.True(Picture.Near(pic[496, 360], Green, 3), $"the green box is {pic[496, 360]}");
+        // round the letters the yellow shows: the glyphs' clear edges blend, they do not cover it
+        int area = 144 * (6 * 72 - 144);
+        int yellow = pic.Count(640 + 72, 216 - 72, 6 * 72 - 144, 144, new Color(255, 255, 0, 255), 8);
+        int ink = pic.Count(640 + 72, 216 - 72, 6 * 72 - 144, 144, new Color(0, 0, 0, 255), 40);
+        Assert.InRange(ink, 300, area / 10);
+        Assert.True(yellow + ink > area * 9 / 10, $"{yellow} yellow and {ink} ink pixels of {area}");
+    }
 }

@@ -39,6 +39,56 @@ public class EffectTests
     }
 
     [WindowFact]
+    public void TheTapeHasScanLinesAndBleedsItsColours()
+    {
+        var (tv, _) = Shot("tv");
+        // over the plain background far from the glitch and the bar, rows come in pairs, light then dark
+        double light = 0, dark = 0;
+        for (int y = 560; y < 660; y++)
+        {
+            double b = Brightness(tv, y, 1, 100, 400);
+            if ((y & 2) == 0) light += b;
+            else dark += b;
+        }
+        Assert.True(light > dark * 1.06, $"light rows {light / 50:0.0}, dark rows {dark / 50:0.0}");
+        // red is read a little to the right and blue a little to the left: the red box's red spills
+        // past its left edge (x 244) and stops short of its right edge (x 316)
+        double leftRed = 0, rightRed = 0;
+        for (int y = 215; y < 250; y++)
+        {
+            leftRed += tv[241, y].R + tv[242, y].R;
+            rightRed += tv[317, y].R + tv[318, y].R;
+        }
+        Assert.True(leftRed > rightRed + 70 * 70, $"red left of the box {leftRed / 70:0}, right of it {rightRed / 70:0}");
+    }
+
+    [WindowFact]
+    public void UnderTheTapeABoxOverThePictureStillHidesWhatIsUnderIt()
+    {
+        var (tv, run) = Shot("tvbackdrop");
+        Assert.DoesNotContain("error:", run.stderr);
+        // where the red box lies under the wall (rows 288 to 432) the picture is the wall's, as just
+        // below the box in the same columns
+        var under = Mean(tv, 404, 350, 40, 20);
+        var beside = Mean(tv, 404, 440, 40, 20);
+        for (int k = 0; k < 3; k++) Assert.True(Math.Abs(under[k] - beside[k]) < 10, $"under the wall {string.Join(",", under)}, beside it {string.Join(",", beside)}");
+        // and the wall's light blue (#336699), not the camera's dark background (#203040), washed by the tape
+        Assert.True(under[2] > 90 && under[1] > 70, $"the wall became {string.Join(",", under)}");
+        // the green box over the wall at (3, 0) shows
+        var over = Mean(tv, 836, 350, 40, 20);
+        Assert.True(over[1] > over[0] + 60, $"the green box became {string.Join(",", over)}");
+    }
+
+    private static double[] Mean(Picture pic, int x0, int y0, int w, int h)
+    {
+        var sum = new double[3];
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++) { var c = pic[x, y]; sum[0] += c.R; sum[1] += c.G; sum[2] += c.B; }
+        for (int k = 0; k < 3; k++) sum[k] = Math.Round(sum[k] / (w * h), 1);
+        return sum;
+    }
+
+    [WindowFact]
     public void WithBarsTheShaderRedrawsTheWholePictureArea()
     {
         // 1600 × 1200 shows a 1600 × 900 picture between bars of 150 rows: the same picture as a 1600 × 900 window
@@ -53,12 +103,14 @@ public class EffectTests
         }
     }
 
-    private static double Brightness(Picture pic, int y0, int rows)
+    private static double Brightness(Picture pic, int y0, int rows) => Brightness(pic, y0, rows, 0, pic.Width);
+
+    private static double Brightness(Picture pic, int y0, int rows, int x0, int columns)
     {
         long sum = 0;
         for (int y = y0; y < y0 + rows; y++)
-            for (int x = 0; x < pic.Width; x++) { var c = pic[x, y]; sum += c.R + c.G + c.B; }
-        return sum / (3.0 * rows * pic.Width);
+            for (int x = x0; x < x0 + columns; x++) { var c = pic[x, y]; sum += c.R + c.G + c.B; }
+        return sum / (3.0 * rows * columns);
     }
 
     [WindowFact]

@@ -44,8 +44,9 @@ internal sealed class ImageEffects : IDisposable
     public void EndCamera() => Raylib.EndTextureMode();
 
     /// <summary>Runs the camera's effects on the picture drawn since <see cref="BeginCamera"/> and
-    /// shows the result in the window rectangle <paramref name="box"/>.</summary>
-    public void Finish(Camera camera, Letterbox box)
+    /// shows the result in the window rectangle <paramref name="box"/>: in place of what is there
+    /// when <paramref name="replace"/> (the first camera's picture), else blended over it.</summary>
+    public void Finish(Camera camera, Letterbox box, bool replace)
     {
         int w = source.width, h = source.height;
         destination.width = w;
@@ -55,7 +56,7 @@ internal sealed class ImageEffects : IDisposable
         // the last pass draws straight into the window: one full-screen copy fewer
         var last = destination.blitSource;
         var from = last == null ? targets[source] : Resolve(last, 0);
-        Pass(from, last == null ? null : destination.blitMaterial, new Rectangle(box.x, box.y, box.width, box.height));
+        Pass(from, last == null ? null : destination.blitMaterial, new Rectangle(box.x, box.y, box.width, box.height), replace);
         if (last != null) written.Add(destination);
         foreach (var img in written) img.ClearBlit();
         written.Clear();
@@ -72,14 +73,23 @@ internal sealed class ImageEffects : IDisposable
         written.Add(img);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Pass(fromTexture, img.blitMaterial, new Rectangle(0, 0, rt.Texture.Width, rt.Texture.Height));
+        Pass(fromTexture, img.blitMaterial, new Rectangle(0, 0, rt.Texture.Width, rt.Texture.Height), false);
         Raylib.EndTextureMode();
         return rt;
     }
 
-    /// <summary>Draws a render texture into <paramref name="to"/> of the current target through the material's shader.</summary>
-    private void Pass(RenderTexture2D from, Material? material, Rectangle to)
+    /// <summary>Draws a render texture into <paramref name="to"/> of the current target through the
+    /// material's shader; <paramref name="replace"/> writes it without blending, which a software
+    /// renderer does for less than a blend that reads every pixel back.</summary>
+    private void Pass(RenderTexture2D from, Material? material, Rectangle to, bool replace)
     {
+        // what is batched is drawn first, as it was blended; drawing a batch also unbinds the
+        // shader's extra textures, so this comes before they are bound
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         var shader = material == null ? null : shaders.Get(material.shader);
         if (shader != null)
         {
@@ -88,6 +98,11 @@ internal sealed class ImageEffects : IDisposable
         }
         var tint = material == null ? Raylib_cs.Color.White : Paint.Rgba(material.color);
         Raylib.DrawTexturePro(from.Texture, new Rectangle(0, 0, from.Texture.Width, -from.Texture.Height), to, Vector2.Zero, 0f, tint);
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         if (shader != null) Raylib.EndShaderMode();
     }
 

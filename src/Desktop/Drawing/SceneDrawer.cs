@@ -64,12 +64,11 @@ internal sealed class SceneDrawer : IDisposable
         }
         else fade = MathF.Max(0f, fade - 1f / FadeFrames);
         float time = host.Time.unscaledTime;
-        // with no bars the first camera's background is the clear colour: one full-window fill fewer
+        // with no bars the first camera clears the window to its own background (or its image
+        // effect's last pass covers it): one full-window fill fewer
         bool bars = box.x > 0 || box.y > 0 || box.width < sw || box.height < sh;
         bool cleared = !bars && walk.cameras.Count > 0;
-        // an image effect's last pass covers the whole window, so then there is nothing to clear
-        if (!cleared || !walk.cameras[0].camera.hasImageEffects)
-            Raylib.ClearBackground(cleared ? Paint.Rgba(walk.cameras[0].camera.backgroundColor) : Raylib_cs.Color.Black);
+        if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
         // world y runs up, so the turn of every triangle flips; draw both faces
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
@@ -85,20 +84,31 @@ internal sealed class SceneDrawer : IDisposable
                 // the window's clip rectangle would cut the camera's image where the bars are, not at its edges
                 Raylib.EndScissorMode();
                 effects.BeginCamera(w, h);
-                Raylib.ClearBackground(i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
-                Rlgl.DisableBackfaceCulling();
                 var target = WorldPass.View(camWorld, cam.orthographicSize, 0, 0, w, h);
-                world.Draw(walk, target, ppu);
+                // a backdrop over the whole picture is drawn as the clear, and what it hides not at all
+                int backdrop = WorldPass.Backdrop(walk, target, 0, 0, w, h, out var backdropColour);
+                Raylib.ClearBackground(backdrop >= 0 ? backdropColour : i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
+                Rlgl.DisableBackfaceCulling();
+                world.Draw(walk, target, ppu, backdrop + 1);
                 if (glow) world.Glows(walk, target, ppu, time);
                 world.Finish();
                 effects.EndCamera();
                 Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
-                effects.Finish(cam, box);
+                effects.Finish(cam, box, i == 0);
                 continue;
             }
-            if (i == 0 && !cleared) Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, Paint.Rgba(cam.backgroundColor));
             var view = WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height);
-            world.Draw(walk, view, ppu);
+            int under = WorldPass.Backdrop(walk, view, box.x, box.y, box.width, box.height, out var colour);
+            int first = under + 1;
+            if (i == 0)
+            {
+                var background = under >= 0 ? colour : Paint.Rgba(cam.backgroundColor);
+                if (cleared) Raylib.ClearBackground(background);
+                else Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, background);
+            }
+            // over another camera's picture the backdrop is drawn itself; only what it hides is left out
+            else first = Math.Max(0, under);
+            world.Draw(walk, view, ppu, first);
             if (glow) world.Glows(walk, view, ppu, time);
             world.Finish();
         }

@@ -29,6 +29,25 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     private int vertexCount, indexCount;
     private uint texture;
     private uint vao, vbo, ebo;
+    // the colours of solids as they are: what opaque solids need, without a texture read or a blend
+    private Shader solid;
+    private int solidMvp;
+    private bool lead;
+
+    private const string SolidVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+    private const string SolidFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
 
     public SpriteBatch(ShapeAtlas atlas)
     {
@@ -43,6 +62,28 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, 20);
         fixed (ushort* i = indices) ebo = Rlgl.LoadVertexBufferElement(i, MaxIndices * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
+        // Raylib hands back its own default shader when one does not build: then there is no run of solids
+        solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
+        solidMvp = Raylib.GetShaderLocation(solid, "mvp");
+    }
+
+    private bool SolidReady => solid.Id != 0 && solid.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Starts a picture's run of opaque solids: while everything drawn is a solid of full
+    /// alpha, it replaces what is under it, so it is drawn without a texture read or a blend, which a
+    /// software renderer pays for by the pixel (the hills and ground at the back of a level). The
+    /// first other thing ends the run, as does <see cref="EndOpaque"/>.</summary>
+    public void BeginOpaque()
+    {
+        Flush();
+        lead = SolidReady;
+    }
+
+    public void EndOpaque()
+    {
+        if (!lead) return;
+        Flush();
+        lead = false;
     }
 
     private static void Attribute(int location, int components, int type, bool normalized, int offset)
@@ -95,6 +136,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     /// <summary>A region of <paramref name="tex"/> on four corners: top left, bottom left, bottom right, top right.</summary>
     public void Textured(uint tex, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, in UvRect uv, Color col)
     {
+        EndOpaque();
         int f = Reserve(tex, 4, 6);
         Put(f, topLeft, uv.u0, uv.v0, col);
         Put(f + 1, bottomLeft, uv.u0, uv.v1, col);
@@ -106,6 +148,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     /// <summary>An upright square of <paramref name="uv"/> around <paramref name="centre"/> (particles).</summary>
     public void Square(uint tex, in UvRect uv, Vector2 centre, float half, Color col)
     {
+        EndOpaque();
         int f = Reserve(tex, 4, 6);
         Put(f, new Vector2(centre.X - half, centre.Y - half), uv.u0, uv.v0, col);
         Put(f + 1, new Vector2(centre.X - half, centre.Y + half), uv.u0, uv.v1, col);
@@ -120,6 +163,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     /// rim add under a level of colour.</summary>
     public void Halo(uint tex, in UvRect square, Vector2 centre, float half, Color col)
     {
+        EndOpaque();
         // corners at this radius hold a circle of HaloReach inside the octagon's sides
         float r = half * HaloReach / 0.9238795f;
         float du = (square.u1 - square.u0) / (2f * half), dv = (square.v1 - square.v0) / (2f * half);
@@ -132,7 +176,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
             float x = MathF.Cos(a) * r, y = MathF.Sin(a) * r;
             Put(f + i, new Vector2(centre.X + x, centre.Y + y), cu + x * du, cv + y * dv, col);
         }
-        for (int i = 1; i < 7; i++) { Index(f); Index(f + i); Index(f + i + 1); }
+        Balanced(f, 8);
     }
 
     /// <summary>The share of a halo's half width that is drawn: beyond it the light is under 1 % of its middle.</summary>
@@ -143,6 +187,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     /// holding the circle instead of a quad of two, the same texels on the same pixels.</summary>
     public void Disc(uint tex, in UvRect square, Vector2 centre, float half, Color col)
     {
+        EndOpaque();
         // an equilateral triangle round the circle, a little wider than it so the filtered rim
         // is never cut: its corners at twice the radius from the centre
         float r = half * ShapeAtlas.DotReach;
@@ -158,6 +203,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color col)
     {
+        if (col.A != 255) EndOpaque();
         int f = Reserve(atlas.TextureId, 3, 3);
         Put(f, a, whiteU, whiteV, col);
         Put(f + 1, b, whiteU, whiteV, col);
@@ -167,6 +213,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
 
     public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color col)
     {
+        if (col.A != 255) EndOpaque();
         int f = Reserve(atlas.TextureId, 4, 6);
         Put(f, a, whiteU, whiteV, col);
         Put(f + 1, b, whiteU, whiteV, col);
@@ -179,9 +226,44 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     {
         int n = rim.Length;
         if (n < 3) return;
+        if (col.A != 255) EndOpaque();
         int f = Reserve(atlas.TextureId, n, 3 * (n - 2));
         for (int i = 0; i < n; i++) Put(f + i, rim[i], whiteU, whiteV, col);
-        for (int i = 1; i < n - 1; i++) { Index(f); Index(f + i); Index(f + i + 1); }
+        Balanced(f, n);
+    }
+
+    private void Balanced(int first, int n) => indexCount += ConvexIndices(indices.AsSpan(indexCount), first, n);
+
+    /// <summary>Writes the triangles of a convex outline of <paramref name="n"/> (3 or more) points, numbered
+    /// from <paramref name="first"/>, into <paramref name="into"/> and returns how many indices that
+    /// is: a middle triangle, then each side cut in half again. The triangles stay broad, where a
+    /// fan from one corner cuts slivers that a software renderer shades block by block many times over.</summary>
+    public static int ConvexIndices(Span<ushort> into, int first, int n)
+    {
+        int k = 0;
+        void Triangle(Span<ushort> into, int a, int b, int c)
+        {
+            into[k++] = (ushort)(first + a);
+            into[k++] = (ushort)(first + b);
+            into[k++] = (ushort)(first + c);
+        }
+        Triangle(into, 0, n / 3, 2 * n / 3);
+        // runs of outline points a..b, each closed by the chord from b back to a; the last run ends at the first point
+        Span<(int a, int b)> todo = stackalloc (int, int)[64];
+        int top = 0;
+        todo[top++] = (0, n / 3);
+        todo[top++] = (n / 3, 2 * n / 3);
+        todo[top++] = (2 * n / 3, n);
+        while (top > 0)
+        {
+            var (a, b) = todo[--top];
+            if (b - a < 2) continue;
+            int m = (a + b) / 2;
+            Triangle(into, a, m, b % n);
+            todo[top++] = (a, m);
+            todo[top++] = (m, b);
+        }
+        return k;
     }
 
     /// <summary>Draws what is pending, after whatever Raylib itself has batched so far.</summary>
@@ -192,17 +274,29 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         Rlgl.EnableVertexArray(vao);
         fixed (BatchVertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, vertexCount * BatchVertex.Size, 0);
         fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(ebo, i, indexCount * sizeof(ushort), 0);
-        var locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        int unit = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
-        Rlgl.DisableTexture();
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        if (lead)
+        {
+            Rlgl.EnableShader(solid.Id);
+            Rlgl.SetUniformMatrix(solidMvp, mvp);
+            Rlgl.DisableColorBlend();
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            var locs = Rlgl.GetShaderLocsDefault();
+            Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            var white = Vector4.One;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+            int unit = 0;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
+            Rlgl.DisableTexture();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         gl.Run();
@@ -214,6 +308,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     public void Dispose()
     {
         if (vao == 0) return;
+        if (SolidReady) Raylib.UnloadShader(solid);
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(ebo);
         Rlgl.UnloadVertexArray(vao);

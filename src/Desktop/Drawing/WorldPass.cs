@@ -36,9 +36,11 @@ internal sealed class WorldPass
                * Matrix3x2.CreateTranslation(x + width / 2f, y + height / 2f);
     }
 
-    public void Draw(SceneWalk walk, in Matrix3x2 view, float pixelsPerUnit)
+    /// <summary>Draws the collected items from <paramref name="first"/> on (the ones before lie under a <see cref="Backdrop"/>).</summary>
+    public void Draw(SceneWalk walk, in Matrix3x2 view, float pixelsPerUnit, int first = 0)
     {
-        for (int i = 0; i < walk.itemCount; i++)
+        batch.BeginOpaque();
+        for (int i = first; i < walk.itemCount; i++)
         {
             ref var item = ref walk.items[i];
             switch (item.kind)
@@ -51,6 +53,7 @@ internal sealed class WorldPass
                 case DrawKind.Shade: Shade((TileShade)item.component, item.world * view); break;
             }
         }
+        batch.EndOpaque();
     }
 
     /// <summary>Adds the frame's halos of light over what is drawn, as a bloom would; <paramref name="time"/>
@@ -99,6 +102,7 @@ internal sealed class WorldPass
     private void UseBlend(BlendMode mode, ref BlendMode current)
     {
         if (mode == current) return;
+        if (mode != BlendMode.Alpha) batch.EndOpaque();
         batch.Flush();
         if (mode == BlendMode.Alpha)
         {
@@ -124,13 +128,53 @@ internal sealed class WorldPass
         blend = Unset;
     }
 
+    /// <summary>The last item in drawing order that hides all of the target rectangle: a box of one
+    /// opaque colour, without a texture, in plain blending, covering the rectangle. Nothing drawn
+    /// before it shows, so the target can be cleared to <paramref name="colour"/> in its place and
+    /// drawing start after it: a full-screen backdrop costs a software renderer a whole pass.
+    /// -1 when no item does.</summary>
+    public static int Backdrop(SceneWalk walk, in Matrix3x2 view, float x, float y, float width, float height, out RColor colour)
+    {
+        for (int i = walk.itemCount - 1; i >= 0; i--)
+        {
+            ref var item = ref walk.items[i];
+            if (item.kind != DrawKind.Sprite || item.component is not SpriteRenderer r) continue;
+            var s = r.sprite!;
+            if (s.shape != SpriteShape.Box || s.texture.Length > 0 || (r.material?.mainTexture ?? "").Length > 0 || Blend(r.material) != BlendMode.Alpha) continue;
+            var c = Paint.Rgba(Colour(r));
+            if (c.A != 255 || !Matrix3x2.Invert(Placed(r, item.world * view), out var toLocal)) continue;
+            // the box is convex: it holds the rectangle when it holds the rectangle's corners
+            if (Inside(toLocal, x, y, s) && Inside(toLocal, x + width, y, s) && Inside(toLocal, x, y + height, s) && Inside(toLocal, x + width, y + height, s))
+            {
+                colour = c;
+                return i;
+            }
+        }
+        colour = default;
+        return -1;
+    }
+
+    /// <summary>Whether the target point lies in the sprite's own rectangle (its size round its pivot).</summary>
+    private static bool Inside(in Matrix3x2 toLocal, float x, float y, Sprite s)
+    {
+        var p = Vector2.Transform(new Vector2(x, y), toLocal);
+        float x0 = -s.pivot.X * s.size.X, x1 = x0 + s.size.X, y0 = -s.pivot.Y * s.size.Y, y1 = y0 + s.size.Y;
+        return p.X >= MathF.Min(x0, x1) && p.X <= MathF.Max(x0, x1) && p.Y >= MathF.Min(y0, y1) && p.Y <= MathF.Max(y0, y1);
+    }
+
+    private static Backstep.Engine.Color Colour(SpriteRenderer r) =>
+        Paint.Multiply(Paint.Multiply(r.sprite!.tint, r.color), r.material?.color ?? Backstep.Engine.Color.white);
+
+    private static Matrix3x2 Placed(SpriteRenderer r, in Matrix3x2 m) =>
+        r.flipX || r.flipY ? Matrix3x2.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f) * m : m;
+
     private void Sprite(SpriteRenderer r, Matrix3x2 m)
     {
         var s = r.sprite!;
-        var color = Paint.Multiply(Paint.Multiply(s.tint, r.color), r.material?.color ?? Backstep.Engine.Color.white);
+        var color = Colour(r);
         if (color.a <= 0f) return;
         UseBlend(Blend(r.material), ref blend);
-        if (r.flipX || r.flipY) m = Matrix3x2.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f) * m;
+        m = Placed(r, m);
         var col = Paint.Rgba(color);
         var path = s.texture.Length > 0 ? s.texture : r.material?.mainTexture ?? "";
         var tex = textures.Get(path);
