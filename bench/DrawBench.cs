@@ -79,6 +79,8 @@ public static partial class DrawBench
         var entry = list.ByNumber(TapeLevelNumber) ?? throw new InvalidOperationException($"no level {TapeLevelNumber}");
         var replay = Replay.Load(Path.Combine(assets.Root, "scenes", Path.ChangeExtension(entry.file, ".replay")));
         var h = new HeadlessHost(new HostOptions { content = assets, registry = Backstep.Game.GameRegistry.Create(), seed = replay.seed });
+        // as the desktop game shows it to a player on the keys: the touch buttons wait for the mouse
+        h.Host.Ui.touchControlsShown = false;
         if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);
         var player = new ReplayPlayer(replay);
         void Apply(string control, bool down)
