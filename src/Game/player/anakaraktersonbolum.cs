@@ -192,15 +192,7 @@ public sealed class anakaraktersonbolum : Behaviour
     private static string PsMalzeme(int i) =>
         i >= 2 && i <= 8 ? "Sprite/ps" + i.ToString(CultureInfo.InvariantCulture) : "Sprite/ps1";
 
-    private Color Renk(string name) => name switch
-    {
-        "black" => Color.black,
-        "white" => Color.white,
-        "red" => Color.red,
-        "green" => Color.green,
-        "blue" => Color.blue,
-        _ => Malzeme("Materials/" + name),
-    };
+    private Color Renk(string name) => ColourName.Of(Resources, name);
 
     private Color Malzeme(string name) => Resources.LoadMaterial(name)!.color;
 }

@@ -9,8 +9,8 @@ public static class renksetleri
     public const int ilk = 1;
     public const int son = 12;
 
-    // body, trail start, frame, trail end, ps1, ps2, ps3, eye, particle material of ps1 and ps2;
-    // a plain colour word is a constant, any other name the colour of "Materials/<name>"
+    // body, trail start, frame, trail end, ps1, ps2, ps3, eye (colours by ColourName), particle
+    // material of ps1 and ps2
     private static readonly string[][] Table =
     {
         new[] { "black", "cl9", "white", "white", "white", "white", "white", "red", "ps1" },
@@ -56,13 +56,5 @@ public static class renksetleri
         ps2.GetComponent<ParticleSystemRenderer>()!.material = res.LoadMaterial("Sprite/" + row[8]);
     }
 
-    private static Color Colour(Resources res, string name) => name switch
-    {
-        "black" => Color.black,
-        "white" => Color.white,
-        "red" => Color.red,
-        "green" => Color.green,
-        "blue" => Color.blue,
-        _ => res.LoadMaterial("Materials/" + name)!.color,
-    };
+    private static Color Colour(Resources res, string name) => ColourName.Of(res, name);
 }

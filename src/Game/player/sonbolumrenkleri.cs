@@ -7,7 +7,7 @@ public static class sonbolumrenkleri
     public const int son = 15;
 
     // body, trail start, trail end, the start colour of ps1, ps2 and ps3;
-    // a plain colour word is a constant, any other name the colour of "Materials/<name>"
+    // colours by ColourName
     private static readonly string[][] Table =
     {
         new[] { "red", "ekmetarred3", "red", "red" },
