@@ -19,7 +19,7 @@ public sealed class tvbolumbitirme : Behaviour
         karakter.durma();
         karakter.attackend();
         karakter.enabled = false;
-        other.transform.parent!.GetChild(2).GetChild(5).gameObject.SetActive(false);
+        TvPassage.Controls(other.gameObject).SetActive(false);
         anim.SetTrigger("tvgiris");
         sonrakibolum = Scenes.Active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);

@@ -47,12 +47,8 @@ public sealed class ilkbolumdusman : Behaviour
     {
         kamera.SetTrigger("etkin");
         Invoke(nameof(isinlama), 1.5f);
-        // the struck-down spot is not a place to rewind back to; enemies keep their history
-        var k = Karakter();
-        k.rewindBuffer.Clear();
-        k.eyemainlist.Clear();
-        k.rewindBufferjump.Clear();
-        k.rewindBufferkilic.Clear();
+        // the struck-down spot is not a place to rewind back to
+        TvPassage.ForgetPath(Karakter());
     }
 
     public void isinlama()
@@ -71,8 +67,7 @@ public sealed class ilkbolumdusman : Behaviour
 
     private anakarakter Karakter() => hero.GetComponent<anakarakter>()!;
 
-    // the level's on-screen controls: child 5 of the interface beside the character
-    private GameObject Arayuz() => hero.transform.parent!.GetChild(2).GetChild(5).gameObject;
+    private GameObject Arayuz() => TvPassage.Controls(hero);
 
     private void Goster(bool gorunur)
     {
