@@ -5,16 +5,12 @@ namespace Backstep.Game;
 
 /// <summary>The character: walking, jumping, the one death sequence of the game, and the
 /// record-and-replay of its recent path.</summary>
-public sealed class anakarakter : Behaviour
+public sealed class anakarakter : WalkingCharacter
 {
-    public Rigidbody2D fizikkarakter = null!;
     public AudioClip olmeses = null!;
     public AudioClip[] jumpClips = Array.Empty<AudioClip>();
     public AudioSource jumpsound = null!;
     public string prefkey = "";
-    public float ziplamagucu;
-    public float yurumehizi;
-    public int yerdemi;
     public Animator anim = null!;
     public Animator animsilah = null!;
     public Animator animhero = null!;
@@ -23,11 +19,9 @@ public sealed class anakarakter : Behaviour
     public ParticleSystem ps1 = null!;
     public ParticleSystem ps2 = null!;
     public ParticleSystem ps3 = null!;
-    public int efektkontrol;
     public SpriteRenderer rend = null!;
     public Collider2D mycol = null!;
     public bool olmedegiskeni = true;
-    public int yurume1;
     public TrailRenderer mytr = null!;
     public GameObject eye = null!;
     public GameObject eyemain = null!;
@@ -85,38 +79,21 @@ public sealed class anakarakter : Behaviour
         if (isRewinding) Rewind();
         else if (bufferLength >= 1) Record();
 
-        var v = fizikkarakter.velocity;
-        if (yurume1 == 1 && v.X < yurumehizi) fizikkarakter.velocity = new Vector2(yurumehizi, v.Y);
-        else if (yurume1 == 2 && v.X > -yurumehizi) fizikkarakter.velocity = new Vector2(-yurumehizi, v.Y);
+        HoldWalkingSpeed();
 
+        // dust past a tenth of a unit a second, thrown against the direction of the walk
         double vx = fizikkarakter.velocity.X;
-        if (vx > 0.1 && efektkontrol != 2)
-        {
-            efektkontrol = 2;
-            ps1.emission.enabled = true;
-            ps1.shape.scale = new Vector3(1, 1, 1);
-        }
-        else if (vx < -0.1 && efektkontrol != 1)
-        {
-            efektkontrol = 1;
-            ps1.emission.enabled = true;
-            ps1.shape.scale = new Vector3(1, 1, -1);
-        }
-        else if (vx > -0.1 && vx < 0.1 && efektkontrol != 3)
-        {
-            efektkontrol = 3;
-            ps1.emission.enabled = false;
-        }
+        if (vx > 0.1) { if (SwitchDust(2, true)) ps1.shape.scale = new Vector3(1, 1, 1); }
+        else if (vx < -0.1) { if (SwitchDust(1, true)) ps1.shape.scale = new Vector3(1, 1, -1); }
+        else if (vx > -0.1 && vx < 0.1) SwitchDust(3, false);
     }
+
+    protected override ParticleSystem Dust => ps1;
+    protected override ParticleSystem JumpPuff => ps2;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("diken")) StartRoutine(nameof(olmeson));
-    }
-
-    protected override void OnCollisionStay(Collision collision)
-    {
-        if (collision.gameObject.CompareTag("zemin")) yerdemi = 3;
     }
 
     // --- controls ---
@@ -141,20 +118,10 @@ public sealed class anakarakter : Behaviour
     {
         animhero.SetBool("hareket", false);
         eye.transform.localPosition = Vector3.Zero;
-        fizikkarakter.velocity = new Vector2(0, fizikkarakter.velocity.Y);
-        yurume1 = 0;
+        StopWalking();
     }
 
-    public void zipla()
-    {
-        if (yerdemi <= 0) return;
-        jumpsound.PlayOneShot(jumpClips[Random.Range(0, jumpClips.Length)]);
-        Instantiate(ps2, transform.position, 0f);
-        fizikkarakter.velocity = new Vector2(fizikkarakter.velocity.X, ziplamagucu);
-        Invoke(nameof(yerdemisorunu), 0.03f);
-    }
-
-    public void yerdemisorunu() => yerdemi--;
+    protected override void OnJump() => jumpsound.PlayOneShot(jumpClips[Random.Range(0, jumpClips.Length)]);
 
     public void attackstart() => kilic.SetActive(true);
 

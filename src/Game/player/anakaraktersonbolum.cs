@@ -7,25 +7,19 @@ namespace Backstep.Game;
 /// <summary>The final level's character: walks and jumps like the ordinary one, but it cannot
 /// die, rewind or swing a sword. Meeting the other "Player" plays the ending, unlocks the harder
 /// levels and, forty seconds later, loads the scene after it.</summary>
-public sealed class anakaraktersonbolum : Behaviour
+public sealed class anakaraktersonbolum : WalkingCharacter
 {
-    public Rigidbody2D fizikkarakter = null!;
     public int sonrakibolum;
     [Required] public Transform eyelerp = null!;
     [Required] public Transform eyemyhedef = null!;
-    public float ziplamagucu;
-    public float yurumehizi;
-    public int yerdemi;
     public Animator anim = null!;
     [Required] public Animator anim2 = null!;
     [Required] public ParticleSystem ps1 = null!;
     [Required] public ParticleSystem ps2 = null!;
     [Required] public ParticleSystem ps3 = null!;
-    public int efektkontrol;
     public SpriteRenderer rend = null!;
     public Collider2D mycol = null!;
     public bool olmedegiskeni = true;
-    public int yurume1;
     [Required] public TrailRenderer mytr = null!;
     [Required] public GameObject eye = null!;
     [Required] public GameObject eyemain = null!;
@@ -50,33 +44,20 @@ public sealed class anakaraktersonbolum : Behaviour
 
     protected override void Update()
     {
-        var v = fizikkarakter.velocity;
-        if (yurume1 == 1 && v.X < yurumehizi) fizikkarakter.velocity = new Vector2(yurumehizi, v.Y);
-        else if (yurume1 == 2 && v.X > -yurumehizi) fizikkarakter.velocity = new Vector2(-yurumehizi, v.Y);
+        HoldWalkingSpeed();
 
         // no threshold here: any drift at all raises dust, only a dead stop ends it
-        float vx = fizikkarakter.velocity.X;
-        if (vx != 0f && efektkontrol != 0)
-        {
-            efektkontrol = 0;
-            ps1.emission.enabled = true;
-        }
-        else if (vx == 0f && efektkontrol != 1)
-        {
-            efektkontrol = 1;
-            ps1.emission.enabled = false;
-        }
+        if (fizikkarakter.velocity.X != 0f) SwitchDust(0, true);
+        else SwitchDust(1, false);
     }
+
+    protected override ParticleSystem Dust => ps1;
+    protected override ParticleSystem JumpPuff => ps2;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("zemin")) yerdemi = 3;
         if (collision.gameObject.CompareTag("Player")) olme();
-    }
-
-    protected override void OnCollisionStay(Collision collision)
-    {
-        if (collision.gameObject.CompareTag("zemin")) yerdemi = 3;
     }
 
     // --- controls ---
@@ -98,19 +79,8 @@ public sealed class anakaraktersonbolum : Behaviour
     public void durma()
     {
         eyelerp.position = transform.position;
-        fizikkarakter.velocity = new Vector2(0, fizikkarakter.velocity.Y);
-        yurume1 = 0;
+        StopWalking();
     }
-
-    public void zipla()
-    {
-        if (yerdemi <= 0) return;
-        Instantiate(ps2, transform.position, 0f);
-        fizikkarakter.velocity = new Vector2(fizikkarakter.velocity.X, ziplamagucu);
-        Invoke(nameof(yerdemisorunu), 0.03f);
-    }
-
-    public void yerdemisorunu() => yerdemi--;
 
     // --- the ending ---
 
