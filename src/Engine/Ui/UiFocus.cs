@@ -1,0 +1,123 @@
+namespace Backstep.Engine;
+
+/// <summary>The focus keys and gamepads move and press: which widget has it, whether it is on show,
+/// and the few frames a widget they pressed is drawn held.</summary>
+internal sealed class UiFocus
+{
+    private readonly List<Widget> widgets;
+    private Widget? focus;
+    private Widget? flashed;
+    private int flashFrames;
+    private const int FlashFrames = 6;
+
+    public UiFocus(List<Widget> widgets) => this.widgets = widgets;
+
+    public Widget? focused => focus;
+
+    /// <summary>True from the first key or gamepad step until the pointer is pressed again.</summary>
+    public bool shown;
+
+    // a key pressed while the focus is not on show only shows it: nothing moves or is pressed unseen
+    public bool ShowsOnly => !(shown && CanFocus(focus));
+
+    /// <summary>The frame's start: a flash runs out, and a panel changed under the focus hands it
+    /// to the new panel's first widget.</summary>
+    public void Tick()
+    {
+        if (flashFrames > 0 && --flashFrames == 0) flashed = null;
+        if (shown && !CanFocus(focus)) focus = FirstFocusable();
+    }
+
+    public bool IsFlashed(Widget w) => flashFrames > 0 && flashed == w;
+
+    /// <summary>The scene goes: nothing of it is kept.</summary>
+    public void Forget() => focus = flashed = null;
+
+    public void Move(int dx, int dy, bool showOnly)
+    {
+        shown = true;
+        if (!CanFocus(focus)) focus = FirstFocusable();
+        if (showOnly || focus == null) return;
+        if (dx != 0 && dy == 0 && focus!.Step(dx)) return;
+        var from = focus!.rect.center;
+        Widget? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (w == focus || !CanFocus(w)) continue;
+            var d = w.rect.center - from;
+            float along = d.X * dx + d.Y * dy;
+            if (along <= 1f) continue;
+            float across = dx != 0 ? MathF.Abs(d.Y) : MathF.Abs(d.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = w; }
+        }
+        if (best != null) focus = best;
+        else if (dx != 0) ScrollPast(focus, dx);
+    }
+
+    // at the edge of a list that scrolls sideways: its scrollbar moves on by one view (the handle's
+    // share of the track is the share in view), bringing the next widgets in for the next step
+    private static void ScrollPast(Widget from, int dx)
+    {
+        for (var t = from.transform.parent; t != null; t = t.parent)
+        {
+            var bar = t.gameObject.GetComponentInChildren<Scrollbar>();
+            if (bar == null || bar.vertical || !bar.Runs || !bar.interactable || bar.size >= 1f) continue;
+            bar.value += dx * bar.size / (1f - bar.size);
+            return;
+        }
+    }
+
+    public void Submit(bool showOnly)
+    {
+        shown = true;
+        if (!CanFocus(focus)) focus = FirstFocusable();
+        if (showOnly || focus == null) return;
+        Flash(focus!);
+        UiDelivery.Tap(focus!.gameObject);
+    }
+
+    public void Back()
+    {
+        var back = BackButton();
+        if (back == null) return;
+        Flash(back);
+        UiDelivery.Tap(back.gameObject);
+    }
+
+    /// <summary>The screen's way back: the last active, pressable button marked <see cref="Button.back"/>.</summary>
+    public Button? BackButton()
+    {
+        Button? back = null;
+        for (int i = 0; i < widgets.Count; i++)
+            if (widgets[i] is Button { back: true } b && b.Runs && b.interactable && b.gameObject.activeInHierarchy) back = b;
+        return back;
+    }
+
+    private void Flash(Widget w)
+    {
+        flashed = w;
+        flashFrames = FlashFrames;
+    }
+
+    private bool CanFocus(Widget? w) =>
+        w != null && w.focusable && w.navigable && w.Runs && w.acceptsInput && w.gameObject.activeInHierarchy && widgets.Contains(w);
+
+    private Widget? FirstFocusable()
+    {
+        Widget? best = null;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (!CanFocus(w)) continue;
+            if (best == null) { best = w; continue; }
+            if (w.firstFocus != best.firstFocus) { if (w.firstFocus) best = w; continue; }
+            var a = w.rect.center;
+            var b = best.rect.center;
+            if (a.Y < b.Y - 1f || (MathF.Abs(a.Y - b.Y) <= 1f && a.X < b.X)) best = w;
+        }
+        return best;
+    }
+}
