@@ -81,7 +81,7 @@ public sealed class anakarakter : WalkingCharacter
 
         HoldWalkingSpeed();
 
-        // dust past a tenth of a unit a second, thrown against the direction of the walk
+        // dust past a tenth of a unit a second, mirrored to the direction of the walk
         double vx = fizikkarakter.velocity.X;
         if (vx > 0.1) { if (SwitchDust(2, true)) ps1.shape.scale = new Vector3(1, 1, 1); }
         else if (vx < -0.1) { if (SwitchDust(1, true)) ps1.shape.scale = new Vector3(1, 1, -1); }
