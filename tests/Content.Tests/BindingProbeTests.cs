@@ -30,6 +30,29 @@ public class BindingProbeTests
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
+    /// <summary>Keys, pads and replays press controls by name: every level, the final one included
+    /// (where some are hidden), has a touch-control widget of each name.</summary>
+    [Fact]
+    public void EveryLevelHasAControlWidgetOfEveryControlName()
+    {
+        var missing = new List<string>();
+        foreach (var e in ShippedLevels.List.Entries.Where(e => e.number >= 1 && ShippedLevels.OfKind(e.number) != ExitKind.AfterTheEnd))
+        {
+            var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
+            Assert.True(h.Host.LoadScene(e.number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
+            var names = new HashSet<string>();
+            foreach (var root in h.Host.Roots) TouchControls(root, names);
+            foreach (var c in Controls.All) if (!names.Contains(c)) missing.Add($"{e.file}: no control '{c}'");
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    private static void TouchControls(GameObject go, HashSet<string> names)
+    {
+        if (go.GetComponent<Widget>() is { touchControl: true }) names.Add(go.name);
+        for (int i = 0; i < go.transform.childCount; i++) TouchControls(go.transform.GetChild(i).gameObject, names);
+    }
+
     private static void Walk(GameObject go, string file, ref int count, List<string> missing)
     {
         foreach (var c in go.Components)
