@@ -89,7 +89,7 @@ internal sealed class NameCheck
         {
             case RefNode r: target = r.resolved; targetText = r.text; break;
             case AssetObjectNode p:
-                // a prefab still being read (one naming itself) is checked when it is done
+                // a prefab still being read (one naming itself) has no template to look in yet
                 target = lib.TryPrefabAssetTemplate(p.prefab, n.file, n.jsonPath)?.roots[0];
                 if (target == null) return;
                 targetText = "prefab:" + p.prefab;
