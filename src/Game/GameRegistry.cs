@@ -2,7 +2,8 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>The behaviour types scene files may name: the engine's own plus every behaviour of the game.</summary>
+/// <summary>The behaviour types scene files may name (the engine's own plus every behaviour of the game) and the names of
+/// the game's controls.</summary>
 public static class GameRegistry
 {
     public static ComponentRegistry Create()
@@ -11,6 +12,7 @@ public static class GameRegistry
         foreach (var t in typeof(GameRegistry).Assembly.GetTypes())
             if (t.IsPublic && !t.IsAbstract && typeof(Behaviour).IsAssignableFrom(t))
                 registry.Register(t);
+        foreach (var name in Controls.All) registry.RegisterControl(name);
         return registry;
     }
 }

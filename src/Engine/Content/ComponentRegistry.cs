@@ -5,6 +5,7 @@ namespace Backstep.Engine;
 public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
+    private readonly List<string> controls = new();
 
     public ComponentRegistry()
     {
@@ -27,6 +28,19 @@ public sealed class ComponentRegistry
     public void Register<T>() where T : Component, new() => Register(typeof(T));
 
     public Type? Find(string name) => types.GetValueOrDefault(name);
+
+    /// <summary>Lists the name of an on-screen control widget that keys, gamepads and replays press.
+    /// Once any is listed, content that names a control (<see cref="ControlNameAttribute"/>) must name
+    /// a listed one, and every touch-control widget must be named by one.</summary>
+    public void RegisterControl(string name)
+    {
+        if (!controls.Contains(name)) controls.Add(name);
+    }
+
+    /// <summary>The control names listed, in the order given.</summary>
+    public IReadOnlyList<string> Controls => controls;
+
+    public bool IsControl(string name) => controls.Contains(name);
 
     public IEnumerable<Type> Types => types.Values;
 }

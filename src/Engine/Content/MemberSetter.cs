@@ -15,6 +15,8 @@ internal sealed class MemberSetter
         var required = f.GetCustomAttribute<RequiredAttribute>();
         Required = required != null;
         RequiredComponent = required?.component;
+        NamesControl = f.GetCustomAttribute<ControlNameAttribute>() != null;
+        NamesDelayedCall = f.GetCustomAttribute<DelayedCallAttribute>() != null;
     }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
@@ -24,6 +26,10 @@ internal sealed class MemberSetter
     public bool Required { get; }
     /// <summary>The component a required reference must point at, if any.</summary>
     public Type? RequiredComponent { get; }
+    /// <summary>Holds control names (<see cref="ControlNameAttribute"/>).</summary>
+    public bool NamesControl { get; }
+    /// <summary>Names a method of its behaviour run later (<see cref="DelayedCallAttribute"/>).</summary>
+    public bool NamesDelayedCall { get; }
 
     public void Set(object target, object? value)
     {

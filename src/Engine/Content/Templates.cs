@@ -47,6 +47,9 @@ internal sealed class Assignment
 {
     public required MemberSetter member;
     public required ValueNode value;
+    /// <summary>Where the value was written (for errors about what it names).</summary>
+    public string file = "";
+    public string jsonPath = "";
 }
 
 /// <summary>A parsed scene or prefab: its roots and every node in creation order.</summary>
@@ -87,6 +90,7 @@ internal sealed class ConstNode : ValueNode
     private readonly object? value;
     public ConstNode(object? value) => this.value = value;
     public bool IsNull => value == null;
+    public object? Value => value;
     public override object? Make(InstanceContext ctx) => value;
 }
 
@@ -139,6 +143,14 @@ internal sealed class NestedNode : ValueNode
 {
     public required Type type;
     public required List<Assignment> fields;
+    public string file = "";
+    public string jsonPath = "";
+
+    public ValueNode? Field(string name)
+    {
+        foreach (var a in fields) if (a.member.Name == name) return a.value;
+        return null;
+    }
 
     public override object? Make(InstanceContext ctx)
     {

@@ -29,6 +29,7 @@ internal sealed class TreeParser
             tree.roots.Add(ParseEntry(e, $"objects[{i++}]", null, new Ctx(file, null, null)));
         Finish(tree);
         CheckRequired(tree);
+        NameCheck.Run(lib, tree);
         return tree;
     }
 
@@ -71,6 +72,7 @@ internal sealed class TreeParser
         prefabStack.RemoveAt(prefabStack.Count - 1);
         tree.roots.Add(node);
         Finish(tree);
+        NameCheck.Run(lib, tree);
         return tree;
     }
 
@@ -194,7 +196,7 @@ internal sealed class TreeParser
     {
         if (!MemberSetter.For(type).TryGetValue(field, out var member))
             throw new ContentError(ctx.file, at, $"unknown field '{field}' of {type.Name}");
-        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx) };
+        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx), file = ctx.file, jsonPath = at };
     }
 
     private void ApplyOverride(ObjectTemplate instance, string key, JsonElement value, string at, Ctx outer)
@@ -322,7 +324,7 @@ internal sealed class TreeParser
             if (v.ValueKind != JsonValueKind.Object) throw new ContentError(file, at, "expected an object");
             var fields = new List<Assignment>();
             foreach (var p in v.EnumerateObject()) fields.Add(ParseAssignment(t, p.Name, p.Value, $"{at}.{p.Name}", ctx));
-            return new NestedNode { type = t, fields = fields };
+            return new NestedNode { type = t, fields = fields, file = file, jsonPath = at };
         }
         throw new ContentError(file, at, $"a value of type {t.Name} cannot be written in a file");
     }

@@ -20,12 +20,16 @@ internal sealed class BoundMethod
     {
         var ps = m.GetParameters();
         var target = m.DeclaringType!;
+        namesControl = ps.Length == 1 && ps[0].GetCustomAttribute<ControlNameAttribute>() != null;
         if (ps.Length == 0) none = (Action<Behaviour>)Make(nameof(MakeNone), target, null, m);
         else if (ps[0].ParameterType == typeof(int)) withInt = (Action<Behaviour, int>)Make(nameof(MakeOne), target, typeof(int), m);
         else if (ps[0].ParameterType == typeof(float)) withFloat = (Action<Behaviour, float>)Make(nameof(MakeOne), target, typeof(float), m);
         else if (ps[0].ParameterType == typeof(string)) withString = (Action<Behaviour, string>)Make(nameof(MakeOne), target, typeof(string), m);
         else withBool = (Action<Behaviour, bool>)Make(nameof(MakeOne), target, typeof(bool), m);
     }
+
+    /// <summary>Its one parameter is a control's name (<see cref="ControlNameAttribute"/>).</summary>
+    public bool namesControl { get; }
 
     public void Call(Behaviour b, object? arg)
     {

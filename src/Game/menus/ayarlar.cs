@@ -14,7 +14,7 @@ public sealed class ayarlar : Behaviour
     public Text tamekran = null!;
     public Text dokunmatik = null!;
     /// <summary>Control widget names, one per row of <see cref="satirlar"/>.</summary>
-    public string[] kontroller = Array.Empty<string>();
+    [ControlName] public string[] kontroller = Array.Empty<string>();
     /// <summary>What the player reads for each control.</summary>
     public string[] isimler = Array.Empty<string>();
     /// <summary>The row texts: name and current binding.</summary>
@@ -61,7 +61,7 @@ public sealed class ayarlar : Behaviour
         Refresh();
     }
 
-    public void degistir(string kontrol)
+    public void degistir([ControlName] string kontrol)
     {
         Settings.Rebind(kontrol);
         Refresh();

@@ -309,13 +309,15 @@ public class AnimatorTests
         var h = Scene("""
             { "type": "Animator", "controller": { "name": "bad",
                 "states": [ { "name": "s", "transitions": [ { "to": "nowhere" } ],
-                  "clip": { "length": 0.2, "events": [ { "time": 0.1, "function": "Explode" } ],
+                  "clip": { "length": 0.2, "events": [ { "time": 0.1, "function": "Hit" } ],
                             "curves": [ { "property": "Trap.missing", "keys": [[0, 1]] } ] } } ] } }
             """);
+        // the event's receiver exists (else the scene would not load) but is switched off
+        h.Find("trap")!.GetComponent<Trap>()!.enabled = false;
         h.StepSeconds(0.5f);
         Assert.Contains("transition to unknown state 'nowhere'", h.Faults);
         Assert.Contains("no public field 'missing'", h.Faults);
-        Assert.Contains(h.Log.Entries, e => e.Message.Contains("'Explode' has no receiver"));
+        Assert.Contains(h.Log.Entries, e => e.Message.Contains("'Hit' has no receiver"));
         Assert.Equal("s", Anim(h).currentStateName);
     }
 
