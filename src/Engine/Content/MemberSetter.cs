@@ -15,8 +15,13 @@ internal sealed class MemberSetter
         var required = f.GetCustomAttribute<RequiredAttribute>();
         Required = required != null;
         RequiredComponent = required?.component;
+        Within = f.GetCustomAttribute<WithinAttribute>();
     }
-    private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
+    private MemberSetter(PropertyInfo p)
+    {
+        property = p; Type = p.PropertyType; Name = p.Name;
+        Within = p.GetCustomAttribute<WithinAttribute>();
+    }
 
     public Type Type { get; }
     public string Name { get; }
@@ -24,6 +29,8 @@ internal sealed class MemberSetter
     public bool Required { get; }
     /// <summary>The component a required reference must point at, if any.</summary>
     public Type? RequiredComponent { get; }
+    /// <summary>The range a file's value must keep to, if any.</summary>
+    public WithinAttribute? Within { get; }
 
     public void Set(object target, object? value)
     {

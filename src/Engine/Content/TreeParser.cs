@@ -194,7 +194,9 @@ internal sealed class TreeParser
     {
         if (!MemberSetter.For(type).TryGetValue(field, out var member))
             throw new ContentError(ctx.file, at, $"unknown field '{field}' of {type.Name}");
-        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx) };
+        var parsed = ParseValue(member.Type, value, at, ctx);
+        member.Within?.Check(value, ctx.file, at);
+        return new Assignment { member = member, value = parsed };
     }
 
     private void ApplyOverride(ObjectTemplate instance, string key, JsonElement value, string at, Ctx outer)

@@ -12,8 +12,8 @@ public sealed class anakarakter : Behaviour
     public AudioClip[] jumpClips = Array.Empty<AudioClip>();
     public AudioSource jumpsound = null!;
     public string prefkey = "";
-    public float ziplamagucu;
-    public float yurumehizi;
+    [Within(-1000, 1000)] public float ziplamagucu;
+    [Within(-1000, 1000)] public float yurumehizi;
     public int yerdemi;
     public Animator anim = null!;
     public Animator animsilah = null!;
@@ -40,8 +40,8 @@ public sealed class anakarakter : Behaviour
     public float sespitch;
 
     // rewind history
-    public float recordInterval = 0.02f;
-    public int bufferLength;
+    [Within(0.001, 10)] public float recordInterval = 0.02f;
+    [Within(0, 100000)] public int bufferLength;
     public Slider bar = null!;
     public RingBuffer<Vector3> dusmanpos = new();
     public RingBuffer<Vector3> eyemainlist = new();

@@ -13,8 +13,8 @@ public sealed class anakaraktersonbolum : Behaviour
     public int sonrakibolum;
     [Required] public Transform eyelerp = null!;
     [Required] public Transform eyemyhedef = null!;
-    public float ziplamagucu;
-    public float yurumehizi;
+    [Within(-1000, 1000)] public float ziplamagucu;
+    [Within(-1000, 1000)] public float yurumehizi;
     public int yerdemi;
     public Animator anim = null!;
     [Required] public Animator anim2 = null!;

@@ -8,7 +8,7 @@ namespace Backstep.Game;
 public sealed class kart : Behaviour
 {
     public Rigidbody2D myrb = null!;
-    public float speed;
+    [Within(-1000, 1000)] public float speed;
 
     public const float omur = 6f;
 
