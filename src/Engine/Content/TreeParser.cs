@@ -91,7 +91,7 @@ internal sealed class TreeParser
             var name = prefabName.GetString()!;
             if (prefabStack.Contains(name))
                 throw new ContentError(outer.file, path + ".prefab", $"prefab '{name}' includes itself ({string.Join(" > ", prefabStack)} > {name})");
-            (string pfile, JsonElement proot) = Wrap(outer.file, path + ".prefab", () => lib.PrefabJson(name));
+            (string pfile, JsonElement proot) = Wrap(outer.file, path + ".prefab", name, () => lib.PrefabJson(name));
             prefabStack.Add(name);
             ParseInto(node, proot, "", new Ctx(pfile, node, node));
             prefabStack.RemoveAt(prefabStack.Count - 1);
@@ -104,10 +104,10 @@ internal sealed class TreeParser
         return node;
     }
 
-    private static T Wrap<T>(string file, string path, Func<T> f)
+    private static T Wrap<T>(string file, string path, string prefab, Func<T> f)
     {
         try { return f(); }
-        catch (FileNotFoundException) { throw new ContentError(file, path, "no such prefab file"); }
+        catch (FileNotFoundException) { throw new ContentError(file, path, $"no such prefab file: prefabs/{prefab}.json (prefab '{prefab}')"); }
     }
 
     private void ParseInto(ObjectTemplate node, JsonElement e, string path, Ctx ctx)

@@ -36,5 +36,5 @@ public sealed class WithinAttribute : Attribute
             throw new ContentError(file, at, $"{Show(d)} is outside the allowed range {Show(min)} to {Show(max)}");
     }
 
-    private static string Show(double d) => d.ToString("G6", CultureInfo.InvariantCulture);
+    private static string Show(double d) => d.ToString("g6", CultureInfo.InvariantCulture);
 }
