@@ -27,4 +27,22 @@ public class SceneLoadTests
         foreach (var name in h.Host.Resources.SpriteNames) Assert.NotNull(h.Host.Resources.LoadSprite(name));
         Assert.Empty(h.Host.Content.CheckAll());
     }
+
+    [Fact]
+    public void EveryShippedPrefabLoadsWithItsValuesInRange()
+    {
+        // prefabs that no scene places yet are checked too: a bad value would only show when a level first uses one
+        var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
+        var names = Directory.GetFiles(h.Host.Content.Source.FullPath("prefabs"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.NotEmpty(names);
+        var problems = new List<string>();
+        foreach (var name in names)
+        {
+            try { Assert.NotNull(h.Host.Content.PrefabAsset(name!)); }
+            // references into a scene ("@/hero") resolve only where a level places the prefab; values are read before them
+            catch (ContentError e) when (!e.Problem.StartsWith("no object at", StringComparison.Ordinal)) { problems.Add(e.Message); }
+            catch (ContentError) { }
+        }
+        Assert.Empty(problems);
+    }
 }

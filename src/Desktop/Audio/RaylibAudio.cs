@@ -37,6 +37,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly Dictionary<string, ClipSounds> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> checkedFiles = new(StringComparer.Ordinal);
     private readonly List<AudioSource> gone = new();
     private bool focused = true;
 
@@ -191,8 +192,11 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         try
         {
             var full = content.FullPath(path);
-            if (File.Exists(full)) return full;
-            Report(path, "not found");
+            if (!File.Exists(full)) { Report(path, "not found"); return null; }
+            // checked once a run: a reload must not read the file again
+            if (!checkedFiles.TryGetValue(full, out var problem)) checkedFiles[full] = problem = SoundFile.Problem(full);
+            if (problem == null) return full;
+            Report(path, $"cannot be decoded ({problem})");
         }
         catch (ContentError e) { Report(path, e.Problem); }
         return null;
@@ -200,7 +204,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private void Report(string path, string problem)
     {
-        if (reported.Add(path)) log.Error($"{path}: sound {problem}; it stays silent");
+        if (reported.Add(path)) log.Warning($"{path}: sound {problem}; it stays silent");
     }
 
     private void Release(AudioSource source)

@@ -5,7 +5,7 @@ public sealed class AnimationClip
 {
     public string name = "";
     /// <summary>Length in seconds; 0 takes the last key or event time.</summary>
-    public float length;
+    [Within(0, 3600)] public float length;
     public bool loop = true;
     public AnimationCurve[] curves = Array.Empty<AnimationCurve>();
     public AnimationEvent[] events = Array.Empty<AnimationEvent>();

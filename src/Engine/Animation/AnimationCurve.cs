@@ -15,7 +15,7 @@ public sealed class AnimationCurve
 {
     public string path = "";
     public string property = "";
-    public float[][] keys = Array.Empty<float[]>();
+    [Within(-1000000, 1000000)] public float[][] keys = Array.Empty<float[]>();
     /// <summary>Text keys for a string field.</summary>
     public TextKey[] texts = Array.Empty<TextKey>();
     public bool step;

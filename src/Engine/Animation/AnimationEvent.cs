@@ -5,7 +5,7 @@ namespace Backstep.Engine;
 /// float or string passed to a one-argument method.</summary>
 public sealed class AnimationEvent
 {
-    public float time;
+    [Within(0, 3600)] public float time;
     public string function = "";
     public object? arg;
 }

@@ -13,7 +13,7 @@ public sealed class Animator : Behaviour
 {
     public AnimatorController? controller;
     /// <summary>Playback speed factor; 0 freezes the animation where it is.</summary>
-    public float speed = 1f;
+    [Within(-100, 100)] public float speed = 1f;
     /// <summary>Counts real time rather than game time (menus shown while the game is paused).</summary>
     public bool unscaledTime;
 

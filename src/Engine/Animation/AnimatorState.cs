@@ -5,7 +5,7 @@ public sealed class AnimatorState
 {
     public string name = "";
     public AnimationClip? clip;
-    public float speed = 1f;
+    [Within(-100, 100)] public float speed = 1f;
     /// <summary>A float parameter that multiplies the playback speed (-1 plays backwards); empty for none.</summary>
     public string speedParameter = "";
     public AnimatorTransition[] transitions = Array.Empty<AnimatorTransition>();

@@ -9,7 +9,7 @@ public sealed class AnimatorTransition
     public AnimatorCondition[] conditions = Array.Empty<AnimatorCondition>();
     public bool hasExitTime;
     /// <summary>Normalized time (1 = the end of the clip) from which the transition may fire.</summary>
-    public float exitTime = 1f;
+    [Within(0, 3600)] public float exitTime = 1f;
     /// <summary>Any-state transitions only: whether it may fire while already in <see cref="to"/>.</summary>
     public bool canTransitionToSelf;
 }

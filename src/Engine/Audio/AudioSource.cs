@@ -10,8 +10,8 @@ namespace Backstep.Engine;
 public sealed class AudioSource : Behaviour
 {
     public AudioClip? clip;
-    public float volume = 1f;
-    public float pitch = 1f;
+    [Within(0, 10)] public float volume = 1f;
+    [Within(0, 10)] public float pitch = 1f;
     public bool mute;
     public bool loop;
     /// <summary>Plays the clip whenever the source comes into play (its object shown, the source enabled).</summary>

@@ -17,8 +17,13 @@ internal sealed class MemberSetter
         RequiredComponent = required?.component;
         NamesControl = f.GetCustomAttribute<ControlNameAttribute>() != null;
         NamesDelayedCall = f.GetCustomAttribute<DelayedCallAttribute>() != null;
+        Within = f.GetCustomAttribute<WithinAttribute>();
     }
-    private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
+    private MemberSetter(PropertyInfo p)
+    {
+        property = p; Type = p.PropertyType; Name = p.Name;
+        Within = p.GetCustomAttribute<WithinAttribute>();
+    }
 
     public Type Type { get; }
     public string Name { get; }
@@ -30,6 +35,8 @@ internal sealed class MemberSetter
     public bool NamesControl { get; }
     /// <summary>Names a method of its behaviour run later (<see cref="DelayedCallAttribute"/>).</summary>
     public bool NamesDelayedCall { get; }
+    /// <summary>The range a file's value must keep to, if any.</summary>
+    public WithinAttribute? Within { get; }
 
     public void Set(object target, object? value)
     {

@@ -14,7 +14,7 @@ namespace Backstep.Engine;
 public sealed class TileMap : Behaviour
 {
     public string[] rows = Array.Empty<string>();
-    public float cell = 1f;
+    [Within(0.01, 1000)] public float cell = 1f;
     public string groundTag = "zemin";
     public int groundLayer;
     public Color color = new(0.13f, 0.14f, 0.2f, 1f);

@@ -93,7 +93,7 @@ internal sealed class TreeParser
             var name = prefabName.GetString()!;
             if (prefabStack.Contains(name))
                 throw new ContentError(outer.file, path + ".prefab", $"prefab '{name}' includes itself ({string.Join(" > ", prefabStack)} > {name})");
-            (string pfile, JsonElement proot) = Wrap(outer.file, path + ".prefab", () => lib.PrefabJson(name));
+            (string pfile, JsonElement proot) = Wrap(outer.file, path + ".prefab", name, () => lib.PrefabJson(name));
             prefabStack.Add(name);
             ParseInto(node, proot, "", new Ctx(pfile, node, node));
             prefabStack.RemoveAt(prefabStack.Count - 1);
@@ -106,10 +106,10 @@ internal sealed class TreeParser
         return node;
     }
 
-    private static T Wrap<T>(string file, string path, Func<T> f)
+    private static T Wrap<T>(string file, string path, string prefab, Func<T> f)
     {
         try { return f(); }
-        catch (FileNotFoundException) { throw new ContentError(file, path, "no such prefab file"); }
+        catch (FileNotFoundException) { throw new ContentError(file, path, $"no such prefab file: prefabs/{prefab}.json (prefab '{prefab}')"); }
     }
 
     private void ParseInto(ObjectTemplate node, JsonElement e, string path, Ctx ctx)
@@ -196,7 +196,9 @@ internal sealed class TreeParser
     {
         if (!MemberSetter.For(type).TryGetValue(field, out var member))
             throw new ContentError(ctx.file, at, $"unknown field '{field}' of {type.Name}");
-        return new Assignment { member = member, value = ParseValue(member.Type, value, at, ctx), file = ctx.file, jsonPath = at };
+        var parsed = ParseValue(member.Type, value, at, ctx);
+        member.Within?.Check(value, ctx.file, at);
+        return new Assignment { member = member, value = parsed, file = ctx.file, jsonPath = at };
     }
 
     private void ApplyOverride(ObjectTemplate instance, string key, JsonElement value, string at, Ctx outer)

@@ -10,7 +10,7 @@ public sealed class BoxCollider2D : Collider2D
     private System.Numerics.Vector2 sizeValue = System.Numerics.Vector2.One;
 
     /// <summary>Width and height in the object's local space.</summary>
-    public System.Numerics.Vector2 size { get => sizeValue; set { sizeValue = value; ShapeChanged(); } }
+    [Within(0, 10000)] public System.Numerics.Vector2 size { get => sizeValue; set { sizeValue = value; ShapeChanged(); } }
 
     internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
     {

@@ -9,7 +9,7 @@ public sealed class CircleCollider2D : Collider2D
     private float radiusValue = 0.5f;
 
     /// <summary>Radius in the object's local space (scaled by the larger scale axis).</summary>
-    public float radius { get => radiusValue; set { radiusValue = value; ShapeChanged(); } }
+    [Within(0, 10000)] public float radius { get => radiusValue; set { radiusValue = value; ShapeChanged(); } }
 
     internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
     {

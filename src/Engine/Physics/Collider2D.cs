@@ -46,13 +46,13 @@ public abstract class Collider2D : Behaviour
     public Vector2 offset { get => offsetValue; set { offsetValue = value; ShapeChanged(); } }
 
     /// <summary>Surface friction (0 slides, 0.4 by default); two surfaces use the square root of the product.</summary>
-    public float friction { get => frictionValue; set { frictionValue = value; ShapeChanged(); } }
+    [Within(0, 1000)] public float friction { get => frictionValue; set { frictionValue = value; ShapeChanged(); } }
 
     /// <summary>Bounce (0 none, 1 full); two surfaces use the larger.</summary>
-    public float bounciness { get => bouncinessValue; set { bouncinessValue = value; ShapeChanged(); } }
+    [Within(0, 1000)] public float bounciness { get => bouncinessValue; set { bouncinessValue = value; ShapeChanged(); } }
 
     /// <summary>Mass per unit of area; the body's mass is the sum over its colliders.</summary>
-    public float density { get => densityValue; set { densityValue = value; ShapeChanged(); } }
+    [Within(0, 1000000)] public float density { get => densityValue; set { densityValue = value; ShapeChanged(); } }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody2D? attachedRigidbody => rb;

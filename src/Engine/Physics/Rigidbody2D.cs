@@ -89,6 +89,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Factor on the world's gravity; 0 floats, negative falls upwards.</summary>
+    [Within(-100, 100)]
     public float gravityScale
     {
         get => gravityFactor;

@@ -6,7 +6,7 @@ namespace Backstep.Engine;
 /// it draws, in component order.</summary>
 public sealed class Camera : Behaviour
 {
-    public float orthographicSize = 5f;
+    [Within(0.01, 10000)] public float orthographicSize = 5f;
     public Color backgroundColor = Color.black;
     /// <summary>Cameras draw in increasing depth; the highest is the one on screen.</summary>
     public int depth;

@@ -9,12 +9,12 @@ public sealed class Glow : Behaviour
 {
     public Color color = Color.white;
     /// <summary>Radius of the halo in world units; for particles, a multiple of each particle's size.</summary>
-    public float radius = 1f;
+    [Within(0, 1000)] public float radius = 1f;
     /// <summary>Share of brightness the halo swings by, once a <see cref="pulsePeriod"/>.</summary>
-    public float pulse;
-    public float pulsePeriod = 1.6f;
+    [Within(0, 1)] public float pulse;
+    [Within(0.01, 3600)] public float pulsePeriod = 1.6f;
     /// <summary>Draws nothing while this sprite renderer is hidden or clear (a flame that is out).</summary>
     public SpriteRenderer? follow;
     /// <summary>With particles, one halo for every this many of them (a dense flame needs few).</summary>
-    public int particleStep = 1;
+    [Within(1, 10000)] public int particleStep = 1;
 }

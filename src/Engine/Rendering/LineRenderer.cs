@@ -9,8 +9,8 @@ public sealed class LineRenderer : Behaviour
     public Vector3[] positions = { Vector3.Zero, Vector3.Zero };
     public Color startColor = Color.white;
     public Color endColor = Color.white;
-    public float startWidth = 0.1f;
-    public float endWidth = 0.1f;
+    [Within(0, 1000)] public float startWidth = 0.1f;
+    [Within(0, 1000)] public float endWidth = 0.1f;
     public bool useWorldSpace = true;
     public Material? material;
     public int sortingOrder;

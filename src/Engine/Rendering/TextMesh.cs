@@ -6,8 +6,8 @@ public sealed class TextMesh : Behaviour
 {
     public string text = "";
     public Color color = Color.white;
-    public int fontSize = 32;
-    public float characterSize = 0.05f;
+    [Within(1, 1000)] public int fontSize = 32;
+    [Within(0, 100)] public float characterSize = 0.05f;
     public TextAnchor anchor = TextAnchor.MiddleCenter;
     public int sortingOrder;
 }

@@ -10,12 +10,12 @@ public sealed class TrailRenderer : Behaviour
 {
     public Color startColor = Color.white;
     public Color endColor = new(1, 1, 1, 0);
-    public float time = 0.5f;
-    public float startWidth = 0.2f;
-    public float endWidth;
-    public float minVertexDistance = 0.05f;
+    [Within(0, 60)] public float time = 0.5f;
+    [Within(0, 1000)] public float startWidth = 0.2f;
+    [Within(0, 1000)] public float endWidth;
+    [Within(0, 1000)] public float minVertexDistance = 0.05f;
     /// <summary>Size of the ring buffer; older points are dropped when it is full.</summary>
-    public int maxPoints = 64;
+    [Within(2, 10000)] public int maxPoints = 64;
     public bool emitting = true;
     public Material? material;
     public int sortingOrder;

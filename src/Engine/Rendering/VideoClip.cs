@@ -6,8 +6,8 @@ public sealed class VideoClip
 {
     public string name = "";
     public string folder = "";
-    public int frameCount = 1;
-    public float frameRate = 24f;
+    [Within(1, 3600)] public int frameCount = 1;
+    [Within(1, 240)] public float frameRate = 24f;
 
     public float length => frameRate <= 0f ? 0f : frameCount / frameRate;
 }

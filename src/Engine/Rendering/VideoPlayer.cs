@@ -8,7 +8,7 @@ public sealed class VideoPlayer : Behaviour
     public bool isLooping = true;
     public bool playOnAwake = true;
     public VideoRenderMode renderMode = VideoRenderMode.APIOnly;
-    public float playbackSpeed = 1f;
+    [Within(-100, 100)] public float playbackSpeed = 1f;
 
     private readonly VideoFrame picture = new();
     private bool playing;

@@ -6,6 +6,6 @@ public sealed class Image : Widget
 {
     public Sprite? sprite;
     public Color color = Color.white;
-    public float fillAmount = 1f;
+    [Within(0, 1)] public float fillAmount = 1f;
     public Material? material;
 }

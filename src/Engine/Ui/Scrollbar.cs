@@ -6,7 +6,7 @@ namespace Backstep.Engine;
 /// from code or by dragging along the track; each change runs <see cref="onValueChanged"/>.</summary>
 public sealed class Scrollbar : Widget
 {
-    public float size = 0.2f;
+    [Within(0, 1)] public float size = 0.2f;
     public bool interactable = true;
     /// <summary>Along x (0 at the left) or, when vertical, along y (0 at the bottom).</summary>
     public bool vertical;

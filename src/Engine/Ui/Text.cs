@@ -5,7 +5,7 @@ public sealed class Text : Widget
 {
     public string text = "";
     public Color color = Color.white;
-    public int fontSize = 40;
+    [Within(1, 1000)] public int fontSize = 40;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
 
     public Text() => raycastTarget = false;

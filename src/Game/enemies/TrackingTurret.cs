@@ -12,7 +12,7 @@ public abstract class TrackingTurret : Behaviour
     public GameObject targetpos = null!;
     /// <summary>The projectile each shot copies.</summary>
     public GameObject deneme = null!;
-    public float spawntime;
+    [Within(0.05, 600)] public float spawntime;
     /// <summary>True while the character is inside the companion area.</summary>
     public bool kontrol;
     /// <summary>1 while a firing routine is alive, so a second wake starts no second routine.</summary>

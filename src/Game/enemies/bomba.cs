@@ -10,7 +10,7 @@ public sealed class bomba : Behaviour
     public int whatisenemies;
     [Required] public GameObject ps = null!;
     [Required] public Animator anim = null!;
-    public float mesafe;
+    [Within(0, 1000)] public float mesafe;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

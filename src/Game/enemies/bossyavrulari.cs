@@ -8,7 +8,7 @@ public sealed class bossyavrulari : Behaviour
 {
     [Required] public GameObject yavru = null!;
     [Required] public GameObject dusmanduvarmain = null!;
-    public float spawnsure;
+    [Within(0.05, 600)] public float spawnsure;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class dsmnon : Behaviour
 {
     [Required] public Rigidbody2D enemy = null!;
-    public int hiz;
+    [Within(-1000, 1000)] public int hiz;
     [Required] public Animator anim = null!;
     [Required] public Animator anim2 = null!;
     [Required] public ParticleSystem ps = null!;

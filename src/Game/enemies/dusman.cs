@@ -8,7 +8,7 @@ namespace Backstep.Game;
 public sealed class dusman : Behaviour
 {
     [Required] public ParticleSystem ps2 = null!;
-    public int sekmekuvveti;
+    [Within(-1000, 1000)] public int sekmekuvveti;
     public TrailRenderer mytr = null!;
     [Required] public AudioSource olmesound = null!;
     public Color olmerengi = Color.white;

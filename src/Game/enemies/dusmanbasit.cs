@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class dusmanbasit : Behaviour
 {
     [Required] public ParticleSystem ps1 = null!;
-    public int sekmekuvveti;
+    [Within(-1000, 1000)] public int sekmekuvveti;
 
     // destroyed objects leave at the end of the frame: a second fixed step in the same frame
     // must not throw the character twice

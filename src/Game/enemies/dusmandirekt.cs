@@ -5,8 +5,8 @@ namespace Backstep.Game;
 /// <summary>The kill-count gate: shut, with its notice, until enough enemies are dead.</summary>
 public sealed class dusmandirekt : Behaviour
 {
-    public int olu;
-    public int maxolu;
+    [Within(0, 1000)] public int olu;
+    [Within(0, 1000)] public int maxolu;
     public Animator anim = null!;
     [Required] public GameObject yazi = null!;
 

@@ -13,10 +13,10 @@ public sealed class lerpnisan : Behaviour
     [Required] public Animator anim = null!;
     private bool kilit;
     public bool icerde;
-    public int speed1;
+    [Within(-1000, 1000)] public int speed1;
     [Required] public Transform hedef1 = null!;
     [Required] public Transform hedef2 = null!;
-    public float mesafe;
+    [Within(0, 1000)] public float mesafe;
 
     protected override void Update()
     {

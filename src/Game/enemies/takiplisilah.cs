@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// passes through and flies on, bursts and is gone on ground, and is gone anyway after 5 s.</summary>
 public sealed class takiplisilah : Behaviour
 {
-    public float speed;
+    [Within(-1000, 1000)] public float speed;
     /// <summary>The burst left where the projectile meets ground.</summary>
     public GameObject ps = null!;
     private Rigidbody2D myrb = null!;

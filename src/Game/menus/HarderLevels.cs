@@ -25,7 +25,7 @@ public sealed class HarderLevels : Behaviour
     [Required] public Widget content = null!;
     /// <summary>"FINISHED n / m".</summary>
     [Required] public Text sayac = null!;
-    public int columns = 5;
+    [Within(1, 20)] public int columns = 5;
     public Vector2 cell = new(280f, 160f);
     public Color bitti = new(0.56f, 0.89f, 0.53f, 1f);
 

@@ -23,11 +23,11 @@ public sealed class LevelList : Behaviour
     public Widget content = null!;
     public Scrollbar scrollbar = null!;
     public string stopAt = "";
-    public int rows = 3;
+    [Within(1, 20)] public int rows = 3;
     /// <summary>Distance from one button to the next: across a row (x) and down a column (y).</summary>
     public Vector2 cell = new(280f, 160f);
     /// <summary>Width of the visible part of the list; buttons outside it are hidden.</summary>
-    public float viewWidth = 1400f;
+    [Within(1, 100000)] public float viewWidth = 1400f;
 
     private Button[] buttons = Array.Empty<Button>();
     private int[] columnOf = Array.Empty<int>();

@@ -9,7 +9,7 @@ namespace Backstep.Game;
 public sealed class unlockedgold : Behaviour
 {
     public string item = "";
-    public int altinsayisi;
+    [Within(0, 10000)] public int altinsayisi;
     public int jumpforce;
     public int jumpforcetext;
     public Rigidbody2D rb = null!;

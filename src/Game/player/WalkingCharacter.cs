@@ -10,8 +10,8 @@ namespace Backstep.Game;
 public abstract class WalkingCharacter : Behaviour
 {
     public Rigidbody2D fizikkarakter = null!;
-    public float ziplamagucu;
-    public float yurumehizi;
+    [Within(-1000, 1000)] public float ziplamagucu;
+    [Within(-1000, 1000)] public float yurumehizi;
     public int yerdemi;
     public int efektkontrol;
     public int yurume1;

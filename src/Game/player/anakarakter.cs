@@ -34,8 +34,8 @@ public sealed class anakarakter : WalkingCharacter
     public float sespitch;
 
     // rewind history
-    public float recordInterval = 0.02f;
-    public int bufferLength;
+    [Within(0.001, 10)] public float recordInterval = 0.02f;
+    [Within(0, 100000)] public int bufferLength;
     public Slider bar = null!;
     public RingBuffer<Vector3> dusmanpos = new();
     public RingBuffer<Vector3> eyemainlist = new();

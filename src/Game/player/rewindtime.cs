@@ -7,8 +7,8 @@ namespace Backstep.Game;
 /// runs at a fifth of its speed while it replays.</summary>
 public sealed class rewindtime : Behaviour
 {
-    public float recordInterval = 0.1f;
-    public int bufferLength;
+    [Within(0.001, 10)] public float recordInterval = 0.1f;
+    [Within(0, 100000)] public int bufferLength;
     public RingBuffer<Vector2> rewindBuffer = new();
     public bool isRewinding;
     public float recordTimer;

@@ -9,7 +9,7 @@ public sealed class karakterkonusma : Behaviour
 {
     [Required] public TextMesh text1 = null!;
     public string fulltext = "";
-    public float hiz;
+    [Within(0.001, 10)] public float hiz;
     public GameObject? textobjesi;
     public bool yazi;
     public bool silme;

@@ -8,7 +8,7 @@ namespace Backstep.Game;
 public sealed class ruh : Behaviour
 {
     public Transform hedef = null!;
-    public int speed;
+    [Within(-1000, 1000)] public int speed;
     public bool ilk;
 
     public const string Hedef1 = "/savenoktası1 kilitsiz/hedef";

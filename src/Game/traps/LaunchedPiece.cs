@@ -8,8 +8,8 @@ namespace Backstep.Game;
 public abstract class LaunchedPiece : Behaviour
 {
     public Rigidbody2D myrb = null!;
-    public int firlamahizix;
-    public int firlamahiziy;
+    [Within(-1000, 1000)] public int firlamahizix;
+    [Within(-1000, 1000)] public int firlamahiziy;
     [Required] public AudioSource ses = null!;
     public Animator anim = null!;
 

@@ -8,7 +8,7 @@ namespace Backstep.Game;
 public abstract class Projectile : Behaviour
 {
     public Rigidbody2D myrb = null!;
-    public float speed;
+    [Within(-1000, 1000)] public float speed;
 
     /// <summary>Seconds from its making to its end.</summary>
     protected abstract float Lifetime { get; }

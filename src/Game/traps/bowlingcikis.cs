@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class bowlingcikis : Behaviour
 {
     [Required] public GameObject top = null!;
-    public float siklik;
+    [Within(0.05, 600)] public float siklik;
     public List<GameObject> toplar = new();
 
     protected override void OnTriggerEnter(Collider2D other)

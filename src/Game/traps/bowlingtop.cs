@@ -10,8 +10,8 @@ namespace Backstep.Game;
 public sealed class bowlingtop : Behaviour
 {
     public Rigidbody2D myrb = null!;
-    public int hiz;
-    public int sekmehizi;
+    [Within(-1000, 1000)] public int hiz;
+    [Within(-1000, 1000)] public int sekmehizi;
     public Color randomColor;
     public float sekme;
     public bool renkac;

@@ -9,8 +9,8 @@ namespace Backstep.Game;
 public sealed class cointuzak : Behaviour
 {
     public Rigidbody2D rb = null!;
-    public int hiz;
-    public float dusmehiz;
+    [Within(-1000, 1000)] public int hiz;
+    [Within(-1000, 1000)] public float dusmehiz;
 
     public const float omur = 4f;
 

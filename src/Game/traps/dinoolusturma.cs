@@ -8,8 +8,8 @@ namespace Backstep.Game;
 public sealed class dinoolusturma : Behaviour
 {
     [Required] public GameObject dino = null!;
-    public float siklik;
-    public int mesafe;
+    [Within(0.05, 600)] public float siklik;
+    [Within(0, 1000)] public int mesafe;
 
     protected override void Start() => StartRoutine(nameof(rastgelefirla));
 

@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class firlayanzemin : Behaviour
 {
     [Required] public Animator anim = null!;
-    public int siklik;
+    [Within(0, 1000)] public int siklik;
 
     public const float aralik = 0.5f;
 

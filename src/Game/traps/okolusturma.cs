@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class okolusturma : Behaviour
 {
     [Required] public GameObject ok = null!;
-    public int siklik;
+    [Within(0, 600)] public int siklik;
 
     protected override void Start() => StartRoutine(nameof(rastgelefirla));
 

@@ -8,7 +8,7 @@ public sealed class redbuton : Behaviour
 {
     [Required] public Animator anim = null!;
     [Required] public Animator anim2 = null!;
-    public float devredisisure;
+    [Within(0, 3600)] public float devredisisure;
 
     private bool etkin = true;
 

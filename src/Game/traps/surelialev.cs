@@ -9,9 +9,9 @@ public sealed class surelialev : Behaviour
     public ParticleSystem particleSystem = null!;
     public ParticleSystem particleSystem2 = null!;
     public BoxCollider2D coll = null!;
-    public float bassure;
-    public float bekleme1;
-    public float bekleme2;
+    [Within(0, 600)] public float bassure;
+    [Within(0, 600)] public float bekleme1;
+    [Within(0, 600)] public float bekleme2;
 
     public const float uyari = 0.5f;
 

@@ -5,7 +5,7 @@ namespace Backstep.Game;
 /// <summary>Switches on the (switched-off) animator of its own object <see cref="sure"/> s after it starts.</summary>
 public sealed class surelianim : Behaviour
 {
-    public float sure;
+    [Within(0, 3600)] public float sure;
 
     private Animator anim = null!;
 

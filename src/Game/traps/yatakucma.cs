@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class yatakucma : Behaviour
 {
     [Required] public Rigidbody2D rb = null!;
-    public int jumpforce;
+    [Within(-1000, 1000)] public int jumpforce;
 
     protected override void Start() => rb.AddForce(new Vector2(jumpforce, 0), ForceMode2D.Impulse);
 }

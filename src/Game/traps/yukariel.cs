@@ -8,8 +8,8 @@ namespace Backstep.Game;
 public sealed class yukariel : Behaviour
 {
     [Required] public Animator anim = null!;
-    public int siklik;
-    public int genislik;
+    [Within(0, 600)] public int siklik;
+    [Within(0, 1000)] public int genislik;
 
     protected override void Start() => StartRoutine(nameof(rastgelefirla));
 

@@ -7,7 +7,7 @@ namespace Backstep.Game;
 public sealed class zamanyavas : Behaviour
 {
     /// <summary>Kept for the level files; the slow-down is always <see cref="yavas"/>.</summary>
-    public float hiz;
+    [Within(0.01, 10)] public float hiz;
 
     public const float yavas = 0.3f;
 

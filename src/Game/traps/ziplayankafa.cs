@@ -7,11 +7,11 @@ namespace Backstep.Game;
 /// jumps never add up.</summary>
 public sealed class ziplayankafa : Behaviour
 {
-    public int siklik;
+    [Within(0, 600)] public int siklik;
     public int direction;
     [Required] public Rigidbody2D rb = null!;
-    public float jumpForce = 10f;
-    public float horizontalForce = 5f;
+    [Within(-1000, 1000)] public float jumpForce = 10f;
+    [Within(-1000, 1000)] public float horizontalForce = 5f;
     public Vector2 jumpDirection;
 
     protected override void Start() => StartRoutine(nameof(rastgelefirla));

@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// direction at <see cref="ziplamaKuvveti"/>, with a quick burst of five launch clips.</summary>
 public sealed class zipzip : Behaviour
 {
-    public float ziplamaKuvveti;
+    [Within(-1000, 1000)] public float ziplamaKuvveti;
     [Required] public AudioSource jumpsound = null!;
     public List<AudioClip> jumpclips = new();
 

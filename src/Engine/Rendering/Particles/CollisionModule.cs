@@ -7,7 +7,7 @@ public sealed class CollisionModule
     public bool enabled;
     public int collidesWith = ~0;
     /// <summary>Factor on a particle's size for its hit radius.</summary>
-    public float radiusScale = 1f;
+    [Within(0, 100)] public float radiusScale = 1f;
     public bool killOnHit = true;
 
     public void CopyFrom(CollisionModule o)

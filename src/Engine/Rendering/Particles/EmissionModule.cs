@@ -4,7 +4,7 @@ namespace Backstep.Engine;
 public sealed class EmissionModule
 {
     public bool enabled = true;
-    public float rateOverTime = 10f;
+    [Within(0, 10000)] public float rateOverTime = 10f;
     public ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
 
     public void CopyFrom(EmissionModule o)

@@ -4,15 +4,15 @@ namespace Backstep.Engine;
 public sealed class MainModule
 {
     public Color startColor = Color.white;
-    public float startSize = 0.1f;
-    public float startSpeed = 5f;
-    public float startLifetime = 1f;
-    public int maxParticles = 100;
+    [Within(0, 100)] public float startSize = 0.1f;
+    [Within(-1000, 1000)] public float startSpeed = 5f;
+    [Within(0, 600)] public float startLifetime = 1f;
+    [Within(0, 10000)] public int maxParticles = 100;
     /// <summary>Factor on the physics world's gravity.</summary>
-    public float gravityModifier;
+    [Within(-100, 100)] public float gravityModifier;
     public bool loop = true;
     /// <summary>Seconds of one emission cycle.</summary>
-    public float duration = 5f;
+    [Within(0.01, 3600)] public float duration = 5f;
     public bool playOnAwake = true;
     public ParticleSystemStopAction stopAction = ParticleSystemStopAction.None;
     /// <summary>Particles move with the system's object (local) or stay where emitted (world).</summary>

@@ -3,6 +3,6 @@ namespace Backstep.Engine;
 /// <summary><see cref="count"/> particles at once, <see cref="time"/> seconds into each cycle.</summary>
 public sealed class ParticleBurst
 {
-    public float time;
-    public int count = 10;
+    [Within(0, 3600)] public float time;
+    [Within(0, 10000)] public int count = 10;
 }

@@ -8,9 +8,9 @@ public sealed class ShapeModule
     public bool enabled = true;
     public ParticleShape shapeType = ParticleShape.Cone;
     public Vector3 scale = Vector3.One;
-    public float radius = 0.5f;
+    [Within(0, 1000)] public float radius = 0.5f;
     /// <summary>Cone half-angle in degrees.</summary>
-    public float angle = 25f;
+    [Within(0, 180)] public float angle = 25f;
 
     public void CopyFrom(ShapeModule o)
     {
