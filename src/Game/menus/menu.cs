@@ -2,7 +2,7 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>The level's pause menu: pause and resume, restart, back to the entry screen,
+/// <summary>The level's pause menu: pause and resume, restart (at the checkpoint or from the start), back to the entry screen,
 /// and the music switch remembered under "ses".</summary>
 public sealed class menu : Behaviour
 {
@@ -39,6 +39,15 @@ public sealed class menu : Behaviour
     {
         Time.timeScale = 1f;
         Scenes.Load(Scenes.Active.name);
+    }
+
+    /// <summary>Restarts the level from its beginning: the level's saved checkpoint is forgotten first.</summary>
+    public void bastanbutonu()
+    {
+        Time.timeScale = 1f;
+        var level = Scenes.Active.name;
+        Store.DeleteKey(level);
+        Scenes.Load(level);
     }
 
     public void anamenubutonu()

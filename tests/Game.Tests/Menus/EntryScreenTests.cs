@@ -234,4 +234,13 @@ public class EntryScreenTests
         Assert.Equal(4, ticked.Count(t => t));
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void TheLevelListMarksTheLevelsWithASavedCheckpoint()
+    {
+        var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 4); s.SetInt("bolum3", 1); s.SetInt("bolum6", 2); });
+        var marked = Menu(h).butonlar.Select(b => b.transform.Find("kayit")!.gameObject.activeSelf).ToArray();
+        Assert.Equal(new[] { 3, 6 }, marked.Select((m, i) => (m, n: i + 1)).Where(x => x.m).Select(x => x.n));
+        Assert.Equal("", h.Faults);
+    }
 }

@@ -105,6 +105,8 @@ public class PauseMenuTests
         ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("yeniden", ui.focused!.name);
         ui.MoveFocus(0, 1); h.Step();
+        Assert.Equal("bastan", ui.focused!.name);
+        ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("anamenu", ui.focused!.name);
         ui.Back(); h.Step();   // Esc a second time: the panel's way back is "go on"
         h.Step();
@@ -115,14 +117,51 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void KeysOnTheDeathMenuStartOnTheLevelSkip()
+    public void KeysOnTheDeathMenuStartOnRetryAndReachTheLevelSkip()
     {
         var h = Play();
         h.Get<anakarakter>(Level.Hero).olme();
         h.Step(3);
         h.Host.Ui.ShowFocus();
         h.Step();
+        Assert.Equal("tekrar", h.Host.Ui.focused!.name);
+        h.Host.Ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("atla", h.Host.Ui.focused!.name);
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void RetryOnTheDeathMenuReloadsTheLevelInHalfASecondAndCountsOneDeath()
+    {
+        var h = Play();
+        var before = h.Obj(Level.Hero);
+        h.Get<anakarakter>(Level.Hero).olme();
+        h.Step(3);
+        float died = h.Time.time;
+        h.Click(Canvas + "/olummenusu/olmemenu/tekrar");
+        h.StepUntil(() => !before.exists, 60);
+        Assert.InRange(h.Time.time - died, 0.45f, 0.6f);
+        Assert.Equal(5, h.Scene.number);
+        Assert.False(h.Shown(Canvas + "/olummenusu/olmemenu"));
+        Assert.Equal(1, h.Store.GetInt("olme"));
+        // the five-second reload of the old attempt went with it
+        h.StepSeconds(6);
+        Assert.Equal(1, h.Store.GetInt("olme"));
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
+    public void RestartFromStartForgetsOnlyThisLevelsCheckpoint()
+    {
+        var h = Play(s => { s.SetInt("seviye5", 2); s.SetInt("seviye6", 1); });
+        Menu(h).pausebutton();
+        Menu(h).bastanbutonu();
+        h.Step();
+        Assert.Equal(5, h.Scene.number);
+        Assert.False(h.Store.HasKey("seviye5"));
+        Assert.Equal(1, h.Store.GetInt("seviye6"));
+        Assert.Equal(1f, h.Time.timeScale);
+        Assert.False(h.Shown(Canvas + "/pausemenu"));
         Assert.Equal("", h.Faults);
     }
 }
