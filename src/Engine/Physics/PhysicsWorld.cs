@@ -103,9 +103,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The closest collider on <paramref name="layerMask"/> along the ray (triggers only
-    /// with <paramref name="hitTriggers"/>). Shapes that contain the origin are not hit. An infinite
-    /// distance casts 100 000 units.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = ~0, bool hitTriggers = false)
+    /// with <paramref name="hitTriggers"/>); by default every layer but
+    /// <see cref="LayerMask.IgnoreRaycastLayer"/>. Shapes that contain the origin are not hit. An
+    /// infinite distance casts 100 000 units.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = false)
     {
         EnsureAttachments();
         if (!(distance > 0f) || direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
