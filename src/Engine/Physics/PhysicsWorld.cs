@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly int[] layerMasks = new int[32];
     private int nextColliderId = 1;
     private bool attachmentsDirty;
+    private int stepNumber;
 
     private readonly QueryReportFixtureDelegate triggerQuery;
     private readonly QueryReportFixtureDelegate circleQuery;
@@ -102,9 +103,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The closest collider on <paramref name="layerMask"/> along the ray (triggers only
-    /// with <paramref name="hitTriggers"/>). Shapes that contain the origin are not hit. An infinite
-    /// distance casts 100 000 units.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = ~0, bool hitTriggers = false)
+    /// with <paramref name="hitTriggers"/>); by default every layer but
+    /// <see cref="LayerMask.IgnoreRaycastLayer"/>. Shapes that contain the origin are not hit. An
+    /// infinite distance casts 100 000 units.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = false)
     {
         EnsureAttachments();
         if (!(distance > 0f) || direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
@@ -189,6 +191,7 @@ public sealed class PhysicsWorld
 #pragma warning restore RS0030
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
 
+        CarryChildren();
         AfterStep();
         CollectContacts();
         contacts.Dispatch();
@@ -274,6 +277,10 @@ public sealed class PhysicsWorld
                 body.IsBullet = v.LengthSquared() * dt * dt > BulletStep * BulletStep;
             }
             rb.preStepVelocity = AetherMath.ToE(body.LinearVelocity - rb.stepVelocity);
+            var t = rb.transform;
+            var at = t.position;
+            rb.stepStartPosition = new AVec(at.X, at.Y);
+            rb.stepStartRotation = t.rotation * AetherMath.DegToRad;
         }
     }
 
@@ -318,8 +325,7 @@ public sealed class PhysicsWorld
     /// platform that then moved). Other moves are teleports, as the pieces around them are.</summary>
     private static bool CarriedByParentBody(Transform t, Body body, AVec target, float angle, bool upright)
     {
-        Rigidbody2D? carrier = null;
-        for (var p = t.parent; p != null && carrier == null; p = p.parent) carrier = p.gameObject.GetComponent<Rigidbody2D>();
+        var carrier = ParentBody(t);
         var kb = carrier?.body;
         if (kb == null || carrier!.bodyType != RigidbodyType2D.Kinematic) return false;
         var kt = carrier.transform;
@@ -332,6 +338,59 @@ public sealed class PhysicsWorld
         // a body that may not turn was kept upright (KeepCarriedUpright): its angle stays its own
         return upright ? MathF.Abs(AetherMath.AngleDelta(body.Rotation, angle)) < 1e-3f
                        : MathF.Abs(AetherMath.AngleDelta(body.Rotation + turn, angle)) < 1e-3f;
+    }
+
+    /// <summary>The body of the nearest object above <paramref name="t"/> that has one, or null.</summary>
+    private static Rigidbody2D? ParentBody(Transform t)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+        {
+            var rb = p.gameObject.GetComponent<Rigidbody2D>();
+            if (rb != null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>A dynamic body that is the child of a body the step just moved (a platform falling
+    /// or sliding by its velocity, whatever moved it) keeps its place on it, as its object does:
+    /// it is carried by the parent's motion on top of its own. A move by code was carried before
+    /// the step (<see cref="CarriedByParentBody"/>); a body touching its parent is carried by
+    /// that contact already and is left to it.</summary>
+    private void CarryChildren()
+    {
+        stepNumber++;
+        for (int i = 0; i < bodies.Count; i++) CarryWithParent(bodies[i]);
+    }
+
+    private void CarryWithParent(Rigidbody2D rb)
+    {
+        if (rb.carriedStep == stepNumber) return;
+        rb.carriedStep = stepNumber;
+        var body = rb.body;
+        if (body == null || rb.bodyType != RigidbodyType2D.Dynamic || !rb.simulated || rb.transform.parent == null) return;
+        var carrier = ParentBody(rb.transform);
+        var cb = carrier?.body;
+        if (cb == null || carrier!.bodyType == RigidbodyType2D.Static || !carrier.simulated) return;
+        // a carrier that rides a body of its own gets there first
+        CarryWithParent(carrier);
+        var from = carrier.stepStartPosition;
+        var to = cb.Position;
+        float turn = AetherMath.AngleDelta(carrier.stepStartRotation, cb.Rotation);
+        if ((to - from).LengthSquared() < 1e-12f && MathF.Abs(turn) < 1e-7f) return;
+        if (Touches(body, cb)) return;
+        float c = MathF.Cos(turn), s = MathF.Sin(turn);
+        var rel = body.Position - from;
+        var place = new AVec(to.X + c * rel.X - s * rel.Y, to.Y + s * rel.X + c * rel.Y);
+        // a body that may not turn goes round with its parent but stays upright
+        float angle = rb.freezeRotation ? body.Rotation : body.Rotation + turn;
+        body.SetTransform(ref place, angle);
+    }
+
+    private static bool Touches(Body body, Body other)
+    {
+        for (var ce = body.ContactList; ce != null; ce = ce.Next)
+            if (ce.Other == other && ce.Contact.IsTouching && ce.Contact.Enabled) return true;
+        return false;
     }
 
     /// <summary>A body that may not turn (<see cref="Rigidbody2D.freezeRotation"/>) riding a turning

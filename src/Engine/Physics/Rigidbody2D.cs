@@ -41,6 +41,11 @@ public sealed class Rigidbody2D : Behaviour
     internal AVec savedVelocity;
     internal float savedAngular;
     internal Vector2 preStepVelocity;
+    /// <summary>The object's place when the step began: its children stand where this put them.</summary>
+    internal AVec stepStartPosition;
+    internal float stepStartRotation;
+    /// <summary>The step in which the world last carried this body with its parent's.</summary>
+    internal int carriedStep;
 
     /// <summary>Dynamic, kinematic or static; may change at run time (contacts of the body end
     /// with exit calls and start again at the next step).</summary>

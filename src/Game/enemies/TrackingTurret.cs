@@ -10,8 +10,8 @@ public abstract class TrackingTurret : Behaviour
 {
     /// <summary>The character; found by name when the turret starts, whatever the editor put here.</summary>
     public GameObject targetpos = null!;
-    /// <summary>The projectile each shot copies.</summary>
-    public GameObject deneme = null!;
+    /// <summary>The projectile each shot copies; a turret without one could never fire.</summary>
+    [Required] public GameObject deneme = null!;
     [Within(0.05, 600)] public float spawntime;
     /// <summary>True while the character is inside the companion area.</summary>
     public bool kontrol;

@@ -3,8 +3,9 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>A laser beam: every frame a line from the fire point to the first solid ahead, or
-/// <see cref="defDistanceRay"/> into open space. It only draws; the scene gives it a hazard.</summary>
+/// <summary>A laser beam: every frame a line from the fire point to the first collider ahead on
+/// the default ray layers, triggers included, or <see cref="defDistanceRay"/> into open space. It
+/// only draws; the scene gives it a hazard, on a layer rays pass through.</summary>
 public sealed class lazer : Behaviour
 {
     private readonly float defDistanceRay = 100f;
@@ -16,12 +17,12 @@ public sealed class lazer : Behaviour
     {
         var dir = transform.right;
         var p = mtrans.position;
-        var first = Physics2D.Raycast(new Vector2(p.X, p.Y), dir, float.PositiveInfinity);
+        var first = Physics2D.Raycast(new Vector2(p.X, p.Y), dir, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, hitTriggers: true);
         var f = laserfirepoint.position;
         var start = new Vector2(f.X, f.Y);
         Vector2 end;
         RaycastHit2D second = default;
-        if (first.hit) second = Physics2D.Raycast(start, dir, float.PositiveInfinity);
+        if (first.hit) second = Physics2D.Raycast(start, dir, float.PositiveInfinity, LayerMask.DefaultRaycastLayers, hitTriggers: true);
         // a second ray that misses (the fire point inside the solid the first ray met) would
         // end the beam at the world's origin: it runs into open space instead
         if (second.hit) end = second.point;

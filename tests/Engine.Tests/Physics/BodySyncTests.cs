@@ -116,6 +116,85 @@ public class BodySyncTests
         Assert.True(hero.transform.position.Y > 2f);
     }
 
+    /// <summary>A piece stuck in a block: a child with a body of its own, its collider off, made a
+    /// child of the block while the block hangs.</summary>
+    private static (BoxCollider2D block, GameObject piece) Stuck(PhysicsScene s, RigidbodyType2D blockBody)
+    {
+        var block = s.Box("block", new Vector2(0, 10), new Vector2(3, 0.5f), blockBody, logged: false);
+        block.attachedRigidbody!.gravityScale = 0;
+        var piece = s.Box("piece", new Vector2(0.8f, 10.4f), new Vector2(0.3f, 0.3f), RigidbodyType2D.Dynamic, logged: false);
+        piece.attachedRigidbody!.gravityScale = 0;
+        piece.enabled = false;
+        s.Step(1);
+        piece.transform.SetParent(block.transform, true);
+        s.Step(1);
+        return (block, piece.gameObject);
+    }
+
+    private static void AssertKeepsItsPlace(PhysicsScene s, Transform block, Transform piece, int frames)
+    {
+        var local = block.InverseTransformPoint(Xy(piece));
+        var start = Xy(block);
+        for (int i = 0; i < frames; i++)
+        {
+            s.Step(1);
+            var now = block.InverseTransformPoint(Xy(piece));
+            Assert.True(Vector2.Distance(local, now) < 0.005f, $"step {i}: its place on the block went from {local} to {now}");
+            Assert.True(Vector2.Distance(Xy(piece), piece.GetComponent<Rigidbody2D>()!.position) < 0.005f, $"step {i}: the body is not where its object is");
+        }
+        Assert.True(Vector2.Distance(start, Xy(block)) > 1f, "the block hardly moved");
+    }
+
+    [Fact]
+    public void AChildStuckInAFallingBodyKeepsItsPlaceOnIt()
+    {
+        var s = new PhysicsScene();
+        var (block, piece) = Stuck(s, RigidbodyType2D.Dynamic);
+        block.attachedRigidbody!.gravityScale = 3;
+        AssertKeepsItsPlace(s, block.transform, piece.transform, 40);
+    }
+
+    [Fact]
+    public void AChildStuckInASpinningBodyGoesRoundWithIt()
+    {
+        var s = new PhysicsScene();
+        var (block, piece) = Stuck(s, RigidbodyType2D.Dynamic);
+        var rb = block.attachedRigidbody!;
+        rb.gravityScale = 0;
+        rb.velocity = new Vector2(2, 0);
+        rb.angularVelocity = 180;
+        AssertKeepsItsPlace(s, block.transform, piece.transform, 60);
+        Assert.True(MathF.Abs(block.transform.rotation) > 90f);
+    }
+
+    [Fact]
+    public void AChildStuckInAKinematicBodyMovingByItsVelocityKeepsItsPlaceOnIt()
+    {
+        var s = new PhysicsScene();
+        var (block, piece) = Stuck(s, RigidbodyType2D.Kinematic);
+        block.attachedRigidbody!.velocity = new Vector2(-3, 1);
+        AssertKeepsItsPlace(s, block.transform, piece.transform, 60);
+    }
+
+    [Fact]
+    public void ABodyStandingOnTheFallingBodyItIsAChildOfIsCarriedByTheContactAlone()
+    {
+        var s = new PhysicsScene();
+        var block = s.Box("block", new Vector2(0, 10), new Vector2(3, 0.5f), RigidbodyType2D.Dynamic, logged: false);
+        var rb = block.attachedRigidbody!;
+        rb.gravityScale = 0;
+        var box = s.Box("box", new Vector2(0, 10.75f), Vector2.One, RigidbodyType2D.Dynamic, logged: false);
+        box.attachedRigidbody!.gravityScale = 9;
+        box.attachedRigidbody.freezeRotation = true;
+        s.Step(30);
+        box.transform.SetParent(block.transform, true);
+        rb.gravityScale = 3;
+        s.Step(30);
+        // it rests on the block's top: not pushed down into it by the block's fall as well
+        Assert.Equal(block.transform.position.Y + 0.75f, box.transform.position.Y, 0.03f);
+        Assert.True(block.transform.position.Y < 9f);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(150f)]

@@ -59,6 +59,18 @@ public class QueryTests
     }
 
     [Fact]
+    public void RaysOnTheDefaultLayersPassThroughTheIgnoreRaycastLayer()
+    {
+        var s = Layout();
+        s.Box("glass", new Vector2(-7, 0), new Vector2(1, 4), logged: false).gameObject.layer = LayerMask.IgnoreRaycastLayer;
+        s.Box("mist", new Vector2(-5.5f, 0), new Vector2(1, 4), trigger: true, logged: false).gameObject.layer = LayerMask.IgnoreRaycastLayer;
+        Assert.Equal("crate", s.Physics.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100f).collider?.name);
+        Assert.Equal("zone", s.Physics.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100f, LayerMask.DefaultRaycastLayers, hitTriggers: true).collider?.name);
+        Assert.Equal("glass", s.Physics.Raycast(new Vector2(-10, 0), Vector2.UnitX, 100f, ~0).collider?.name);
+        Assert.Equal("mist", s.Physics.Raycast(new Vector2(-6.5f, 0), Vector2.UnitX, 100f, LayerMask.Layer(LayerMask.IgnoreRaycastLayer), hitTriggers: true).collider?.name);
+    }
+
+    [Fact]
     public void QueriesSeeRotationAndScaleOfTheObject()
     {
         var s = new PhysicsScene();

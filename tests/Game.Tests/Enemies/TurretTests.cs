@@ -263,4 +263,28 @@ public class TurretTests
         Assert.NotEmpty(t.shots);
         Assert.Equal("", t.host.Faults);
     }
+
+    [Theory]
+    [InlineData("takiplisilaheski", "namlu", "takiplisilaheski")]
+    [InlineData("takiplisilahmain", "namlu", "takiplisilahmain")]
+    [InlineData("uclutakiplisilah", "namlu", "uçlutakiplisilahmain")]
+    [InlineData("ucluseri", "namlu", "üçlütakipliseri")]
+    [InlineData("atesedendino", "kafa", "atesedendino")]
+    public void ATurretWithoutItsShotFailsTheLoadNamingTheFileAndThePlace(string prefab, string gun, string behaviour)
+    {
+        var piece = $$"""{ "prefab": "{{prefab}}", "position": [10, 7], "set": { "{{gun}}/{{behaviour}}.deneme": null } }""";
+        var h = new HeadlessHost(new HostOptions { content = Level.With((25, Level.Scene(piece))), registry = GameRegistry.Create() });
+        Assert.False(h.Host.LoadScene("seviye25"));
+        Assert.Contains("t/25.json: objects[3]", h.Faults);
+        Assert.Contains($"{behaviour}.deneme", h.Faults);
+    }
+
+    [Fact]
+    public void ATurretPlacedWithoutItsShotFailsTheLoadNamingItsComponent()
+    {
+        var piece = """{ "name": "taret", "components": [ { "type": "takiplisilaheski", "spawntime": 1 } ] }""";
+        var h = new HeadlessHost(new HostOptions { content = Level.With((25, Level.Scene(piece))), registry = GameRegistry.Create() });
+        Assert.False(h.Host.LoadScene("seviye25"));
+        Assert.Contains("t/25.json: objects[3].components[0]: takiplisilaheski.deneme is not set", h.Faults);
+    }
 }

@@ -9,6 +9,8 @@ public class WeaponTests
 {
     private const string Wall = """{ "name": "duvar", "position": [8, 3], "scale": [1, 4], "components": [ { "type": "BoxCollider2D" } ] }""";
     private const string Trigger = """{ "name": "tetik", "position": [4, 3], "scale": [1, 4], "components": [ { "type": "BoxCollider2D", "isTrigger": true } ] }""";
+    // a trigger on the layer rays pass through
+    private const string IgnoredTrigger = """{ "name": "gecilen", "layer": 2, "position": [4, 3], "scale": [1, 4], "components": [ { "type": "BoxCollider2D", "isTrigger": true } ] }""";
     private const string Ceiling = """{ "name": "tavan", "position": [0, 8], "scale": [6, 1], "components": [ { "type": "BoxCollider2D" } ] }""";
     // a copy template that stays, so every copy thrown can be counted
     private const string Template = """{ "name": "kopya", "active": false }""";
@@ -33,11 +35,19 @@ public class WeaponTests
     // what stands in front, the laser's rotation, where the beam ends
     [InlineData("nothing", 0f, 100.32f, 3f)]
     [InlineData("wall", 0f, 7.5f, 3f)]
-    [InlineData("trigger then wall", 0f, 7.5f, 3f)]
+    [InlineData("trigger then wall", 0f, 3.5f, 3f)]
+    [InlineData("ignored trigger then wall", 0f, 7.5f, 3f)]
     [InlineData("ceiling", 90f, 0f, 7.5f)]
-    public void ALaserBeamEndsOnTheFirstSolidAheadOrRunsAHundredUnits(string ahead, float rotation, float x, float y)
+    public void ALaserBeamEndsOnTheFirstColliderAheadOrRunsAHundredUnits(string ahead, float rotation, float x, float y)
     {
-        string more = ahead switch { "wall" => Wall, "trigger then wall" => Trigger + ", " + Wall, "ceiling" => Ceiling, _ => "" };
+        string more = ahead switch
+        {
+            "wall" => Wall,
+            "trigger then wall" => Trigger + ", " + Wall,
+            "ignored trigger then wall" => IgnoredTrigger + ", " + Wall,
+            "ceiling" => Ceiling,
+            _ => "",
+        };
         var h = Scene($$"""{ "prefab": "lazer", "position": [0, 3], "rotation": {{rotation}} }""" + (more.Length > 0 ? ", " + more : ""));
         h.Step(3);
         var start = h.Get<LineRenderer>("/lazer/isin").GetPosition(0);
@@ -49,6 +59,27 @@ public class WeaponTests
         Assert.Equal(y, end.Y, 2);
         Assert.Equal(0f, end.Z);
         Assert.Equal("", h.Faults);
+    }
+
+    [Theory]
+    [InlineData("lazer")]
+    [InlineData("lazer-zamanli")]
+    public void ABeamPassesThroughTheLethalStripOfALaserItCrosses(string prefab)
+    {
+        // the upright laser's strip stands across the level one's beam at x = 3
+        var h = Scene($$"""{ "prefab": "lazer", "position": [0, 3] }, { "prefab": "{{prefab}}", "name": "dik", "position": [3, 0], "rotation": 90 }, """ + Wall);
+        h.StepSeconds(3f);
+        Assert.True(h.Shown("/dik/olumcul"));
+        Assert.Equal(7.5f, BeamEnd(h).X, 2);
+        Assert.Equal(3f, BeamEnd(h).Y, 2);
+    }
+
+    [Fact]
+    public void ABeamShinesOnAcrossATextsUnseenArea()
+    {
+        var h = Scene("""{ "prefab": "lazer", "position": [0, 3] }, { "prefab": "tutorial", "position": [4, 0], "set": { "tutorial.fulltext": "jump" } }, """ + Wall);
+        h.Step(3);
+        Assert.Equal(7.5f, BeamEnd(h).X, 2);
     }
 
     [Fact]

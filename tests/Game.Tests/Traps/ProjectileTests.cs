@@ -256,6 +256,33 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void AShurikenStuckInAPlatformItKnocksDownKeepsItsPlaceOnItAsItFalls()
+    {
+        // the shuriken drops onto a hanging platform: the strike makes the platform fall
+        var h = Play("""
+            { "prefab": "shurikentuzak", "position": [20, 5],
+              "set": { "shuriken/firlayanshur.firlamahizix": 0, "shuriken/firlayanshur.firlamahiziy": -10, "tetik/Transform.position": [-6, -5] } },
+            { "prefab": "yeredusenbasit", "name": "kirik", "position": [20, 3] }
+            """);
+        var star = h.Obj("/shurikentuzak/shuriken");
+        var platform = h.Obj("/kirik");
+        h.Walk(14, 0);
+        h.StepUntil(() => star.transform.parent == platform.transform, 60);
+        Assert.Equal(RigidbodyType2D.Dynamic, h.Get<Rigidbody2D>("/kirik").bodyType);
+        var offset = star.transform.position - platform.transform.position;
+        float top = platform.transform.position.Y;
+        for (int i = 0; i < 90; i++)
+        {
+            h.Step();
+            var now = star.transform.position - platform.transform.position;
+            Assert.True(Vector3.Distance(offset, now) < 0.02f, $"frame {i}: offset {offset} became {now}");
+        }
+        // it came down onto the floor, the shuriken still in it
+        Assert.True(top - platform.transform.position.Y > 3f, $"the platform fell only {top - platform.transform.position.Y}");
+        Assert.Equal("", h.Faults);
+    }
+
+    [Fact]
     public void TheShurikenTrapFiresOnce()
     {
         var h = Play(Shuriken);
