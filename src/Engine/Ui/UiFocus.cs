@@ -25,6 +25,7 @@ internal sealed class UiFocus
     public void Tick()
     {
         if (flashFrames > 0 && --flashFrames == 0) flashed = null;
+        FindModal();
         if (shown && !CanFocus(focus)) focus = FirstFocusable();
     }
 
@@ -36,22 +37,32 @@ internal sealed class UiFocus
     public void Move(int dx, int dy, bool showOnly)
     {
         shown = true;
+        FindModal();
         if (!CanFocus(focus)) focus = FirstFocusable();
         if (showOnly || focus == null) return;
         if (dx != 0 && dy == 0 && focus!.Step(dx)) return;
-        var from = focus!.rect.center;
+        var here = focus!.rect;
+        var from = here.center;
+        // a widget level with the focus (in the same row for a sideways step, the same column
+        // for an upward one) wins over a nearer one off to the side, as the eye expects
         Widget? best = null;
+        bool bestInLine = false;
         float bestScore = float.MaxValue;
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
             if (w == focus || !CanFocus(w)) continue;
-            var d = w.rect.center - from;
+            var r = w.rect;
+            var d = r.center - from;
             float along = d.X * dx + d.Y * dy;
             if (along <= 1f) continue;
             float across = dx != 0 ? MathF.Abs(d.Y) : MathF.Abs(d.X);
+            bool inLine = dx != 0 ? Overlap(here.y, here.height, r.y, r.height) : Overlap(here.x, here.width, r.x, r.width);
             float score = along + 2f * across;
-            if (score < bestScore) { bestScore = score; best = w; }
+            if (inLine != bestInLine ? inLine : score < bestScore)
+            {
+                bestScore = score; best = w; bestInLine = inLine;
+            }
         }
         if (best != null) focus = best;
         else if (dx != 0) ScrollPast(focus, dx);
@@ -73,6 +84,7 @@ internal sealed class UiFocus
     public void Submit(bool showOnly)
     {
         shown = true;
+        FindModal();
         if (!CanFocus(focus)) focus = FirstFocusable();
         if (showOnly || focus == null) return;
         Flash(focus!);
@@ -102,8 +114,27 @@ internal sealed class UiFocus
         flashFrames = FlashFrames;
     }
 
+    private static bool Overlap(float a, float aLength, float b, float bLength) => a < b + bLength - 1f && b < a + aLength - 1f;
+
     private bool CanFocus(Widget? w) =>
-        w != null && w.focusable && w.navigable && w.Runs && w.acceptsInput && w.gameObject.activeInHierarchy && widgets.Contains(w);
+        w != null && w.focusable && w.navigable && w.Runs && w.acceptsInput && w.gameObject.activeInHierarchy && widgets.Contains(w)
+        && (modal == null || Inside(w.transform, modal.transform));
+
+    // the last open modal panel keeps the keys to itself: nothing behind its dim layer is reached
+    private Widget? modal;
+
+    private static bool Inside(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == root) return true;
+        return false;
+    }
+
+    private void FindModal()
+    {
+        modal = null;
+        for (int i = 0; i < widgets.Count; i++)
+            if (widgets[i].modal && widgets[i].Runs && widgets[i].gameObject.activeInHierarchy) modal = widgets[i];
+    }
 
     private Widget? FirstFocusable()
     {

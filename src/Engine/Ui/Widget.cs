@@ -30,6 +30,9 @@ public abstract class Widget : Behaviour
     public bool touchControl;
     /// <summary>Takes the focus first when its panel shows (otherwise the top, then left, widget does).</summary>
     public bool firstFocus;
+    /// <summary>While this widget is on screen, keys and gamepads move the focus only among its own
+    /// descendants (a menu over a dim layer: nothing behind it is reached).</summary>
+    public bool modal;
 
     /// <summary>The pointer rests over the widget (or a child of it).</summary>
     public bool hovered => Host.Ui.IsHovered(this);
