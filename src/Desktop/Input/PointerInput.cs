@@ -43,5 +43,8 @@ internal sealed class PointerInput
         overPicture = focused && box.Contains(pos) && Raylib.IsCursorOnScreen();
         down = held;
         host.Ui.SetPointer(box.ToCanvas(pos), held);
+        // the wheel turns a sideways list by whole views: down or towards the player turns on
+        float wheel = focused ? Raylib.GetMouseWheelMove() : 0f;
+        if (wheel != 0f) host.Ui.Scroll(wheel < 0f ? 1 : -1);
     }
 }

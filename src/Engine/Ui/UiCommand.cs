@@ -14,7 +14,7 @@ internal readonly record struct UiCommand
     /// <summary>Where a drag starts and ends, in canvas pixels.</summary>
     public Vector2 from { get; private init; }
     public Vector2 to { get; private init; }
-    /// <summary>A focus step: -1, 0 or 1 on each axis, y down.</summary>
+    /// <summary>A focus step: -1, 0 or 1 on each axis, y down; a scroll's steps in dx.</summary>
     public int dx { get; private init; }
     public int dy { get; private init; }
     /// <summary>A focus step or press made while the focus was not on show: it only shows it.</summary>
@@ -29,4 +29,5 @@ internal readonly record struct UiCommand
         new() { kind = UiCommandKind.MoveFocus, dx = dx, dy = dy, showOnly = showOnly };
     public static UiCommand Submit(bool showOnly) => new() { kind = UiCommandKind.Submit, showOnly = showOnly };
     public static UiCommand Back() => new() { kind = UiCommandKind.Back };
+    public static UiCommand Scroll(int steps) => new() { kind = UiCommandKind.Scroll, dx = steps };
 }

@@ -1,4 +1,4 @@
 namespace Backstep.Engine;
 
 /// <summary>The kinds of queued interface input.</summary>
-internal enum UiCommandKind { Click, Press, Release, Drag, MoveFocus, Submit, Back }
+internal enum UiCommandKind { Click, Press, Release, Drag, MoveFocus, Submit, Back, Scroll }

@@ -64,21 +64,34 @@ internal sealed class UiFocus
                 bestScore = score; best = w; bestInLine = inLine;
             }
         }
-        if (best != null) focus = best;
-        else if (dx != 0) ScrollPast(focus, dx);
+        // at the edge of a sideways list, nothing level with the focus: the list turns on
+        // rather than the focus leaving it for a widget off to the side
+        if (dx != 0 && !bestInLine && ListBar(focus.gameObject) is { } bar && bar.transform.parent != focus.transform.parent
+            && (dx > 0 ? bar.value < 1f : bar.value > 0f)) ScrollPast(focus, dx);
+        else if (best != null) focus = best;
     }
 
     // at the edge of a list that scrolls sideways: its scrollbar moves on by one view (the handle's
     // share of the track is the share in view), bringing the next widgets in for the next step
-    private static void ScrollPast(Widget from, int dx)
+    private static void ScrollPast(Widget from, int dx) => ScrollPast(from.gameObject, dx);
+
+    /// <summary>Moves the scrollbar of the sideways list that holds <paramref name="from"/> on by
+    /// <paramref name="views"/> views (negative: back).</summary>
+    public static void ScrollPast(GameObject from, int views)
+    {
+        if (ListBar(from) is { } bar) bar.value += views * bar.size / (1f - bar.size);
+    }
+
+    // the scrollbar of the sideways list that holds the object, if it is one that can move
+    private static Scrollbar? ListBar(GameObject from)
     {
         for (var t = from.transform.parent; t != null; t = t.parent)
         {
             var bar = t.gameObject.GetComponentInChildren<Scrollbar>();
             if (bar == null || bar.vertical || !bar.Runs || !bar.interactable || bar.size >= 1f) continue;
-            bar.value += dx * bar.size / (1f - bar.size);
-            return;
+            return bar;
         }
+        return null;
     }
 
     public void Submit(bool showOnly)

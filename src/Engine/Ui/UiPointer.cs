@@ -35,6 +35,9 @@ internal sealed class UiPointer
         pointerSet = true;
     }
 
+    /// <summary>The widget object the pointer rests over, if any.</summary>
+    public GameObject? Hovered => hover;
+
     public bool IsHovered(Widget w) => hover != null && UiDelivery.IsAtOrBelow(hover, w.gameObject);
 
     public bool Holds(Widget w) => pressed != null && pointerDown && UiDelivery.IsAtOrBelow(pressed, w.gameObject);

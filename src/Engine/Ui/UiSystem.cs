@@ -77,6 +77,13 @@ public sealed class UiSystem
     /// marked <see cref="Button.back"/>, if there is one.</summary>
     public void Back() => queue.Add(UiCommand.Back());
 
+    /// <summary>Turns the sideways list under the pointer by <paramref name="steps"/> views (the mouse
+    /// wheel: positive turns on), next frame.</summary>
+    public void Scroll(int steps)
+    {
+        if (steps != 0) queue.Add(UiCommand.Scroll(steps));
+    }
+
     /// <summary>True while the screen has a way back (an active button marked <see cref="Button.back"/>).</summary>
     public bool hasBack => focus.BackButton() != null;
 
@@ -175,6 +182,9 @@ public sealed class UiSystem
                 break;
             case UiCommandKind.Drag:
                 if (c.target != null) pointer.Drag(c.target, c.from, c.to);
+                break;
+            case UiCommandKind.Scroll:
+                if (pointer.Hovered is { } over) UiFocus.ScrollPast(over, c.dx);
                 break;
         }
     }

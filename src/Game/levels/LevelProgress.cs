@@ -15,7 +15,10 @@ public static class LevelProgress
     /// child plays the exit animation.</summary>
     public static void HoldHero(GameObject hero)
     {
-        hero.GetComponent<anakarakter>()!.olmedegiskeni = false;
+        var a = hero.GetComponent<anakarakter>()!;
+        a.olmedegiskeni = false;
+        // reached the exit itself: a skip of this level before is forgotten
+        a.Store.DeleteKey(LevelList.SkipKey(a.Scenes.Active.number));
         hero.transform.GetChild(0).GetComponent<Animator>()!.SetTrigger("menu");
     }
 

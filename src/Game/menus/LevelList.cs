@@ -30,15 +30,22 @@ public sealed class LevelList : Behaviour
     [Within(1, 100000)] public float viewWidth = 1400f;
 
     private Button[] buttons = Array.Empty<Button>();
-    private int[] columnOf = Array.Empty<int>();
-    private float overflow;
+    private int[] pageOf = Array.Empty<int>();
+    private int pages = 1;
+    private float pageWidth;
     private float contentX;
-    private float shown = float.NaN;
+    private int shown = -1;
+
+    /// <summary>The page on show, from 0.</summary>
+    public int page => pages <= 1 ? 0 : (int)MathF.Round(Math.Clamp(scrollbar.value, 0f, 1f) * (pages - 1));
+
+    /// <summary>The store key that remembers a level was passed by the death menu's skip, not beaten.</summary>
+    public static string SkipKey(int sceneNumber) => "skipped." + sceneNumber.ToString(CultureInfo.InvariantCulture);
 
     protected override void Start()
     {
         var made = new List<Button>();
-        var columnsOf = new List<int>();
+        var pagesOf = new List<int>();
         int perRow = Math.Max(1, (int)((viewWidth - template.sizeDelta.X) / cell.X) + 1);
         int perPage = perRow * Math.Max(1, rows);
         int finished = Store.GetInt("bolumsistemi");
@@ -53,8 +60,10 @@ public sealed class LevelList : Behaviour
             int page = k / perPage, within = k % perPage;
             int column = page * perRow + within % perRow;
             b.anchoredPosition = new Vector2(column * cell.X, within / perRow * cell.Y);
-            columnsOf.Add(column);
-            copy.transform.Find("tamam")?.gameObject.SetActive(n <= finished);
+            pagesOf.Add(page);
+            bool skipped = n <= finished && Store.HasKey(SkipKey(n));
+            copy.transform.Find("tamam")?.gameObject.SetActive(n <= finished && !skipped);
+            copy.transform.Find("atlandi")?.gameObject.SetActive(skipped);
             // a saved checkpoint: the level resumes there unless restarted from its start
             copy.transform.Find("kayit")?.gameObject.SetActive(Store.HasKey(name));
             b.interactable = false;
@@ -64,29 +73,38 @@ public sealed class LevelList : Behaviour
             made.Add(b);
         }
         buttons = made.ToArray();
-        columnOf = columnsOf.ToArray();
+        pageOf = pagesOf.ToArray();
         menu.butonlar = buttons;
-        int columns = 0;
-        for (int i = 0; i < columnOf.Length; i++) columns = Math.Max(columns, columnOf[i] + 1);
-        float width = (columns - 1) * cell.X + template.sizeDelta.X;
-        overflow = MathF.Max(0f, width - viewWidth);
-        scrollbar.size = width > viewWidth ? viewWidth / width : 1f;
+        pages = pageOf.Length == 0 ? 1 : pageOf[^1] + 1;
+        pageWidth = perRow * cell.X;
+        scrollbar.size = 1f / pages;
         contentX = content.anchoredPosition.X;
     }
 
+    /// <summary>A drag across the list turns its page: leftward on, rightward back.</summary>
+    protected override void OnEndDrag(PointerEvent e)
+    {
+        if (!scrollbar.gameObject.activeInHierarchy || pages <= 1) return;
+        var r = content.rect;
+        var at = e.pressPosition;
+        // the view is where the list's first page lies; the content has slid by the pages turned
+        float left = r.x + Math.Max(0, shown) * pageWidth;
+        if (at.X < left || at.X > left + viewWidth || at.Y < r.y || at.Y > r.y + r.height) return;
+        float dx = e.position.X - at.X;
+        if (MathF.Abs(dx) < MinDrag) return;
+        int to = Math.Clamp(page + (dx < 0f ? 1 : -1), 0, pages - 1);
+        scrollbar.value = to / (float)(pages - 1);
+    }
+
+    private const float MinDrag = 80f;
+
     protected override void LateUpdate()
     {
-        float v = Math.Clamp(scrollbar.value, 0f, 1f);
-        if (v == shown) return;
-        shown = v;
-        float offset = v * overflow;
-        content.anchoredPosition = new Vector2(contentX - offset, content.anchoredPosition.Y);
-        float width = template.sizeDelta.X;
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            // the canvas does not clip, so columns outside the view are hidden
-            float left = columnOf[i] * cell.X - offset;
-            buttons[i].gameObject.SetActive(left > -0.5f * width && left + 0.5f * width < viewWidth);
-        }
+        int p = page;
+        if (p == shown) return;
+        shown = p;
+        content.anchoredPosition = new Vector2(contentX - p * pageWidth, content.anchoredPosition.Y);
+        // the canvas does not clip: only the page on show is shown
+        for (int i = 0; i < buttons.Length; i++) buttons[i].gameObject.SetActive(pageOf[i] == p);
     }
 }

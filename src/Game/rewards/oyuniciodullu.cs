@@ -65,6 +65,8 @@ public sealed class oyuniciodullu : Behaviour
         reklamyazi.GetComponent<Text>()!.text = "Award Received";
         Time.timeScale = 1f;
         Store.SetInt("oyunicireklam", DaySeconds.Now(Services.clock) - 1);
+        // the level list shows it passed, not beaten, until the player beats it
+        Store.SetInt(LevelList.SkipKey(Scenes.Active.number), 1);
         if (sade != null) sade.etkiler();
         else tv!.etkiler();
     }

@@ -71,4 +71,23 @@ public class LevelInterfaceTests
         h.StepUntil(() => h.Scene.number == 5, 60);
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void ASkippedLevelIsRememberedUntilItsExitIsReachedItself()
+    {
+        var h = Play();
+        int level = h.Scene.number;
+        h.Get<anakarakter>(Level.Hero).olme();
+        h.Step();
+        h.Click(Canvas + "/olummenusu/olmemenu/atla");
+        h.StepUntil(() => h.Scene.number == level + 1, 60);
+        Assert.True(h.Store.HasKey(LevelList.SkipKey(level)));
+
+        h.Host.Scenes.Load(level);
+        h.Step(2);
+        h.Walk(30);
+        h.StepUntil(() => h.Scene.number == level + 1, 120);
+        Assert.False(h.Store.HasKey(LevelList.SkipKey(level)));
+        Assert.Equal("", h.Faults);
+    }
 }
