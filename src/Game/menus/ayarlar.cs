@@ -19,6 +19,19 @@ public sealed class ayarlar : Behaviour
     public string[] isimler = Array.Empty<string>();
     /// <summary>The row texts: name and current binding.</summary>
     public Text[] satirlar = Array.Empty<Text>();
+    /// <summary>The volumes as the player reads them, 0 to 100 %.</summary>
+    public Text? muzikdeger;
+    public Text? sesdeger;
+    /// <summary>One line saying what the focused or pointed row does.</summary>
+    public Text? ipucu;
+    /// <summary>The rows that have a hint, and their hints (<see cref="ipuclari"/>), in one order.</summary>
+    public Widget[] ipucusatirlari = Array.Empty<Widget>();
+    public string[] ipuclari = Array.Empty<string>();
+    /// <summary>Plays its clip as the sound volume moves, so the player hears the level chosen.</summary>
+    public AudioSource? sesornegi;
+
+    private float shownMusic = -1f, shownSound = -1f;
+    private bool opening;
 
     private string? shownRebind;
     private bool shownFullscreen;
@@ -29,8 +42,11 @@ public sealed class ayarlar : Behaviour
     {
         anamenu.SetActive(false);
         panel.SetActive(true);
+        // putting the sliders where the settings are is not the player moving them
+        opening = true;
         muzik.value = Settings.musicVolume;
         ses.value = Settings.soundVolume;
+        opening = false;
         Refresh();
     }
 
@@ -42,7 +58,11 @@ public sealed class ayarlar : Behaviour
 
     public void muzikayar(float v) => Settings.musicVolume = v;
 
-    public void sesayar(float v) => Settings.soundVolume = v;
+    public void sesayar(float v)
+    {
+        Settings.soundVolume = v;
+        if (!opening && sesornegi != null && sesornegi.clip != null) sesornegi.PlayOneShot(sesornegi.clip);
+    }
 
     public void tamekranac()
     {
@@ -72,7 +92,31 @@ public sealed class ayarlar : Behaviour
     protected override void Update()
     {
         // a rebind ends in the backend, and F11 changes the window: show what they did
-        if (panel.activeSelf && (Settings.rebinding != shownRebind || Settings.fullscreen != shownFullscreen)) Refresh();
+        if (!panel.activeSelf) return;
+        if (Settings.rebinding != shownRebind || Settings.fullscreen != shownFullscreen) Refresh();
+        ShowVolumes();
+        ShowHint();
+    }
+
+    private void ShowVolumes()
+    {
+        if (muzikdeger != null && Settings.musicVolume != shownMusic) muzikdeger.text = Percent(shownMusic = Settings.musicVolume);
+        if (sesdeger != null && Settings.soundVolume != shownSound) sesdeger.text = Percent(shownSound = Settings.soundVolume);
+    }
+
+    private static string Percent(float v) => ((int)MathF.Round(Math.Clamp(v, 0f, 1f) * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+
+    // the focused row when keys drive the panel, else the one under the pointer
+    private void ShowHint()
+    {
+        if (ipucu == null) return;
+        string hint = "";
+        for (int i = 0; i < ipucusatirlari.Length && i < ipuclari.Length; i++)
+            if (ipucusatirlari[i].focused) { hint = ipuclari[i]; break; }
+        if (hint.Length == 0)
+            for (int i = 0; i < ipucusatirlari.Length && i < ipuclari.Length; i++)
+                if (ipucusatirlari[i].hovered) { hint = ipuclari[i]; break; }
+        if (!ReferenceEquals(ipucu.text, hint)) ipucu.text = hint;
     }
 
     private void Refresh()

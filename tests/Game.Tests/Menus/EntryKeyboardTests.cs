@@ -140,4 +140,34 @@ public class EntryKeyboardTests
         Assert.Equal("bolum16", ui.focused!.name);
         Assert.Equal("", h.Faults);
     }
+
+    [Fact]
+    public void TheSettingsPanelShowsEachVolumeAndAHintForTheRowInFocusAndTheSoundIsHeardAsItMoves()
+    {
+        var h = Entry();
+        var ui = h.Host.Ui;
+        h.Click("/canvas/girismenu/ayarlar");
+        h.Step();
+        var clicks = h.Get<AudioSource>("/canvas");
+        int before = clicks.oneShotCount;
+        Assert.Equal(("100 %", "100 %"), (h.Get<Text>("/canvas/ayarlar/panel/muzikdeger").text, h.Get<Text>("/canvas/ayarlar/panel/sesdeger").text));
+        Assert.Equal(before, clicks.oneShotCount);   // opening the panel moves no slider
+
+        ui.MoveFocus(0, 1); h.Step();
+        ui.MoveFocus(-1, 0); h.Step(2);
+        Assert.Equal("90 %", h.Get<Text>("/canvas/ayarlar/panel/muzikdeger").text);
+        var hint = h.Get<Text>("/canvas/ayarlar/panel/ipucu");
+        Assert.Equal("How loud the music plays", hint.text);
+        ui.MoveFocus(0, 1); h.Step();
+        ui.MoveFocus(-1, 0); h.Step(2);
+        Assert.Equal("90 %", h.Get<Text>("/canvas/ayarlar/panel/sesdeger").text);
+        Assert.Equal(before + 1, clicks.oneShotCount);
+        ui.MoveFocus(0, 1); h.Step(2);
+        Assert.StartsWith("Fill the screen", hint.text);
+        // every row says what it does
+        var panel = h.Host.FindAny("/canvas/ayarlar")!.GetComponent<ayarlar>()!;
+        Assert.Equal(panel.ipucusatirlari.Length, panel.ipuclari.Length);
+        Assert.All(panel.ipuclari, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        Assert.Equal("", h.Faults);
+    }
 }
