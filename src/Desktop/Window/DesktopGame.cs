@@ -50,6 +50,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
+    private bool screenshotFailed;
 
     private DesktopGame(DesktopOptions options)
     {
@@ -93,6 +94,8 @@ internal sealed class DesktopGame : IDisposable
     private void Start()
     {
         CheckDataFolder();
+        if (options.screenshot != null) OutputFolder.Prepare("--screenshot", options.screenshot);
+        if (options.capture != null) OutputFolder.Prepare("--capture", options.capture);
         logFile = new LogFile(dataDir, Console.Error);
         var log = logFile;
         int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
@@ -155,7 +158,9 @@ internal sealed class DesktopGame : IDisposable
             throw new StartupError(problem);
         }
         using var game = Launch(options);
-        return game.Loop();
+        int status = game.Loop();
+        // a picture asked for and not saved is a failed run
+        return game.screenshotFailed ? 1 : status;
     }
 
     /// <summary>Gets to the first frame quickly: the window opens on this thread while, on
@@ -337,7 +342,7 @@ internal sealed class DesktopGame : IDisposable
             drawer!.Draw(failure);
             frame++;
             bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
-            if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
+            if (last && options.screenshot != null) screenshotFailed = !Screenshot.Save(options.screenshot, host.Log);
             capture?.Frame(frame - 1);
             Raylib.EndDrawing();
             if (frame == 1)
