@@ -6,6 +6,8 @@ internal static class OutputFolder
 {
     public static void Prepare(string flag, string file)
     {
+        // writing into a named pipe waits for a reader
+        if (FileKind.Special(file) is { } kind) throw new StartupError($"{flag}: '{file}' is {kind}, not a file");
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (string.IsNullOrEmpty(dir)) return;
         try

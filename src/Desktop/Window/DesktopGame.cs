@@ -69,6 +69,7 @@ internal sealed class DesktopGame : IDisposable
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
+            if (FileKind.Special(options.replay) is { } kind) throw new UsageError($"--replay: '{options.replay}' is {kind}, not a file");
             try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
@@ -132,6 +133,11 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
+            foreach (var name in new[] { ProgressStore.FileName, ProgressStore.FileName + ".bak", SettingsFile.FileName })
+            {
+                var file = Path.Combine(dataDir, name);
+                if (FileKind.Special(file) is { } kind) throw new StartupError($"{flag}: '{file}' is {kind}, not a file");
+            }
             using var probe = new FileStream(Path.Combine(dataDir, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -238,13 +244,20 @@ internal sealed class DesktopGame : IDisposable
 
     private static IContentSource OpenAssets(string? dir)
     {
+        FolderSource assets;
         if (dir == null)
         {
-            try { return FolderSource.FindAssets(); }
+            try { assets = FolderSource.FindAssets(); }
             catch (DirectoryNotFoundException e) { throw new StartupError(e.Message); }
         }
-        if (!File.Exists(Path.Combine(dir, "scenes", "scenes.json"))) throw new UsageError($"--assets: '{dir}' has no scenes/scenes.json");
-        return new FolderSource(dir);
+        else
+        {
+            if (!File.Exists(Path.Combine(dir, "scenes", "scenes.json"))) throw new UsageError($"--assets: '{dir}' has no scenes/scenes.json");
+            assets = new FolderSource(dir);
+        }
+        // a pipe among the content would stop the game when a scene or sound reads it
+        if (FileKind.FirstSpecialIn(assets.Root) is var (path, kind)) throw new StartupError($"{path}: {kind} among the assets, not a file");
+        return assets;
     }
 
     private static SceneEntry? Find(SceneList list, string scene) =>
