@@ -20,6 +20,7 @@ internal sealed class DesktopGame : IDisposable
     // the scan reads every scene and prefab: it runs beside the window opening, not before it
     private readonly ScannedControls knownControls;
     private LogFile? logFile;
+    private DataFolderLock? folderLock;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
     private DesktopSettings settings = null!;
@@ -125,14 +126,15 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    /// <summary>Makes the data folder and proves it can be written: progress kept nowhere would
-    /// be lost at the end of the session without a word.</summary>
+    /// <summary>Makes the data folder, takes it for this run and proves it can be written:
+    /// progress kept nowhere, or saved over by a second copy of the game, would be lost without a word.</summary>
     private void CheckDataFolder()
     {
         string flag = options.dataDir != null ? "--data-dir" : "the data folder";
         try
         {
             Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.Take(dataDir) ?? throw new StartupError($"Backstep is already running with the data folder '{dataDir}'");
             foreach (var name in new[] { ProgressStore.FileName, ProgressStore.FileName + ".bak", SettingsFile.FileName })
             {
                 var file = Path.Combine(dataDir, name);
@@ -480,5 +482,6 @@ internal sealed class DesktopGame : IDisposable
             Raylib.CloseWindow();
         }
         logFile?.Dispose();
+        folderLock?.Dispose();
     }
 }
