@@ -21,6 +21,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly ScannedControls knownControls;
     private LogFile? logFile;
     private DataFolderLock? folderLock;
+    private string? dataDirWarning;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
     private DesktopSettings settings = null!;
@@ -56,7 +57,7 @@ internal sealed class DesktopGame : IDisposable
     private DesktopGame(DesktopOptions options)
     {
         this.options = options;
-        var dataDir = Path.GetFullPath(options.dataDir ?? ProgressStore.DefaultFolder());
+        var dataDir = Path.GetFullPath(options.dataDir ?? ProgressStore.DefaultFolder(w => dataDirWarning = w));
         content = OpenAssets(options.assetsDir);
         SceneList list;
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
@@ -111,6 +112,7 @@ internal sealed class DesktopGame : IDisposable
         });
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
+        if (dataDirWarning != null) host.Log.Warning(dataDirWarning);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
