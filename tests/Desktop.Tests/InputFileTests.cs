@@ -2,9 +2,9 @@ using System.Diagnostics;
 
 namespace Backstep.Desktop.Tests;
 
-/// <summary>A named pipe where the game expects a file (a replay, content, progress, settings,
-/// a picture to write): reading or writing it would wait for ever, so it is one clear line and
-/// the status of any other bad file, before anything is read.</summary>
+/// <summary>A named pipe or a device where the game expects a file (a replay, content, progress,
+/// settings, a picture to write): reading or writing it would wait or run for ever, so it is one
+/// clear line and the status of any other bad file, before anything is read.</summary>
 [Collection(WindowCollection.Name)]
 public class InputFileTests
 {
@@ -12,20 +12,23 @@ public class InputFileTests
 
     public InputFileTests(XServer x) => this.x = x;
 
-    /// <summary>Which file is a pipe and the status the run ends with.</summary>
-    public static TheoryData<string, int> Pipes => new()
+    /// <summary>Which file is not a plain one, what it is instead, and the status the run ends with.</summary>
+    public static TheoryData<string, string, int> Specials => new()
     {
-        { "--replay", 2 },
-        { "scenes/scenes.json", 1 },
-        { "prefabs/extra.json", 1 },
-        { "progress.json", 1 },
-        { "settings.json", 1 },
-        { "--screenshot", 1 },
+        { "--replay", "a named pipe", 2 },
+        { "--replay", "a device", 2 },
+        { "scenes/scenes.json", "a named pipe", 1 },
+        { "prefabs/extra.json", "a named pipe", 1 },
+        { "prefabs/extra.json", "a device", 1 },
+        { "progress.json", "a named pipe", 1 },
+        { "progress.json", "a device", 1 },
+        { "settings.json", "a named pipe", 1 },
+        { "--screenshot", "a named pipe", 1 },
     };
 
     [WindowTheory]
-    [MemberData(nameof(Pipes))]
-    public void ANamedPipeForAFileIsOneClearLineNotAHang(string which, int status)
+    [MemberData(nameof(Specials))]
+    public void APipeOrDeviceForAFileIsOneClearLineNotAHang(string which, string kind, int status)
     {
         var tmp = Directory.CreateTempSubdirectory("backstep-pipe-").FullName;
         var assets = Directory.CreateTempSubdirectory("backstep-assets-").FullName;
@@ -46,13 +49,15 @@ public class InputFileTests
         };
         if (which.StartsWith("--", StringComparison.Ordinal)) args.AddRange(new[] { which, pipe });
         if (which == "scenes/scenes.json") File.Delete(pipe);
-        MakePipe(pipe);
+        // reading /dev/zero never ends
+        if (kind == "a device") File.CreateSymbolicLink(pipe, "/dev/zero");
+        else MakePipe(pipe);
 
         var run = GameRun.Start(x.Display, args, timeoutSeconds: 30);
         Assert.True(run.exitCode == status, run.ToString());
         var line = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Assert.Contains(pipe, line);
-        Assert.Contains("a named pipe", line);
+        Assert.Contains(kind, line);
         Assert.False(File.Exists(Path.Combine(data, "backstep.log")), "the run should stop before it starts its log");
     }
 

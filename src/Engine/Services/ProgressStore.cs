@@ -13,7 +13,8 @@ namespace Backstep.Engine;
 /// that cannot be read is set aside as <c>progress.corrupt-&lt;time&gt;</c> and the store
 /// starts from the backup or empty; a file with a few bad values keeps the rest. A file
 /// that cannot be written is retried with a back-off while the session's progress stays in
-/// memory. It never throws.
+/// memory. A file that is a link is written through to the file it links to, and sections
+/// of the file this game does not know are written back as they were read. It never throws.
 /// </summary>
 public sealed class ProgressStore
 {
