@@ -63,7 +63,7 @@ public sealed class ProgressStore
             return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
         }
         // a loop of links: reading and writing it fail and are reported as for any bad file
-        catch (IOException) { return path; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
     }
 
     /// <summary>For the player while saving fails (the progress is kept in memory meanwhile);
