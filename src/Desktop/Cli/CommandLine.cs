@@ -27,7 +27,8 @@ internal static class CommandLine
           --help                show this text
 
         Replays and recordings step the game exactly 1/60 s per frame.
-        Exit status: 0 done, 1 could not run (no display, bad files), 2 bad command line.
+        Exit status: 0 done, 1 could not run (no display, bad files, the data folder in use
+        by another copy, a picture not saved), 2 bad command line.
         """;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

@@ -20,6 +20,8 @@ internal sealed class DesktopGame : IDisposable
     // the scan reads every scene and prefab: it runs beside the window opening, not before it
     private readonly ScannedControls knownControls;
     private LogFile? logFile;
+    private DataFolderLock? folderLock;
+    private string? dataDirWarning;
     private GameHost host = null!;
     private SettingsFile settingsFile = null!;
     private DesktopSettings settings = null!;
@@ -50,11 +52,12 @@ internal sealed class DesktopGame : IDisposable
     private readonly LoadFailureScreen failure = new();
     private bool windowOpen;
     private int frame;
+    private bool screenshotFailed;
 
     private DesktopGame(DesktopOptions options)
     {
         this.options = options;
-        var dataDir = Path.GetFullPath(options.dataDir ?? ProgressStore.DefaultFolder());
+        var dataDir = Path.GetFullPath(options.dataDir ?? ProgressStore.DefaultFolder(w => dataDirWarning = w));
         content = OpenAssets(options.assetsDir);
         SceneList list;
         try { list = SceneList.Parse(ContentLibrary.SceneListPath, content.ReadText(ContentLibrary.SceneListPath) ?? throw new ContentError(ContentLibrary.SceneListPath, "", "file not found")); }
@@ -68,6 +71,7 @@ internal sealed class DesktopGame : IDisposable
         if (options.replay != null)
         {
             if (!File.Exists(options.replay)) throw new UsageError($"--replay: no file '{options.replay}'");
+            if (FileKind.Special(options.replay) is { } kind) throw new UsageError($"--replay: '{options.replay}' is {kind}, not a file");
             try { replay = Replay.Load(options.replay, knownControls); }
             catch (ContentError e) { throw new StartupError(e.Message); }
             catch (IOException e) { throw new StartupError($"{options.replay}: {e.Message}"); }
@@ -93,6 +97,8 @@ internal sealed class DesktopGame : IDisposable
     private void Start()
     {
         CheckDataFolder();
+        if (options.screenshot != null) OutputFolder.Prepare("--screenshot", options.screenshot);
+        if (options.capture != null) OutputFolder.Prepare("--capture", options.capture);
         logFile = new LogFile(dataDir, Console.Error);
         var log = logFile;
         int seed = replay?.seed ?? options.seed ?? System.Random.Shared.Next();
@@ -106,6 +112,7 @@ internal sealed class DesktopGame : IDisposable
         });
         foreach (var e in host.Log.Entries) log.Write(e);
         host.Log.AddSink(log.Write);
+        if (dataDirWarning != null) host.Log.Warning(dataDirWarning);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
         settings = settingsFile.Load();
@@ -121,14 +128,20 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    /// <summary>Makes the data folder and proves it can be written: progress kept nowhere would
-    /// be lost at the end of the session without a word.</summary>
+    /// <summary>Makes the data folder, takes it for this run and proves it can be written:
+    /// progress kept nowhere, or saved over by a second copy of the game, would be lost without a word.</summary>
     private void CheckDataFolder()
     {
         string flag = options.dataDir != null ? "--data-dir" : "the data folder";
         try
         {
             Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.Take(dataDir) ?? throw new StartupError($"Backstep is already running with the data folder '{dataDir}'");
+            foreach (var name in new[] { ProgressStore.FileName, ProgressStore.FileName + ".bak", SettingsFile.FileName })
+            {
+                var file = Path.Combine(dataDir, name);
+                if (FileKind.Special(file) is { } kind) throw new StartupError($"{flag}: '{file}' is {kind}, not a file");
+            }
             using var probe = new FileStream(Path.Combine(dataDir, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -155,7 +168,9 @@ internal sealed class DesktopGame : IDisposable
             throw new StartupError(problem);
         }
         using var game = Launch(options);
-        return game.Loop();
+        int status = game.Loop();
+        // a picture asked for and not saved is a failed run
+        return game.screenshotFailed ? 1 : status;
     }
 
     /// <summary>Gets to the first frame quickly: the window opens on this thread while, on
@@ -233,13 +248,20 @@ internal sealed class DesktopGame : IDisposable
 
     private static IContentSource OpenAssets(string? dir)
     {
+        FolderSource assets;
         if (dir == null)
         {
-            try { return FolderSource.FindAssets(); }
+            try { assets = FolderSource.FindAssets(); }
             catch (DirectoryNotFoundException e) { throw new StartupError(e.Message); }
         }
-        if (!File.Exists(Path.Combine(dir, "scenes", "scenes.json"))) throw new UsageError($"--assets: '{dir}' has no scenes/scenes.json");
-        return new FolderSource(dir);
+        else
+        {
+            if (!File.Exists(Path.Combine(dir, "scenes", "scenes.json"))) throw new UsageError($"--assets: '{dir}' has no scenes/scenes.json");
+            assets = new FolderSource(dir);
+        }
+        // a pipe among the content would stop the game when a scene or sound reads it
+        if (FileKind.FirstSpecialIn(assets.Root) is var (path, kind)) throw new StartupError($"{path}: {kind} among the assets, not a file");
+        return assets;
     }
 
     private static SceneEntry? Find(SceneList list, string scene) =>
@@ -337,7 +359,7 @@ internal sealed class DesktopGame : IDisposable
             drawer!.Draw(failure);
             frame++;
             bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
-            if (last && options.screenshot != null) Screenshot.Save(options.screenshot, host.Log);
+            if (last && options.screenshot != null) screenshotFailed = !Screenshot.Save(options.screenshot, host.Log);
             capture?.Frame(frame - 1);
             Raylib.EndDrawing();
             if (frame == 1)
@@ -462,5 +484,6 @@ internal sealed class DesktopGame : IDisposable
             Raylib.CloseWindow();
         }
         logFile?.Dispose();
+        folderLock?.Dispose();
     }
 }

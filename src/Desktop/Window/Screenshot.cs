@@ -11,7 +11,15 @@ internal static class Screenshot
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screenshot could not be saved: {full} ({e.Message})");
+            return false;
+        }
         // what is batched so far is not on screen until it is flushed
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -14,7 +14,9 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, (string file, JsonDocument doc)> prefabJson = new();
     private readonly Dictionary<string, ObjectTreeTemplate> prefabTemplates = new();
     private readonly Dictionary<string, GameObject> prefabAssets = new();
-    private readonly HashSet<string> prefabsInProgress = new();
+    // the prefabs being read, outermost first, whether placed or named by a "prefab:" field
+    private readonly List<string> prefabChain = new();
+    private readonly HashSet<string> prefabsBuilding = new();
     private readonly Dictionary<Type, Func<string, object?>> resolvers = new();
     private SceneList? sceneList;
 
@@ -87,18 +89,36 @@ public sealed class ContentLibrary
         return (path, doc.RootElement);
     }
 
-    /// <summary>The template of a prefab used as an asset ("prefab:name"); null while that
-    /// prefab is itself being parsed (a prefab may name itself as a template).</summary>
-    internal ObjectTreeTemplate? TryPrefabAssetTemplate(string name, string file, string at)
+    /// <summary>Marks <paramref name="name"/> as being read until <see cref="LeavePrefab"/>; a
+    /// prefab that leads back to one being read would be built forever.</summary>
+    internal void EnterPrefab(string name) => prefabChain.Add(name);
+
+    internal void LeavePrefab() => prefabChain.RemoveAt(prefabChain.Count - 1);
+
+    /// <summary>The files from <paramref name="name"/>'s place in the chain back to it
+    /// ("prefabs/a.json > prefabs/b.json > prefabs/a.json"), or null when it is not being read.</summary>
+    internal string? CycleTo(string name)
+    {
+        int from = prefabChain.IndexOf(name);
+        if (from < 0) return null;
+        var files = new List<string>();
+        for (int i = from; i < prefabChain.Count; i++) files.Add(PrefabFile(prefabChain[i]));
+        files.Add(PrefabFile(name));
+        return string.Join(" > ", files);
+    }
+
+    private static string PrefabFile(string name) => "prefabs/" + name + ".json";
+
+    /// <summary>The template of a prefab used as an asset ("prefab:name"), parsed once.</summary>
+    internal ObjectTreeTemplate PrefabAssetTemplate(string name, string file, string at)
     {
         if (prefabTemplates.TryGetValue(name, out var t)) return t;
-        if (!prefabsInProgress.Add(name)) return null;
+        if (CycleTo(name) is { } cycle) throw new ContentError(file, at, $"prefab '{name}' leads back to itself ({cycle})");
         try
         {
             t = new TreeParser(this).ParsePrefab(name);
         }
         catch (FileNotFoundException) { throw new ContentError(file, at, $"no prefab '{name}'"); }
-        finally { prefabsInProgress.Remove(name); }
         prefabTemplates[name] = t;
         return t;
     }
@@ -107,8 +127,11 @@ public sealed class ContentLibrary
     public GameObject PrefabAsset(string name)
     {
         if (prefabAssets.TryGetValue(name, out var go)) return go;
-        var t = TryPrefabAssetTemplate(name, "prefab:" + name, "") ?? throw new ContentError("prefab:" + name, "", "prefab is still being read");
-        go = Build(t)[0];
+        var t = PrefabAssetTemplate(name, "prefab:" + name, "");
+        // parsing refuses cycles; this keeps a missed one from overflowing the stack
+        if (!prefabsBuilding.Add(name)) throw new ContentError(PrefabFile(name), "", $"prefab '{name}' is made of itself");
+        try { go = Build(t)[0]; }
+        finally { prefabsBuilding.Remove(name); }
         prefabAssets[name] = go;
         return go;
     }

@@ -89,9 +89,7 @@ internal sealed class NameCheck
         {
             case RefNode r: target = r.resolved; targetText = r.text; break;
             case AssetObjectNode p:
-                // a prefab still being read (one naming itself) has no template to look in yet
-                target = lib.TryPrefabAssetTemplate(p.prefab, n.file, n.jsonPath)?.roots[0];
-                if (target == null) return;
+                target = lib.PrefabAssetTemplate(p.prefab, n.file, n.jsonPath).roots[0];
                 targetText = "prefab:" + p.prefab;
                 break;
             default: Fail(node, n.file, n.jsonPath, $"binding '{method}' has no target"); return;

@@ -8,7 +8,6 @@ internal sealed class TreeParser
 {
     private readonly ContentLibrary lib;
     private readonly List<RefNode> refs = new();
-    private readonly List<string> prefabStack = new();
 
     private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "prefab", "set" };
@@ -66,10 +65,10 @@ internal sealed class TreeParser
     {
         var (file, root) = lib.PrefabJson(name);
         var tree = new ObjectTreeTemplate { file = file };
-        prefabStack.Add(name);
         var node = new ObjectTemplate();
-        ParseInto(node, root, "", new Ctx(file, node, node));
-        prefabStack.RemoveAt(prefabStack.Count - 1);
+        lib.EnterPrefab(name);
+        try { ParseInto(node, root, "", new Ctx(file, node, node)); }
+        finally { lib.LeavePrefab(); }
         tree.roots.Add(node);
         Finish(tree);
         NameCheck.Run(lib, tree);
@@ -91,12 +90,12 @@ internal sealed class TreeParser
         {
             if (prefabName.ValueKind != JsonValueKind.String) throw new ContentError(outer.file, path + ".prefab", "expected a string");
             var name = prefabName.GetString()!;
-            if (prefabStack.Contains(name))
-                throw new ContentError(outer.file, path + ".prefab", $"prefab '{name}' includes itself ({string.Join(" > ", prefabStack)} > {name})");
+            if (lib.CycleTo(name) is { } cycle)
+                throw new ContentError(outer.file, path + ".prefab", $"prefab '{name}' includes itself ({cycle})");
             (string pfile, JsonElement proot) = Wrap(outer.file, path + ".prefab", name, () => lib.PrefabJson(name));
-            prefabStack.Add(name);
-            ParseInto(node, proot, "", new Ctx(pfile, node, node));
-            prefabStack.RemoveAt(prefabStack.Count - 1);
+            lib.EnterPrefab(name);
+            try { ParseInto(node, proot, "", new Ctx(pfile, node, node)); }
+            finally { lib.LeavePrefab(); }
             ApplyInstance(node, e, path, outer);
         }
         else
@@ -296,8 +295,8 @@ internal sealed class TreeParser
             if (s.StartsWith("prefab:", StringComparison.Ordinal))
             {
                 var name = s["prefab:".Length..];
-                var asset = lib.TryPrefabAssetTemplate(name, file, at);
-                if (asset != null && !asset.roots[0].HasComponent(t))
+                var asset = lib.PrefabAssetTemplate(name, file, at);
+                if (!asset.roots[0].HasComponent(t))
                     throw new ContentError(file, at, $"prefab '{name}' has no {t.Name}");
                 return new AssetObjectNode { prefab = name, target = t };
             }

@@ -13,7 +13,8 @@ namespace Backstep.Engine;
 /// that cannot be read is set aside as <c>progress.corrupt-&lt;time&gt;</c> and the store
 /// starts from the backup or empty; a file with a few bad values keeps the rest. A file
 /// that cannot be written is retried with a back-off while the session's progress stays in
-/// memory. It never throws.
+/// memory. A file that is a link is written through to the file it links to, and sections
+/// of the file this game does not know are written back as they were read. It never throws.
 /// </summary>
 public sealed class ProgressStore
 {
@@ -26,6 +27,8 @@ public sealed class ProgressStore
 
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
+    // sections this game does not know (a newer or older game's), written back as they were read
+    private readonly List<(string name, string json)> otherSections = new();
     private readonly HashSet<string> refusedKeys = new();
     private readonly string? folder;
     private readonly Log log;
@@ -45,7 +48,23 @@ public sealed class ProgressStore
     }
 
     public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
-    private string? BackupPath => folder == null ? null : Path.Combine(folder, FileName + ".bak");
+
+    /// <summary>The file the progress is read from and written into: <see cref="FilePath"/>, or
+    /// the file it links to (into a synced folder, say), so that a save keeps the link.</summary>
+    private string MainPath => Target(FilePath!);
+    private string BackupPath => MainPath + ".bak";
+
+    private static string Target(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return path;
+            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        // a loop of links: reading and writing it fail and are reported as for any bad file
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return path; }
+    }
 
     /// <summary>For the player while saving fails (the progress is kept in memory meanwhile);
     /// null while saving works.</summary>
@@ -93,10 +112,10 @@ public sealed class ProgressStore
 
     private void Load()
     {
-        var main = FilePath!;
+        var main = MainPath;
         if (!File.Exists(main) && !Directory.Exists(main))
         {
-            if (File.Exists(BackupPath)) TryLoad(BackupPath!, announce: true);
+            if (File.Exists(BackupPath)) TryLoad(BackupPath, announce: true);
             return;
         }
         var outcome = TryLoad(main, announce: false);
@@ -107,8 +126,10 @@ public sealed class ProgressStore
             KeepAside(main, copy: true);
             return;
         }
-        KeepAside(main, copy: false);
-        if (File.Exists(BackupPath) && TryLoad(BackupPath!, announce: true) != Outcome.Unreadable) dirty = true;
+        // a linked file is copied aside, so the link stays and the next save goes through it
+        if (main != FilePath && File.Exists(main)) KeepAside(main, copy: true);
+        else KeepAside(FilePath!, copy: false);
+        if (File.Exists(BackupPath) && TryLoad(BackupPath, announce: true) != Outcome.Unreadable) dirty = true;
     }
 
     private Outcome TryLoad(string file, bool announce)
@@ -130,12 +151,18 @@ public sealed class ProgressStore
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
             var newInts = new Dictionary<string, int>();
             var newFloats = new Dictionary<string, float>();
+            var others = new List<(string, string)>();
             bool bad = false;
-            if (root.TryGetProperty("ints", out var i)) bad |= !ReadSection(file, "ints", i, newInts, ReadInt);
-            if (root.TryGetProperty("floats", out var f)) bad |= !ReadSection(file, "floats", f, newFloats, ReadFloat);
-            ints.Clear(); floats.Clear();
+            foreach (var p in root.EnumerateObject())
+            {
+                if (p.Name == "ints") bad |= !ReadSection(file, "ints", p.Value, newInts, ReadInt);
+                else if (p.Name == "floats") bad |= !ReadSection(file, "floats", p.Value, newFloats, ReadFloat);
+                else others.Add((p.Name, p.Value.GetRawText()));
+            }
+            ints.Clear(); floats.Clear(); otherSections.Clear();
             foreach (var kv in newInts) ints[kv.Key] = kv.Value;
             foreach (var kv in newFloats) floats[kv.Key] = kv.Value;
+            otherSections.AddRange(others);
             if (announce) log.Warning($"progress restored from the backup {file}");
             return bad ? Outcome.ReadWithBadValues : Outcome.Read;
         }
@@ -247,11 +274,13 @@ public sealed class ProgressStore
 
     /// <summary>Temporary file, flushed; the old file becomes the backup by a copy renamed over
     /// the old backup (so there is a backup at every moment); the temporary file is renamed over
-    /// the main file; the folder is flushed so the renames survive a power cut.</summary>
+    /// the main file; the folder is flushed so the renames survive a power cut. Where the main
+    /// file is a link, all of this happens beside the file it links to.</summary>
     private void Write()
     {
         Directory.CreateDirectory(folder!);
-        var main = FilePath!;
+        var main = MainPath;
+        var backup = main + ".bak";
         var tmp = main + ".tmp";
         var bytes = Serialize();
         using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -262,19 +291,19 @@ public sealed class ProgressStore
         beforeSaveStep?.Invoke("temporary written");
         if (File.Exists(main))
         {
-            var bakTmp = BackupPath + ".tmp";
+            var bakTmp = backup + ".tmp";
             using (var from = new FileStream(main, FileMode.Open, FileAccess.Read, FileShare.Read))
             using (var to = new FileStream(bakTmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 from.CopyTo(to);
                 to.Flush(flushToDisk: true);
             }
-            File.Move(bakTmp, BackupPath!, overwrite: true);
+            File.Move(bakTmp, backup, overwrite: true);
             beforeSaveStep?.Invoke("backup replaced");
         }
         File.Move(tmp, main, overwrite: true);
         beforeSaveStep?.Invoke("file replaced");
-        _ = FolderSync.Flush(folder!);
+        _ = FolderSync.Flush(Path.GetDirectoryName(main)!);
     }
 
     private byte[] Serialize()
@@ -289,18 +318,35 @@ public sealed class ProgressStore
             w.WriteStartObject("floats");
             foreach (var kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
             w.WriteEndObject();
+            foreach (var (name, json) in otherSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(json);
+            }
             w.WriteEndObject();
         }
         return ms.ToArray();
     }
 
-    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/backstep, or the OS's equivalent.</summary>
-    public static string DefaultFolder()
+    /// <summary>The user's data folder for the game: $XDG_DATA_HOME/backstep, or the OS's
+    /// equivalent. A relative XDG_DATA_HOME would make the folder depend on where the game is
+    /// started from; it is ignored (as the XDG rules say), and <paramref name="warn"/> told.</summary>
+    public static string DefaultFolder(Action<string>? warn = null) => DefaultFolder(
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+        warn);
+
+    /// <summary>The rules of <see cref="DefaultFolder(Action{string}?)"/> for a given system and environment.</summary>
+    internal static string DefaultFolder(bool windowsOrMac, string? xdgDataHome, string home, string localAppData, Action<string>? warn)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "backstep");
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Backstep");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "backstep");
+        string chosen = windowsOrMac
+            ? Path.Combine(localAppData, "Backstep")
+            : Path.Combine(home, ".local", "share", "backstep");
+        if (string.IsNullOrEmpty(xdgDataHome)) return chosen;
+        if (Path.IsPathFullyQualified(xdgDataHome)) return Path.Combine(xdgDataHome, "backstep");
+        warn?.Invoke($"XDG_DATA_HOME '{xdgDataHome}' is not an absolute path and is ignored; the data folder is {chosen}");
+        return chosen;
     }
 }

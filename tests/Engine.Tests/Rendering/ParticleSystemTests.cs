@@ -160,4 +160,44 @@ public class ParticleSystemTests
         h.StepSeconds(0.6f);
         Assert.True(ps.isStopped);
     }
+
+    /// <summary>The maximum (set from code, where no file's range holds it), the rate, and the particles
+    /// alive after a second (they live 5 s) with the room held for them.</summary>
+    [Theory]
+    [InlineData(1_000_000_000, 60f, 60, ParticleSystem.FirstCapacity)]
+    [InlineData(1_000_000_000, 600f, 600, 1024)]
+    [InlineData(int.MaxValue, 1f, 1, ParticleSystem.FirstCapacity)]
+    [InlineData(500, 1000f, 500, 500)]
+    [InlineData(24, 60f, 24, 24)]
+    public void RoomIsMadeForTheParticlesMadeNotForTheMaximum(int max, float rate, int alive, int capacity)
+    {
+        bool fromFile = max <= 10_000;
+        var (h, ps) = System($$"""
+            "main": { {{(fromFile ? $"\"maxParticles\": {max}, " : "")}}"startLifetime": 5 }, "emission": { "rateOverTime": {{rate}} }
+            """);
+        if (!fromFile) ps.main.maxParticles = max;
+        h.StepSeconds(1f);
+        Assert.InRange(ps.particleCount, alive - 1, alive);
+        Assert.Equal(capacity, ps.capacity);
+    }
+
+    [Fact]
+    public void ASystemAtItsBusiestAllocatesNothingEvenWhenItsMaximumGoesDownAndUp()
+    {
+        var (h, ps) = System("""
+            "main": { "maxParticles": 2000, "startLifetime": 0.5 }, "emission": { "rateOverTime": 3000 }
+            """);
+        h.StepSeconds(1f);
+        var gravity = new Vector2(0, -9.81f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            // a timed flame: off and on again
+            if (i == 40) ps.main.maxParticles = 0;
+            if (i == 60) ps.main.maxParticles = 2000;
+            ps.Simulate(1f / 60f, gravity);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(ps.particleCount, 1400, 1500);
+    }
 }

@@ -4,15 +4,19 @@ namespace Backstep.Engine;
 
 /// <summary>
 /// Particles simulated by the engine and drawn by the backend. Positions (world space), velocities,
-/// ages, lifetimes, sizes and colours live in arrays that grow to the largest
-/// <see cref="MainModule.maxParticles"/> seen and never shrink, so a running system allocates nothing
-/// even when a behaviour turns its maximum down to 0 and up again (a timed flame). Lowering the
+/// ages, lifetimes, sizes and colours live in arrays that grow (doubling) as particles are made, up to
+/// <see cref="MainModule.maxParticles"/>, and never shrink, so a running system allocates nothing
+/// once it has been at its busiest, even when a behaviour turns its maximum down to 0 and up again
+/// (a timed flame); a large maximum costs only what is alive. Lowering the
 /// maximum removes the particles above it at the next frame. Random
 /// draws come from the host's generator. Modules are written in code as <c>ps.main.startColor = c;</c>
 /// and inline in files (<c>"main": { "startSize": 0.2 }</c>); copies made by Instantiate get their own.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    /// <summary>Particles room is made for at the first play: as many as most systems ever hold.</summary>
+    public const int FirstCapacity = 256;
+
     public MainModule main = new();
     public EmissionModule emission = new();
     public ShapeModule shape = new();
@@ -51,6 +55,9 @@ public sealed class ParticleSystem : Behaviour
     public Vector2 GetVelocity(int index) => velocities[Check(index)];
     public Color GetColor(int index) => colors[Check(index)];
     public float GetSize(int index) => sizes[Check(index)];
+
+    /// <summary>How many particles the arrays hold room for now.</summary>
+    internal int capacity => positions.Length;
 
     private int Check(int index) => (uint)index < (uint)count ? index : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -91,20 +98,26 @@ public sealed class ParticleSystem : Behaviour
     {
         int max = Math.Max(0, main.maxParticles);
         if (count > max) count = max;
-        if (positions.Length >= max) return;
-        Array.Resize(ref positions, max);
-        Array.Resize(ref velocities, max);
-        Array.Resize(ref ages, max);
-        Array.Resize(ref lifetimes, max);
-        Array.Resize(ref sizes, max);
-        Array.Resize(ref colors, max);
+        int first = Math.Min(max, FirstCapacity);
+        if (positions.Length < first) Grow(first);
+    }
+
+    private void Grow(int size)
+    {
+        Array.Resize(ref positions, size);
+        Array.Resize(ref velocities, size);
+        Array.Resize(ref ages, size);
+        Array.Resize(ref lifetimes, size);
+        Array.Resize(ref sizes, size);
+        Array.Resize(ref colors, size);
     }
 
     private Vector2 Origin() { var p = transform.position; return new Vector2(p.X, p.Y); }
 
     private void Spawn()
     {
-        if (count >= positions.Length || count >= main.maxParticles) return;
+        if (count >= main.maxParticles) return;
+        if (count >= positions.Length) Grow((int)Math.Min(main.maxParticles, Math.Max(FirstCapacity, 2L * count)));
         var rnd = Random;
         Vector2 offset, dir;
         var s = shape;
