@@ -23,6 +23,14 @@ public class CommandLineTests
         Assert.Equal((null, 0, false, 1280, 720), (o.scene, o.frames, o.fullscreen, o.width, o.height));
     }
 
+    [Fact]
+    public void UnpacedIsAskedForAndOffOtherwise()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--unpaced", "--frames", "5" }).unpaced);
+        Assert.False(CommandLine.Parse(new[] { "--frames", "5" }).unpaced);
+        Assert.Contains("--unpaced", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
     [InlineData("unexpected argument 'level5'", "level5")]
@@ -34,6 +42,7 @@ public class CommandLineTests
     [InlineData("--size: 10x10 is out of range", "--size", "10x10")]
     [InlineData("--screenshot: 'a.bmp' must end in .png", "--screenshot", "a.bmp")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--unpaced takes no value", "--unpaced=yes")]
     [InlineData("--capture: 'a.png' must end in .gif", "--capture", "a.png", "--frames", "9")]
     [InlineData("--capture needs --frames", "--capture", "a.gif")]
     [InlineData("--capture-every: 0 is out of range", "--capture-every", "0")]

@@ -17,6 +17,8 @@ internal static class CommandLine
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles it)
           --size WxH            window size in pixels (default: 1280x720)
           --frames N            quit after N frames
+          --unpaced             step the game exactly 1/60 s a frame without waiting for
+                                the display (the window tests use it)
           --screenshot FILE     save the last frame as a PNG (with --frames, or on quit)
           --capture FILE        record the run as a looping GIF, 640 pixels wide
           --capture-from N      start the capture at frame N (default: 0)
@@ -52,6 +54,10 @@ internal static class CommandLine
                 case "--fullscreen":
                     NoValue(flag, inline);
                     o.fullscreen = true;
+                    break;
+                case "--unpaced":
+                    NoValue(flag, inline);
+                    o.unpaced = true;
                     break;
                 case "--scene":
                     o.scene = Value(args, ref i, flag, inline);

@@ -11,6 +11,8 @@ internal sealed class DesktopOptions
     public bool fullscreen;
     /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
     public int frames;
+    /// <summary>Step the game exactly 1/60 s a frame without waiting for the display.</summary>
+    public bool unpaced;
     public string? screenshot;
     /// <summary>Record the run into this GIF, from frame <see cref="captureFrom"/>, one frame in <see cref="captureEvery"/>.</summary>
     public string? capture;
