@@ -57,6 +57,11 @@ internal sealed class InputRouter : IDisposable
         : inMenus ? InputMode.Menus
         : InputMode.Play;
 
+    /// <summary>The sponsor card came (<paramref name="cardNow"/>) or went: what the keys held for
+    /// the side losing them is let go there, as its key releases will go elsewhere.</summary>
+    public static void HandOver(ControlInput controls, bool cardNow, IControlTarget game, IControlTarget card) =>
+        controls.ReleaseAll(cardNow ? game : card);
+
     /// <summary>Reads this frame's keys and pads and follows the window's focus; false while the window is in the background.</summary>
     public bool Poll()
     {
@@ -76,7 +81,7 @@ internal sealed class InputRouter : IDisposable
         bool card = sponsor != null && sponsor.showing;
         if (card != cardShown)
         {
-            controls.ReleaseAll(cardShown ? sponsor! : target);
+            HandOver(controls, card, target, sponsor!);
             cardShown = card;
         }
         var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
