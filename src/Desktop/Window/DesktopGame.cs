@@ -5,8 +5,10 @@ namespace Backstep.Desktop;
 
 /// <summary>
 /// The desktop program: builds the host from the command line, opens the window and runs
-/// the frame loop (input → <see cref="GameHost.Frame"/> → audio → draw) until the window
-/// closes or the asked number of frames has run.
+/// the frame loop until the window closes or the asked number of frames has run. Each frame
+/// the <see cref="InputRouter"/> hands the input to its one taker, the host steps as
+/// <see cref="FramePacing"/> says (<see cref="GameHost.Frame"/>), the <see cref="AudioSync"/>
+/// follows and the <see cref="FramePresenter"/> draws and shows the frame.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -247,7 +249,8 @@ internal sealed class DesktopGame : IDisposable
         {
             bool closing = Raylib.WindowShouldClose();
             if (FramePresenter.StopsBeforeDrawing(closing, options.screenshot != null)) break;
-            sound!.Focus(router!.Poll());
+            bool focused = router!.Poll();
+            sound!.Focus(focused);
             if (!router.Route(presenter!.frame)) break;
             sound.Volumes();
             pacing!.Follow(host.Application.targetFrameRate);
