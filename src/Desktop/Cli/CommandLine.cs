@@ -17,8 +17,6 @@ internal static class CommandLine
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles it)
           --size WxH            window size in pixels (default: 1280x720)
           --frames N            quit after N frames
-          --unpaced             step the game exactly 1/60 s a frame without waiting for
-                                the display (the window tests use it)
           --screenshot FILE     save the last frame as a PNG (with --frames, or on quit)
           --capture FILE        record the run as a looping GIF, 640 pixels wide
           --capture-from N      start the capture at frame N (default: 0)
@@ -26,6 +24,7 @@ internal static class CommandLine
           --replay FILE         play recorded input; other game input is ignored
           --record FILE         record the controls pressed into FILE
           --seed N              seed of the game's random draws (default: a fresh one)
+          --unpaced             step the game exactly 1/60 s a frame without waiting for the display (the window tests use it)
           --help                show this text
 
         Replays and recordings step the game exactly 1/60 s per frame.

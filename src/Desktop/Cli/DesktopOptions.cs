@@ -11,8 +11,6 @@ internal sealed class DesktopOptions
     public bool fullscreen;
     /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
     public int frames;
-    /// <summary>Step the game exactly 1/60 s a frame without waiting for the display.</summary>
-    public bool unpaced;
     public string? screenshot;
     /// <summary>Record the run into this GIF, from frame <see cref="captureFrom"/>, one frame in <see cref="captureEvery"/>.</summary>
     public string? capture;
@@ -21,6 +19,8 @@ internal sealed class DesktopOptions
     public string? replay;
     public string? record;
     public int? seed;
+    /// <summary>Step the game exactly 1/60 s a frame without waiting for the display between frames.</summary>
+    public bool unpaced;
     public int width = 1280;
     public int height = 720;
 }

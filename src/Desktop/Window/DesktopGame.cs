@@ -286,7 +286,7 @@ internal sealed class DesktopGame : IDisposable
     {
         // Raylib's warnings wait for the log, which is made meanwhile
         RaylibLog.Buffer();
-        // an unpaced run waits for nothing, the display's refresh included
+        // unpaced, nothing waits for the display: neither the swap nor a frame rate
         Raylib.SetConfigFlags(options.unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
