@@ -254,17 +254,21 @@ internal sealed class DesktopGame : IDisposable
             if (!router.Route(presenter!.frame)) break;
             sound.Volumes();
             pacing!.Follow(host.Application.targetFrameRate);
-            if (!failure.showing)
-            {
-                host.Frame(pacing.Step(Raylib.GetFrameTime()));
-                failure.Check(host);
-            }
+            StepGame();
             sound.Update();
             bool last = presenter.Present(closing);
             if (presenter.frame == 1) FirstFramePresented();
             if (last) break;
         }
         return Finish();
+    }
+
+    /// <summary>Runs the game's frame; the old scene stands still behind a load failure until the player goes back.</summary>
+    private void StepGame()
+    {
+        if (failure.showing) return;
+        host.Frame(pacing!.Step(Raylib.GetFrameTime()));
+        failure.Check(host);
     }
 
     private void FirstFramePresented()
