@@ -39,7 +39,6 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> checkedFiles = new(StringComparer.Ordinal);
     private readonly List<AudioSource> gone = new();
-    private bool focused = true;
 
     public RaylibAudio(AudioSystem system, IContentSource content, Log log)
     {
@@ -110,6 +109,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var s in gone) Release(s);
         gone.Clear();
     }
+
+    /// <summary>False while the window is in the background (see <see cref="SetFocused"/>).</summary>
+    public bool focused { get; private set; } = true;
 
     /// <summary>Music holds while the window is in the background and picks up where the game's clock is.</summary>
     public void SetFocused(bool now)

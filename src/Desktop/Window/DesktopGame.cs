@@ -5,13 +5,14 @@ namespace Backstep.Desktop;
 
 /// <summary>
 /// The desktop program: builds the host from the command line, opens the window and runs
-/// the frame loop (input → <see cref="GameHost.Frame"/> → audio → draw) until the window
-/// closes or the asked number of frames has run.
+/// the frame loop until the window closes or the asked number of frames has run. Each frame
+/// the <see cref="InputRouter"/> hands the input to its one taker, the host steps as
+/// <see cref="FramePacing"/> says (<see cref="GameHost.Frame"/>), the <see cref="AudioSync"/>
+/// follows and the <see cref="FramePresenter"/> draws and shows the frame.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
     public const string Title = "Backstep";
-    private const float ReplayFrameSeconds = 1f / 60f;
 
     private readonly DesktopOptions options;
     private readonly string dataDir;
@@ -29,30 +30,18 @@ internal sealed class DesktopGame : IDisposable
     private ReplayRecorder? recorder;
     private readonly string startScene;
     private readonly WindowMode windowMode = new();
-    private RaylibInputState? input;
-    private ControlInput? controls;
-    private IControlTarget? target;
-    private Action<string, bool>? applyReplayEvent;
-    private Action<string, bool>? applyToCard;
-    private bool cardShown;
     private Task<GameFont.Glyphs> glyphs = null!;
     private GameFont? font;
     private SceneDrawer? drawer;
     private TextureCache? textures;
     private ShaderCache? shaders;
-    private RaylibAudio? audio;
-    private GifCapture? capture;
-    private readonly PointerInput pointer = new();
-    private readonly MenuInput menuInput = new();
-    private readonly TouchControlsView touchView = new();
     private DesktopPlayerSettings playerSettings = null!;
-    private bool keysInUse;
-    private X11Clicks? clicks;
-    private SponsorCard? sponsor;
     private readonly LoadFailureScreen failure = new();
+    private FramePacing? pacing;
+    private InputRouter? router;
+    private AudioSync? sound;
+    private FramePresenter? presenter;
     private bool windowOpen;
-    private int frame;
-    private bool screenshotFailed;
 
     private DesktopGame(DesktopOptions options)
     {
@@ -170,7 +159,7 @@ internal sealed class DesktopGame : IDisposable
         using var game = Launch(options);
         int status = game.Loop();
         // a picture asked for and not saved is a failed run
-        return game.screenshotFailed ? 1 : status;
+        return game.presenter?.screenshotFailed == true ? 1 : status;
     }
 
     /// <summary>Gets to the first frame quickly: the window opens on this thread while, on
@@ -277,101 +266,44 @@ internal sealed class DesktopGame : IDisposable
     private int Loop()
     {
         failure.Check(host);
-        bool fixedStep = replay != null || recorder != null;
-        int targetFps = host.Application.targetFrameRate;
-        bool focused = true;
         while (true)
         {
             bool closing = Raylib.WindowShouldClose();
-            if (closing && options.screenshot == null) break;
-
-            input!.Poll();
-            if (input.fullscreenToggle) ToggleFullscreen();
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused) FocusLoss.Handle(controls!, target!, replayPlayer != null);
-            focused = nowFocused;
-            audio?.SetFocused(focused);
-
-            // while the sponsor card shows, the game gets no input: only the card's close
-            bool card = sponsor != null && sponsor.showing;
-            if (card != cardShown)
-            {
-                controls!.ReleaseAll(cardShown ? sponsor! : target!);
-                cardShown = card;
-            }
-            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (failure.showing)
-            {
-                // the old scene stands still behind the error until the player goes back
-                if (focused && BackPressed() && !failure.Back(host)) break;
-            }
-            else if (replayPlayer != null) replayPlayer.Feed(frame, card ? applyToCard! : applyReplayEvent!);
-            else if (card)
-            {
-                if (focused) controls!.Update(input, sponsor!);
-                sponsor!.Pointer(box);
-            }
-            else
-            {
-                if (playerSettings.rebinding != null) TakeRebind();
-                else if (focused)
-                {
-                    controls!.Update(input, target!);
-                    // the menus take the keys while no walking control is in play (menus, pause, death)
-                    if (InMenus())
-                    {
-                        menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
-                        // a menu opened from the keys shows its focus at once
-                        if (input.keyOrButton) keysInUse = true;
-                        if (keysInUse) host.Ui.ShowFocus();
-                    }
-                    else
-                    {
-                        if (input.keyOrButton) keysInUse = true;
-                        host.Ui.HideFocus();
-                        menuInput.Reset();
-                    }
-                }
-                pointer.Update(host, box, focused, clicks?.Drain() ?? 0);
-                if (pointer.pressedNow || pointer.touch) keysInUse = false;
-            }
-            host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replayPlayer == null && input.keyOrButton,
-                pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture);
-            if (audio != null)
-            {
-                audio.musicVolume = settings.musicVolume;
-                audio.soundVolume = settings.soundVolume;
-            }
-
-            if (host.Application.targetFrameRate != targetFps)
-            {
-                targetFps = host.Application.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, targetFps));
-            }
-            if (!failure.showing)
-            {
-                host.Frame(fixedStep ? ReplayFrameSeconds : Raylib.GetFrameTime());
-                failure.Check(host);
-            }
-            audio?.Update();
-
-            Raylib.BeginDrawing();
-            drawer!.Draw(failure);
-            frame++;
-            bool last = closing || host.Application.quitRequested || (options.frames > 0 && frame >= options.frames);
-            if (last && options.screenshot != null) screenshotFailed = !Screenshot.Save(options.screenshot, host.Log);
-            capture?.Frame(frame - 1);
-            Raylib.EndDrawing();
-            if (frame == 1)
-            {
-                host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
-                OpenAudio();
-            }
+            if (FramePresenter.StopsBeforeDrawing(closing, options.screenshot != null)) break;
+            bool focused = router!.Poll();
+            sound!.Focus(focused);
+            if (!router.Route(presenter!.frame)) break;
+            sound.Volumes();
+            pacing!.Follow(host.Application.targetFrameRate);
+            StepGame();
+            sound.Update();
+            bool last = presenter.Present(closing);
+            if (presenter.frame == 1) FirstFramePresented();
             if (last) break;
         }
+        return Finish();
+    }
+
+    /// <summary>Runs the game's frame; the old scene stands still behind a load failure until the player goes back.</summary>
+    private void StepGame()
+    {
+        if (failure.showing) return;
+        host.Frame(pacing!.Step(Raylib.GetFrameTime()));
+        failure.Check(host);
+    }
+
+    private void FirstFramePresented()
+    {
+        host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
+        sound!.Open();
+    }
+
+    /// <summary>Progress is on disk and the capture written before the exit status is given.</summary>
+    private int Finish()
+    {
         host.Store.Flush(now: true);
-        if (capture != null && !capture.Save(host.Log)) return 1;
-        host.Log.Info($"closed after {frame} frames");
+        if (!presenter!.SaveCapture()) return 1;
+        host.Log.Info($"closed after {presenter.frame} frames");
         return 0;
     }
 
@@ -379,7 +311,8 @@ internal sealed class DesktopGame : IDisposable
     {
         // Raylib's warnings wait for the log, which is made meanwhile
         RaylibLog.Buffer();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // unpaced, nothing waits for the display: neither the swap nor a frame rate
+        Raylib.SetConfigFlags(options.unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -390,7 +323,7 @@ internal sealed class DesktopGame : IDisposable
     private void AttachWindow()
     {
         RaylibLog.Attach(host.Log);
-        Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
+        pacing = new FramePacing(host.Application.targetFrameRate, options.unpaced, replay != null || recorder != null, Raylib.SetTargetFPS);
         // the desktop opens links in the system's browser; the engine checks them first
         var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
         host.Services.device = device;
@@ -406,38 +339,14 @@ internal sealed class DesktopGame : IDisposable
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
-        input = new RaylibInputState(settings.bindings, host.Log.Info);
-        clicks = X11Clicks.Open(host.Log.Info);
-        controls = new ControlInput(settings.bindings);
-        target = new HostControls(host);
-        if (recorder != null) target = new RecordingControls(target, recorder, () => frame);
-        if (options.capture != null) capture = new GifCapture(options.capture, options.captureFrom, options.captureEvery);
-        var t = target;
-        applyReplayEvent = (control, down) => { if (down) t.Press(control); else t.Release(control); };
-        if (host.Services.ads is SimulatedAds ads)
-        {
-            sponsor = new SponsorCard(ads);
-            drawer.sponsor = sponsor;
-            var card = sponsor;
-            applyToCard = (control, down) => { if (down) card.Press(control); else card.Release(control); };
-        }
+        var shown = presenter = new FramePresenter(host, drawer, failure, options);
+        IControlTarget target = new HostControls(host);
+        if (recorder != null) target = new RecordingControls(target, recorder, () => shown.frame);
+        SponsorCard? sponsor = null;
+        if (host.Services.ads is SimulatedAds ads) drawer.sponsor = sponsor = new SponsorCard(ads);
+        router = new InputRouter(host, settings, playerSettings, target, sponsor, replayPlayer, failure, ToggleFullscreen);
+        sound = new AudioSync(host, settings);
     }
-
-    /// <summary>Opens the sound device once the first frame is on screen: it need not wait for it.</summary>
-    private void OpenAudio()
-    {
-        AudioDevice.Open(host.Log);
-        if (!AudioDevice.ready) return;
-        audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
-        host.Audio.backend = audio;
-        // the first scene started its music before there was a device to hear it
-        var sources = host.Audio.Sources;
-        for (int i = 0; i < sources.Count; i++)
-            if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
-    }
-
-    private bool BackPressed() =>
-        input!.KeyTapped(KeyboardKey.Escape) || input.PadTapped(PadInput.Start) || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
     private void ToggleFullscreen() => SetFullscreen(!windowMode.fullscreen);
 
@@ -449,31 +358,14 @@ internal sealed class DesktopGame : IDisposable
         settingsFile.Save(settings);
     }
 
-    private bool InMenus() =>
-        !host.Ui.ControlInPlay(ControlNames.Left) && !host.Ui.ControlInPlay(ControlNames.Right) && !host.Ui.ControlInPlay(ControlNames.Jump);
-
-    /// <summary>The settings panel waits for a key or button: the next one pressed is the new binding, Esc gives up.</summary>
-    private void TakeRebind()
-    {
-        if (input!.KeyTapped(KeyboardKey.Escape)) { playerSettings.Cancel(); return; }
-        var key = input.FirstTapped();
-        if (key != KeyboardKey.Null) { playerSettings.Bind(key); return; }
-        if (input.PadPressed() is { } pad) playerSettings.Bind(pad);
-    }
-
-    private void BindingsChanged()
-    {
-        controls!.ReleaseAll(target!);
-        controls = new ControlInput(settings.bindings);
-        input!.Watch(settings.bindings);
-    }
+    private void BindingsChanged() => router!.Rebind(settings.bindings);
 
     public void Dispose()
     {
-        clicks?.Dispose();
+        router?.Dispose();
         recorder?.Dispose();
-        capture?.Dispose();
-        audio?.Dispose();
+        presenter?.Dispose();
+        sound?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();
         shaders?.Dispose();

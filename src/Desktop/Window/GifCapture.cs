@@ -27,10 +27,13 @@ internal sealed unsafe class GifCapture : IDisposable
         this.every = every;
     }
 
+    /// <summary>Frame <paramref name="frame"/> (counted from 0) goes into the GIF.</summary>
+    public bool Keeps(int frame) => frame >= from && (frame - from) % every == 0;
+
     /// <summary>Call after frame <paramref name="frame"/> is drawn and before it is presented.</summary>
     public void Frame(int frame)
     {
-        if (frame < from || (frame - from) % every != 0) return;
+        if (!Keeps(frame)) return;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         int w = Width, h = Math.Max(1, image.Height * Width / Math.Max(1, image.Width));
