@@ -8,11 +8,12 @@ public class CommandLineTests
         var o = CommandLine.Parse(new[]
         {
             "--scene", "girişekranı", "--data-dir", "/tmp/d", "--assets", "/tmp/a", "--fullscreen", "--frames", "12",
-            "--screenshot", "out/shot.png", "--record", "run.replay", "--seed", "-7", "--size=1024x768",
+            "--screenshot", "out/shot.png", "--record", "run.replay", "--seed", "-7", "--size=1024x768", "--unpaced",
         });
         Assert.Equal(("girişekranı", "/tmp/d", "/tmp/a", true, 12), (o.scene, o.dataDir, o.assetsDir, o.fullscreen, o.frames));
         Assert.Equal(("out/shot.png", "run.replay", -7, 1024, 768), (o.screenshot, o.record, o.seed, o.width, o.height));
         Assert.False(o.help);
+        Assert.True(o.unpaced);
         Assert.Equal("x.replay", CommandLine.Parse(new[] { "--replay", "x.replay" }).replay);
     }
 
@@ -20,7 +21,7 @@ public class CommandLineTests
     public void NothingGivenMeansAPlainWindowedRun()
     {
         var o = CommandLine.Parse(Array.Empty<string>());
-        Assert.Equal((null, 0, false, 1280, 720), (o.scene, o.frames, o.fullscreen, o.width, o.height));
+        Assert.Equal((null, 0, false, 1280, 720, false), (o.scene, o.frames, o.fullscreen, o.width, o.height, o.unpaced));
     }
 
     [Theory]
@@ -34,6 +35,7 @@ public class CommandLineTests
     [InlineData("--size: 10x10 is out of range", "--size", "10x10")]
     [InlineData("--screenshot: 'a.bmp' must end in .png", "--screenshot", "a.bmp")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--unpaced takes no value", "--unpaced=1")]
     [InlineData("--capture: 'a.png' must end in .gif", "--capture", "a.png", "--frames", "9")]
     [InlineData("--capture needs --frames", "--capture", "a.gif")]
     [InlineData("--capture-every: 0 is out of range", "--capture-every", "0")]

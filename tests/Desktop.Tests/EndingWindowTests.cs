@@ -21,7 +21,7 @@ public class EndingWindowTests
     private Picture Shot(params string[] args)
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-shot-").FullName, "shot.png");
-        var run = GameRun.Start(x.Display, args.Concat(new[] { "--size", $"{W}x{H}", "--screenshot", shot }), timeoutSeconds: 150);
+        var run = GameRun.Start(x.Display, args.Concat(new[] { "--unpaced", "--size", $"{W}x{H}", "--screenshot", shot }), timeoutSeconds: 150);
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return Picture.Load(shot);

@@ -22,7 +22,7 @@ public class ShippedScreensTests
     private Picture Shot(params string[] args)
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-shot-").FullName, "shot.png");
-        var run = GameRun.Start(x.Display, args.Concat(new[] { "--size", $"{W}x{H}", "--screenshot", shot }));
+        var run = GameRun.Start(x.Display, args.Concat(new[] { "--unpaced", "--size", $"{W}x{H}", "--screenshot", shot }));
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return Picture.Load(shot);

@@ -18,7 +18,7 @@ public class TelevisionLevelTests
         var replay = Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", "032-into-the-screen.replay");
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-tv-").FullName, "shot.png");
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--data-dir", data, "--scene", "32", "--replay", replay,
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--data-dir", data, "--scene", "32", "--replay", replay,
             "--frames", InsideFrame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", $"{W}x{H}", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);

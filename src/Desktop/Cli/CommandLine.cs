@@ -24,6 +24,7 @@ internal static class CommandLine
           --replay FILE         play recorded input; other game input is ignored
           --record FILE         record the controls pressed into FILE
           --seed N              seed of the game's random draws (default: a fresh one)
+          --unpaced             step the game exactly 1/60 s a frame without waiting for the display (the window tests use it)
           --help                show this text
 
         Replays and recordings step the game exactly 1/60 s per frame.
@@ -52,6 +53,10 @@ internal static class CommandLine
                 case "--fullscreen":
                     NoValue(flag, inline);
                     o.fullscreen = true;
+                    break;
+                case "--unpaced":
+                    NoValue(flag, inline);
+                    o.unpaced = true;
                     break;
                 case "--scene":
                     o.scene = Value(args, ref i, flag, inline);

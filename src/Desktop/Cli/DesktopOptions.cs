@@ -19,6 +19,8 @@ internal sealed class DesktopOptions
     public string? replay;
     public string? record;
     public int? seed;
+    /// <summary>Step exactly 1/60 s a frame and never wait for the display between frames.</summary>
+    public bool unpaced;
     public int width = 1280;
     public int height = 720;
 }

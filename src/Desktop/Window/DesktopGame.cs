@@ -255,7 +255,7 @@ internal sealed class DesktopGame : IDisposable
     private int Loop()
     {
         failure.Check(host);
-        bool fixedStep = replay != null || recorder != null;
+        bool fixedStep = replay != null || recorder != null || options.unpaced;
         int targetFps = host.Application.targetFrameRate;
         bool focused = true;
         while (true)
@@ -321,7 +321,7 @@ internal sealed class DesktopGame : IDisposable
                 audio.soundVolume = settings.soundVolume;
             }
 
-            if (host.Application.targetFrameRate != targetFps)
+            if (!options.unpaced && host.Application.targetFrameRate != targetFps)
             {
                 targetFps = host.Application.targetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
@@ -357,7 +357,7 @@ internal sealed class DesktopGame : IDisposable
     {
         // Raylib's warnings wait for the log, which is made meanwhile
         RaylibLog.Buffer();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.unpaced ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
         if (!Raylib.IsWindowReady()) throw new StartupError("the window could not be opened (see the log above)");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -368,7 +368,8 @@ internal sealed class DesktopGame : IDisposable
     private void AttachWindow()
     {
         RaylibLog.Attach(host.Log);
-        Raylib.SetTargetFPS(Math.Max(0, host.Application.targetFrameRate));
+        // unpaced, the next frame starts as soon as the last is drawn
+        Raylib.SetTargetFPS(options.unpaced ? 0 : Math.Max(0, host.Application.targetFrameRate));
         // the desktop opens links in the system's browser; the engine checks them first
         var device = new Device(new ProcessLinkOpener(host.Log), host.Log);
         host.Services.device = device;
