@@ -18,7 +18,7 @@ public class KeyboardTests
     private GameRun Play(string dataDir, string shot, int frames, Action<Xdo> drive, params string[] args) =>
         GameRun.Start(x.Display,
             new[] { "--assets", FixtureAssets.Shipped, "--data-dir", dataDir, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot }.Concat(args),
-            env: null, timeoutSeconds: 90, during: pid => drive(Xdo.Attach(x.Display, pid)));
+            env: null, timeoutSeconds: 90, during: game => drive(Xdo.Attach(x.Display, game)));
 
     private static (string data, string shot) Folders()
     {
