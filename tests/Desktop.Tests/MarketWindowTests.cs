@@ -6,7 +6,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>The shipped entry screen's market in the real window: its twelve looks, the sponsor
 /// card of the rewarded gold, and a look picked there worn in the next level.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(ScreenWindowCollection.Name)]
 public class MarketWindowTests
 {
     private const int W = 1280, H = 720;   // 2/3 of the canvas

@@ -5,14 +5,14 @@ namespace Backstep.Desktop.Tests;
 /// <summary>The real mouse in the real window: a drag across a panel moves its scrollbar by its
 /// share of the screen, in the same pixels as the pointer whatever the window's size; a click on
 /// the sponsor card's CLOSE ends it without the gold.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(MouseCollection.Name)]
 public class MouseTests
 {
     private const int W = 960, H = 540;   // half the canvas: one window pixel is two canvas pixels
     private static readonly Color Handle = new(230, 232, 234, 255);   // the window draws handles light
-    private readonly XServer x;
+    private readonly InputXServer x;
 
-    public MouseTests(XServer x) => this.x = x;
+    public MouseTests(InputXServer x) => this.x = x;
 
     // the game runs paced: real pointer events reach it in real time, and its frames are counted
     // against them only through --frames, a budget far above what the input needs

@@ -4,7 +4,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>The shipped game as a player first sees it: the entry screen on a fresh data
 /// folder, and level 1 played by its replay.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(ScreenWindowCollection.Name)]
 public class ShippedScreensTests
 {
     private const int W = 1280, H = 720;   // 2/3 of the 1920 × 1080 canvas, no bars

@@ -3,7 +3,7 @@ using Backstep.Engine;
 namespace Backstep.Desktop.Tests;
 
 /// <summary>A television level in the window: inside the screen the world is seen through the tape look.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(LevelWindowCollection.Name)]
 public class TelevisionLevelTests
 {
     private const int W = 1280, H = 720;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 
@@ -35,6 +36,16 @@ public sealed class GameRun
     /// <summary>As <see cref="Start(string?, IEnumerable{string}, IDictionary{string, string}?, int)"/>, running
     /// <paramref name="during"/> with the running game (to send it input) before waiting for it to end.</summary>
     public static GameRun Start(string? display, IEnumerable<string> args, IDictionary<string, string>? env, int timeoutSeconds, Action<RunningGame>? during)
+    {
+        if (display == null) return Run(null, args, env, timeoutSeconds, during);
+        // the window collections run side by side, each on an Xvfb of its own; where they share the
+        // session's display, one window at a time, or a new one could take the focus and pause another
+        lock (Displays.GetOrAdd(display, _ => new object())) return Run(display, args, env, timeoutSeconds, during);
+    }
+
+    private static readonly ConcurrentDictionary<string, object> Displays = new();
+
+    private static GameRun Run(string? display, IEnumerable<string> args, IDictionary<string, string>? env, int timeoutSeconds, Action<RunningGame>? during)
     {
         var run = new GameRun();
         var list = args.ToList();
