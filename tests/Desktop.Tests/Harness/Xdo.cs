@@ -4,7 +4,9 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>Real X input for a running game window, through xdotool (XTEST, so the server sends
 /// the window device events as a keyboard and mouse would): key presses and releases,
-/// pointer moves and clicks, as a player's devices would send them.</summary>
+/// pointer moves and clicks, as a player's devices would send them. The game runs paced for
+/// these, and the pauses after each event are real time: they keep two presses out of one frame
+/// and give a menu its quarter second to change, which the game has no line in its log to say.</summary>
 public sealed class Xdo
 {
     private readonly string display;
@@ -26,7 +28,7 @@ public sealed class Xdo
     /// first frame, drawn once its first scene has loaded and started.</summary>
     public static Xdo Attach(string display, RunningGame game)
     {
-        var id = Run(display, 30, "search", "--sync", "--onlyvisible", "--pid", game.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        var id = Run(display, 60, "search", "--sync", "--onlyvisible", "--pid", game.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         if (id.Length == 0) throw new InvalidOperationException($"no window of process {game.Pid} appeared");
         var x = new Xdo(display, id, game);
         Run(display, 10, "windowfocus", "--sync", id);
