@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Equal(("out/shot.png", "run.replay", -7, 1024, 768), (o.screenshot, o.record, o.seed, o.width, o.height));
         Assert.True(o.unpaced);
         Assert.False(o.help);
+        Assert.True(o.unpaced);
         Assert.Equal("x.replay", CommandLine.Parse(new[] { "--replay", "x.replay" }).replay);
     }
 

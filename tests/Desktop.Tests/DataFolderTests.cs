@@ -19,7 +19,7 @@ public class DataFolderTests
         var log = Path.Combine(data, "backstep.log");
         GameRun? second = null;
         // the first runs until it is killed
-        var first = GameRun.Start(x.Display, new[] { "--assets", assets, "--data-dir", data }, env: null, timeoutSeconds: 120, during: pid =>
+        var first = GameRun.Start(x.Display, new[] { "--assets", assets, "--data-dir", data }, env: null, timeoutSeconds: 120, during: game =>
         {
             WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("first frame presented", StringComparison.Ordinal), "the first copy's first frame");
             try
@@ -31,7 +31,7 @@ public class DataFolderTests
                 // the first copy's log goes on growing, but is neither cut nor set aside
                 Assert.StartsWith(firstLog, File.ReadAllText(log), StringComparison.Ordinal);
             }
-            finally { Process.GetProcessById(pid).Kill(); }
+            finally { Process.GetProcessById(game.Pid).Kill(); }
         });
         Assert.NotEqual(0, first.exitCode);
         Assert.True(second!.exitCode == 1, second.ToString());
@@ -49,11 +49,11 @@ public class DataFolderTests
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
         var log = Path.Combine(data, "backstep.log");
         GameRun? other = null;
-        var first = GameRun.Start(x.Display, new[] { "--assets", assets, "--data-dir", data }, env: null, timeoutSeconds: 120, during: pid =>
+        var first = GameRun.Start(x.Display, new[] { "--assets", assets, "--data-dir", data }, env: null, timeoutSeconds: 120, during: game =>
         {
             WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("first frame presented", StringComparison.Ordinal), "the first copy's first frame");
             try { other = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "5" }); }
-            finally { Process.GetProcessById(pid).Kill(); }
+            finally { Process.GetProcessById(game.Pid).Kill(); }
         });
         Assert.True(other!.exitCode == 0, other.ToString());
     }

@@ -20,7 +20,7 @@ public class DrawingTests
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory().FullName, "shot.png");
         var assets = FixtureAssets.Create((scene, FixtureAssets.Scene(scene)));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "5", "--size", $"{w}x{h}", "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--frames", "5", "--size", $"{w}x{h}", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return Picture.Load(shot);

@@ -15,7 +15,7 @@ public class EffectTests
         var shot = Path.Combine(Directory.CreateTempSubdirectory().FullName, "shot.png");
         var resources = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "resources.json"));
         var assets = FixtureAssets.CreateWith(resources, (scene, FixtureAssets.Scene(scene)));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "8", "--size", size, "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--frames", "8", "--size", size, "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         return (Picture.Load(shot), run);
     }

@@ -5,7 +5,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>The ending in the real window: the final level's meeting and its closing words, and
 /// the scene after the end with its link, its way home and the character in set 11.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(LevelWindowCollection.Name)]
 public class EndingWindowTests
 {
     private const int W = 1280, H = 720;   // 2/3 of the 1920 × 1080 canvas
@@ -21,7 +21,7 @@ public class EndingWindowTests
     private Picture Shot(params string[] args)
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-shot-").FullName, "shot.png");
-        var run = GameRun.Start(x.Display, args.Concat(new[] { "--size", $"{W}x{H}", "--screenshot", shot }), timeoutSeconds: 150);
+        var run = GameRun.Start(x.Display, args.Concat(new[] { "--unpaced", "--size", $"{W}x{H}", "--screenshot", shot }), timeoutSeconds: 150);
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return Picture.Load(shot);

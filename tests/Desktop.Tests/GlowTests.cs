@@ -25,7 +25,7 @@ public class GlowTests
         if (glow != null) File.WriteAllText(Path.Combine(data, "settings.json"), $$"""{ "version": 1, "glow": {{(glow.Value ? "true" : "false")}} }""");
         var shot = Path.Combine(data, "shot.png");
         var assets = FixtureAssets.Create(("glow", Scene));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "3", "--data-dir", data, "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--frames", "3", "--data-dir", data, "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return Picture.Load(shot);

@@ -1,34 +1,11 @@
-using System.Text.Json;
-
 namespace Backstep.Desktop.Tests;
 
-/// <summary>The shipped game driven through real key and mouse events from the X server: menus
-/// by keys alone, the pause key, short clicks, and when the touch controls show.</summary>
-[Collection(WindowCollection.Name)]
-public class KeyboardTests
+/// <summary>The shipped game driven through real key events from the X server: menus by keys
+/// alone and the pause key.</summary>
+[Collection(KeyboardCollection.Name)]
+public class KeyboardTests : ShippedInputTest
 {
-    // the window is 1280 × 720: two thirds of the 1920 × 1080 canvas
-    private const float Scale = 1280f / 1920f;
-    private static readonly Raylib_cs.Color ButtonYellow = new(0xFF, 0xC2, 0x3D, 255);
-
-    private readonly XServer x;
-
-    public KeyboardTests(XServer x) => this.x = x;
-
-    private GameRun Play(string dataDir, string shot, int frames, Action<Xdo> drive, params string[] args) =>
-        GameRun.Start(x.Display,
-            new[] { "--assets", FixtureAssets.Shipped, "--data-dir", dataDir, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot }.Concat(args),
-            env: null, timeoutSeconds: 90, during: pid => drive(Xdo.Attach(x.Display, pid)));
-
-    private static (string data, string shot) Folders()
-    {
-        var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
-        return (data, Path.Combine(data, "last.png"));
-    }
-
-    private static JsonElement Json(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement;
-
-    private static (int x, int y) OnCanvas(float cx, float cy) => ((int)(cx * Scale), (int)(cy * Scale));
+    public KeyboardTests(InputXServer x) : base(x) { }
 
     [InputFact]
     public void KeysAloneChooseALookChangeSettingsRebindJumpAndQuit()
@@ -84,40 +61,5 @@ public class KeyboardTests
         var pic = Picture.Load(shot);
         var (rx, ry) = OnCanvas(720, 430);   // RESUME, left of its label
         Assert.Equal(paused, Picture.Near(pic[rx, ry], ButtonYellow, 30));
-    }
-
-    [InputFact]
-    public void AClickShorterThanAFrameOpensTheLevelList()
-    {
-        var (data, shot) = Folders();
-        File.WriteAllText(Path.Combine(data, "progress.json"), "{ \"ints\": { \"ilkacilis\": 1 }, \"floats\": {} }");
-        var (bx, by) = OnCanvas(440, 565);   // LEVELS
-        var run = Play(data, shot, 240, k => k.Click(bx, by, 800));
-        Assert.True(run.exitCode == 0, run.ToString());
-        var pic = Picture.Load(shot);
-        var (lx, ly) = OnCanvas(280, 300);   // the first level's button of the list, above its number
-        Assert.True(Picture.Near(pic[lx, ly], ButtonYellow, 30), $"no level list: {pic[lx, ly]}");
-    }
-
-    [InputTheory]
-    [InlineData("auto", false, false)]
-    [InlineData("auto", true, true)]
-    [InlineData("on", false, true)]
-    [InlineData("off", true, false)]
-    public void TouchControlsShowWhileThePointerIsInUseOrAsTheSettingSays(string mode, bool mouse, bool shown)
-    {
-        var (data, shot) = Folders();
-        File.WriteAllText(Path.Combine(data, "settings.json"), $$"""{ "version": 1, "touchControls": "{{mode}}" }""");
-        var run = Play(data, shot, 200, k =>
-        {
-            k.Down("Right", 300).Up("Right");
-            if (mouse) k.Move(640, 300).Move(700, 340);
-        }, "--scene", "1");
-        Assert.True(run.exitCode == 0, run.ToString());
-        var pic = Picture.Load(shot);
-        // the JUMP button's label, bottom right
-        var (jx, jy) = OnCanvas(1650, 860);
-        int label = pic.Count(jx, jy, (int)(240 * Scale), (int)(200 * Scale), new Raylib_cs.Color(255, 255, 255, 255), 40);
-        Assert.True(shown ? label > 30 : label == 0, $"{label} label pixels");
     }
 }

@@ -31,7 +31,7 @@ public class LoadFailureTests
         var shot = Path.Combine(dir, "shot.png");
         File.WriteAllText(Path.Combine(dir, "r.replay"), "backstep-replay 1\nscene start\nseed 3\n5 sag down\n6 sag up\n");
         var assets = FixtureAssets.Create(("entry", BrokenEntry), ("start", Start));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--replay", Path.Combine(dir, "r.replay"), "--frames", "30", "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--replay", Path.Combine(dir, "r.replay"), "--frames", "30", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.Equal(1, run.ErrLines("scenes/entry.json: objects[0].prefab: no such prefab file"));
         var pic = Picture.Load(shot);

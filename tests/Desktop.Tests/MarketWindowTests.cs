@@ -6,7 +6,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>The shipped entry screen's market in the real window: its twelve looks, the sponsor
 /// card of the rewarded gold, and a look picked there worn in the next level.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(ScreenWindowCollection.Name)]
 public class MarketWindowTests
 {
     private const int W = 1280, H = 720;   // 2/3 of the canvas
@@ -37,7 +37,7 @@ public class MarketWindowTests
         var shot = Path.Combine(dir, "shot.png");
         var file = Path.Combine(dir, "run.replay");
         File.WriteAllText(file, "backstep-replay 1\nscene 0\nseed 1\n" + replay);
-        var run = GameRun.Start(x.Display, new[] { "--data-dir", data, "--replay", file, "--frames", frames.ToString(), "--size", $"{W}x{H}", "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--data-dir", data, "--replay", file, "--frames", frames.ToString(), "--size", $"{W}x{H}", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return (Picture.Load(shot), run);
@@ -143,7 +143,7 @@ public class MarketWindowTests
         Shot(data, OpenMarket + "50 set6 down\n51 set6 up\n70 geri down\n71 geri up\n", 110);
 
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-market-").FullName, "level.png");
-        var run = GameRun.Start(x.Display, new[] { "--data-dir", data, "--scene", "1", "--frames", "30", "--size", $"{W}x{H}", "--screenshot", shot });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--data-dir", data, "--scene", "1", "--frames", "30", "--size", $"{W}x{H}", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         var pic = Picture.Load(shot);
 

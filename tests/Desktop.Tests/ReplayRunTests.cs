@@ -16,7 +16,7 @@ public class ReplayRunTests
         var dir = Directory.CreateTempSubdirectory().FullName;
         var shot = Path.Combine(dir, "shot.png");
         var assets = FixtureAssets.Create(("replayable", FixtureAssets.Scene("replayable")));
-        var args = new List<string> { "--assets", assets, "--frames", "40", "--screenshot", shot };
+        var args = new List<string> { "--unpaced", "--assets", assets, "--frames", "40", "--screenshot", shot };
         if (replayText != null)
         {
             File.WriteAllText(Path.Combine(dir, "run.replay"), replayText);

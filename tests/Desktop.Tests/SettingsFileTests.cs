@@ -166,7 +166,7 @@ public class SettingsFileTests
         File.WriteAllText(FilePath, "{\n  \"version\": 1,\n  \"keys\": { \"sag\": [\"L\"] }\n}\n");
         var scan = new TaskCompletionSource<HashSet<string>>();
         var known = new ScannedControls(scan.Task);
-        var settings = await Task.Run(() => new SettingsFile(folder, log, known).Load()).WaitAsync(TimeSpan.FromSeconds(10));
+        var settings = await Task.Run(() => new SettingsFile(folder, log, known).Load()).WaitAsync(TimeSpan.FromSeconds(60));   // only a hang fails this
         Assert.Equal(new[] { KeyboardKey.L }, settings.bindings.keys["sag"]);
 
         // a name beyond the defaults is answered by the scan

@@ -4,7 +4,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>The shipped game as a player first sees it: the entry screen on a fresh data
 /// folder, and level 1 played by its replay.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(ScreenWindowCollection.Name)]
 public class ShippedScreensTests
 {
     private const int W = 1280, H = 720;   // 2/3 of the 1920 × 1080 canvas, no bars
@@ -22,7 +22,7 @@ public class ShippedScreensTests
     private Picture Shot(params string[] args)
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-shot-").FullName, "shot.png");
-        var run = GameRun.Start(x.Display, args.Concat(new[] { "--size", $"{W}x{H}", "--screenshot", shot }));
+        var run = GameRun.Start(x.Display, args.Concat(new[] { "--unpaced", "--size", $"{W}x{H}", "--screenshot", shot }));
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);
         return Picture.Load(shot);

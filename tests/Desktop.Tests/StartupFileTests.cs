@@ -43,7 +43,7 @@ public class StartupFileTests
             "garbage" => Enumerable.Range(0, 40000).Select(i => (byte)(i * 7919 >> 3)).ToArray(),
             _ => real[..400],
         };
-        var run = GameRun.Start(x.Display, new[] { "--assets", AssetsWithFont(font), "--frames", "5" });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", AssetsWithFont(font), "--frames", "5" });
         Assert.True(run.exitCode == 1, run.ToString());
         var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
@@ -56,7 +56,7 @@ public class StartupFileTests
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory().FullName, "a-file");
         File.WriteAllText(file, "");
-        var run = GameRun.Start(x.Display, new[] { "--assets", FixtureAssets.Create(("shapes", FixtureAssets.Scene("shapes"))), "--frames", "5", "--data-dir", Path.Combine(file, "data") });
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", FixtureAssets.Create(("shapes", FixtureAssets.Scene("shapes"))), "--frames", "5", "--data-dir", Path.Combine(file, "data") });
         Assert.True(run.exitCode == 1, run.ToString());
         var line = Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--data-dir", line);

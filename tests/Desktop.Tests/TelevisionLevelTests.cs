@@ -3,7 +3,7 @@ using Backstep.Engine;
 namespace Backstep.Desktop.Tests;
 
 /// <summary>A television level in the window: inside the screen the world is seen through the tape look.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(LevelWindowCollection.Name)]
 public class TelevisionLevelTests
 {
     private const int W = 1280, H = 720;
@@ -18,7 +18,7 @@ public class TelevisionLevelTests
         var replay = Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", "032-into-the-screen.replay");
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-tv-").FullName, "shot.png");
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--data-dir", data, "--scene", "32", "--replay", replay,
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--data-dir", data, "--scene", "32", "--replay", replay,
             "--frames", InsideFrame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", $"{W}x{H}", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);

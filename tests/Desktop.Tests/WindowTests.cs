@@ -11,7 +11,7 @@ public class WindowTests
     private GameRun Run(string scene, params string[] args)
     {
         var assets = FixtureAssets.Create((scene, FixtureAssets.Scene(scene)));
-        return GameRun.Start(x.Display, new[] { "--assets", assets }.Concat(args));
+        return GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets }.Concat(args));
     }
 
     [WindowTheory]
@@ -47,7 +47,7 @@ public class WindowTests
     public void WithASoundDeviceTheSceneMusicIsStreamed()
     {
         var assets = FixtureAssets.Create(("shapes", FixtureAssets.Scene("shapes")));
-        var run = GameRun.Start(x.Display, new[] { "--assets", assets, "--frames", "30" },
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--frames", "30" },
             new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = GameRun.AlsaConfig(device: true) });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.Contains("audio device ready", run.stderr);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 
@@ -33,8 +34,18 @@ public sealed class GameRun
         => Start(display, args, env, timeoutSeconds, during: null);
 
     /// <summary>As <see cref="Start(string?, IEnumerable{string}, IDictionary{string, string}?, int)"/>, running
-    /// <paramref name="during"/> with the game's process id while it runs (to send it input).</summary>
-    public static GameRun Start(string? display, IEnumerable<string> args, IDictionary<string, string>? env, int timeoutSeconds, Action<int>? during)
+    /// <paramref name="during"/> with the running game (to send it input) before waiting for it to end.</summary>
+    public static GameRun Start(string? display, IEnumerable<string> args, IDictionary<string, string>? env, int timeoutSeconds, Action<RunningGame>? during)
+    {
+        if (display == null) return Run(null, args, env, timeoutSeconds, during);
+        // the window collections run side by side, each on an Xvfb of its own; where they share the
+        // session's display, one window at a time, or a new one could take the focus and pause another
+        lock (Displays.GetOrAdd(display, _ => new object())) return Run(display, args, env, timeoutSeconds, during);
+    }
+
+    private static readonly ConcurrentDictionary<string, object> Displays = new();
+
+    private static GameRun Run(string? display, IEnumerable<string> args, IDictionary<string, string>? env, int timeoutSeconds, Action<RunningGame>? during)
     {
         var run = new GameRun();
         var list = args.ToList();
@@ -66,28 +77,28 @@ public sealed class GameRun
 
         using var p = Process.Start(psi)!;
         var outText = new StringBuilder();
-        var errText = new StringBuilder();
+        var running = new RunningGame(p.Id);
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (outText) outText.Append(e.Data).Append('\n'); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errText) errText.Append(e.Data).Append('\n'); };
+        p.ErrorDataReceived += (_, e) => running.Said(e.Data);
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         p.StandardInput.Close();
         Exception? driveFault = null;
         if (during != null)
         {
-            try { during(p.Id); }
+            try { during(running); }
             catch (Exception e) { driveFault = e; }
         }
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s:\n{errText}");
+            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s:\n{running.Written}");
         }
         p.WaitForExit();
         run.exitCode = p.ExitCode;
         run.stdout = outText.ToString();
-        run.stderr = errText.ToString();
+        run.stderr = running.Written;
         if (driveFault != null) throw new InvalidOperationException($"driving the window failed:\n{run}", driveFault);
         return run;
     }

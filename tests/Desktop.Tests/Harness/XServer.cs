@@ -7,15 +7,19 @@ namespace Backstep.Desktop.Tests;
 /// The display the window tests draw on: the session's own when DISPLAY is set, otherwise
 /// an Xvfb server started for the test run (and stopped after it).
 /// </summary>
-public sealed partial class XServer : IDisposable
+public partial class XServer : IDisposable
 {
     private readonly Process? xvfb;
 
-    public XServer()
+    public XServer() : this(ofItsOwn: false) { }
+
+    /// <param name="ofItsOwn">start an Xvfb server even where DISPLAY is set, if Xvfb is installed</param>
+    protected XServer(bool ofItsOwn)
     {
-        var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
-        var exe = XvfbPath() ?? throw new InvalidOperationException(SkipReason);
+        var session = Environment.GetEnvironmentVariable("DISPLAY");
+        var exe = XvfbPath();
+        if (!string.IsNullOrEmpty(session) && (!ofItsOwn || exe == null)) { Display = session; return; }
+        if (exe == null) throw new InvalidOperationException(SkipReason);
         for (int n = 90; n < 190; n++)
         {
             if (Taken(n)) continue;
@@ -95,6 +99,7 @@ public sealed partial class XServer : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (xvfb == null) return;
         Stop(xvfb);
         xvfb.Dispose();

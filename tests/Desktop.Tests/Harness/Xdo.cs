@@ -4,31 +4,36 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>Real X input for a running game window, through xdotool (XTEST, so the server sends
 /// the window device events as a keyboard and mouse would): key presses and releases,
-/// pointer moves and clicks, as a player's devices would send them.</summary>
+/// pointer moves and clicks, as a player's devices would send them. The game runs paced for
+/// these, and the pauses after each event are real time: they keep two presses out of one frame
+/// and give a menu its quarter second to change, which the game has no line in its log to say.</summary>
 public sealed class Xdo
 {
     private readonly string display;
     private readonly string window;
+    private readonly RunningGame game;
 
-    private Xdo(string display, string window)
+    private Xdo(string display, string window, RunningGame game)
     {
         this.display = display;
         this.window = window;
+        this.game = game;
     }
 
     public const string SkipReason = "xdotool is not installed (Debian: apt-get install xdotool)";
 
     public static bool Installed => Which("xdotool") != null;
 
-    /// <summary>Waits for the window of process <paramref name="pid"/>, gives it the keyboard and lets its first scene load.</summary>
-    public static Xdo Attach(string display, int pid)
+    /// <summary>Waits for the window of <paramref name="game"/>, gives it the keyboard and waits for its
+    /// first frame, drawn once its first scene has loaded and started.</summary>
+    public static Xdo Attach(string display, RunningGame game)
     {
-        var id = Run(display, 30, "search", "--sync", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        if (id.Length == 0) throw new InvalidOperationException($"no window of process {pid} appeared");
-        var x = new Xdo(display, id);
+        var id = Run(display, 60, "search", "--sync", "--onlyvisible", "--pid", game.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        if (id.Length == 0) throw new InvalidOperationException($"no window of process {game.Pid} appeared");
+        var x = new Xdo(display, id, game);
         Run(display, 10, "windowfocus", "--sync", id);
         Run(display, 10, "mousemove", "--window", id, "1", "1");
-        Thread.Sleep(1500);
+        game.WaitForLine("first frame presented");
         return x;
     }
 
@@ -47,6 +52,18 @@ public sealed class Xdo
     {
         Move(x, y);
         return Do(thenMs, "click", "1");
+    }
+
+    /// <summary>Presses the left button, to hold it while the pointer moves.</summary>
+    public Xdo MouseDown(int thenMs = 0) => Do(thenMs, "mousedown", "1");
+
+    public Xdo MouseUp(int thenMs = 0) => Do(thenMs, "mouseup", "1");
+
+    /// <summary>Waits until the game has written a line containing <paramref name="text"/>.</summary>
+    public Xdo WaitForLine(string text)
+    {
+        game.WaitForLine(text);
+        return this;
     }
 
     public Xdo Wait(int ms)

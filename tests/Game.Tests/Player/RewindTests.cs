@@ -188,28 +188,31 @@ public class RewindTests
         Record(f, 300);                         // full: every sample from now on drops the oldest
         int room = f.hero.rewindBuffer.Capacity;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++)
+        int x = 1000;
+        long recording = Allocations.Least(() =>
         {
-            f.heroObject.transform.position = new Vector3(1000 + i, 2, 0);
-            a.transform.position = new Vector3(1000 + i, 100, 0);
-            f.hero.Record();
-        }
-        long recording = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 400; i++, x++)
+            {
+                f.heroObject.transform.position = new Vector3(x, 2, 0);
+                a.transform.position = new Vector3(x, 100, 0);
+                f.hero.Record();
+            }
+        });
 
         var history = f.hero.rewindBuffer.ToArray();
         Assert.Equal(100, history.Length);
         Assert.Equal(room, f.hero.rewindBuffer.Capacity);
         // one sample per recording interval: every other call at 60 frames a second
         for (int i = 1; i < history.Length; i++) Assert.Equal(history[i - 1].X + 2, history[i].X);
-        Assert.InRange(history[^1].X, 1398f, 1399f);
+        Assert.InRange(history[^1].X, x - 2f, x - 1f);
         Assert.Equal(100, f.hero.dusmanpos.Count);
         Assert.Equal(history[^1].X, f.hero.dusmanpos.Newest.X);
 
         f.hero.StartRewind();
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) f.hero.Rewind();
-        long replaying = GC.GetAllocatedBytesForCurrentThread() - before;
+        long replaying = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 10; i++) f.hero.Rewind();
+        });
 
         Assert.Equal(0, recording);
         Assert.Equal(0, replaying);

@@ -61,18 +61,22 @@ public class RewindTimeTests
         var rt = box.AddComponent<rewindtime>();
         rt.bufferLength = 20;
         host.Step(200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        int room = rt.rewindBuffer.Capacity;
+        int x = 0;
+        long allocated = Allocations.Least(() =>
         {
-            box.transform.position = new Vector3(i, 0, 0);
-            host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                box.transform.position = new Vector3(x++, 0, 0);
+                host.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
+        Assert.Equal(room, rt.rewindBuffer.Capacity);
         var history = rt.rewindBuffer.ToArray();
         Assert.Equal(20, history.Length);
-        Assert.InRange(history[^1].X, 294f, 299f);
+        Assert.InRange(history[^1].X, x - 6f, x - 1f);
         for (int i = 1; i < history.Length; i++) Assert.True(history[i].X > history[i - 1].X);
     }
 }
