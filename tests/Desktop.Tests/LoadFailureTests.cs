@@ -1,5 +1,4 @@
 using Backstep.Engine;
-using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace Backstep.Desktop.Tests;

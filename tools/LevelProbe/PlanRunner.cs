@@ -1,5 +1,4 @@
 using Backstep.Engine;
-using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backstep.Engine;
 
 /// <summary>A scene object: a name, tag, layer, active flag, transform and components.</summary>

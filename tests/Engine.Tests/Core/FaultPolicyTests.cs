@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Core;
 
 /// <summary>Throws from the hook named by <see cref="where"/>, every time it runs.</summary>

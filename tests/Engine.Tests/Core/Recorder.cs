@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Core;
 
 /// <summary>Writes every hook it gets to the host's log as "rec label.Hook@frame".</summary>

@@ -1,4 +1,3 @@
-using Backstep.Engine;
 using Backstep.Engine.Tests.Core;
 
 namespace Backstep.Engine.Tests.Scheduling;

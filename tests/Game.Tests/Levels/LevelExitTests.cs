@@ -1,4 +1,3 @@
-using Backstep.Engine;
 using Backstep.Game.Tests.Fixtures;
 
 namespace Backstep.Game.Tests.Levels;

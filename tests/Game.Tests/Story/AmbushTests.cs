@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backstep.Engine;
 using Backstep.Game.Tests.Fixtures;
 
