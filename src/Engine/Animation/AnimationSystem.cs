@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>Advances every animator of the host that is in play, once a frame.</summary>
-public sealed class AnimationSystem
+internal sealed class AnimationSystem
 {
     private readonly List<Animator> animators = new();
     private Animator[] pass = new Animator[16];

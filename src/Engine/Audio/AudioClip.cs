@@ -3,7 +3,7 @@ namespace Backstep.Engine;
 /// <summary>A sound file by its path inside the assets folder, with its length in seconds.</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string path, float length)
+    internal AudioClip(string path, float length)
     {
         this.path = path;
         this.length = length;
@@ -11,5 +11,5 @@ public sealed class AudioClip
 
     public string path { get; }
     public float length { get; }
-    public string name => Path.GetFileNameWithoutExtension(path);
+    internal string name => Path.GetFileNameWithoutExtension(path);
 }

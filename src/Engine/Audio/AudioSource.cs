@@ -35,11 +35,11 @@ public sealed class AudioSource : Behaviour
 
     public bool isPlaying => playing;
     /// <summary>Paused by <see cref="Pause"/>; <see cref="Play"/> or <see cref="UnPause"/> go on from here.</summary>
-    public bool isPaused => paused;
+    internal bool isPaused => paused;
     /// <summary>How many times <see cref="Play"/> started the clip, and how many one-shots were played (tests read these).</summary>
-    public int playCount { get; private set; }
-    public int oneShotCount { get; private set; }
-    public AudioClip? lastOneShot { get; private set; }
+    internal int playCount { get; private set; }
+    internal int oneShotCount { get; private set; }
+    internal AudioClip? lastOneShot { get; private set; }
 
     /// <summary>Starts the clip: from the start when it was playing, otherwise from the paused or set
     /// position (a clip that ended is back at 0).</summary>
@@ -63,7 +63,7 @@ public sealed class AudioSource : Behaviour
         if (was) Host.Audio.backend?.Stop(this);
     }
 
-    public void Pause()
+    internal void Pause()
     {
         if (!playing) return;
         playing = false;
@@ -71,7 +71,7 @@ public sealed class AudioSource : Behaviour
         Host.Audio.backend?.Pause(this);
     }
 
-    public void UnPause()
+    internal void UnPause()
     {
         if (!paused) return;
         paused = false;

@@ -26,7 +26,7 @@ public sealed class ComponentRegistry
 
     public void Register<T>() where T : Component, new() => Register(typeof(T));
 
-    public Type? Find(string name) => types.GetValueOrDefault(name);
+    internal Type? Find(string name) => types.GetValueOrDefault(name);
 
-    public IEnumerable<Type> Types => types.Values;
+    internal IEnumerable<Type> Types => types.Values;
 }

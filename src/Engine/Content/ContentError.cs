@@ -9,7 +9,7 @@ public sealed class ContentError : Exception
         File = file; JsonPath = jsonPath; Problem = problem;
     }
 
-    public string File { get; }
-    public string JsonPath { get; }
+    internal string File { get; }
+    internal string JsonPath { get; }
     public string Problem { get; }
 }

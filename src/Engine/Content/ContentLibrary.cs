@@ -26,7 +26,7 @@ public sealed class ContentLibrary
     }
 
     public IContentSource Source { get; }
-    public ComponentRegistry Registry { get; }
+    internal ComponentRegistry Registry { get; }
 
     /// <summary>The scene list, read on first use. A bad list is a content error.</summary>
     public SceneList SceneList
@@ -41,7 +41,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Lets content name assets of type <typeparamref name="T"/> by text.</summary>
-    public void RegisterAsset<T>(Func<string, T?> resolve) where T : class => resolvers[typeof(T)] = resolve;
+    internal void RegisterAsset<T>(Func<string, T?> resolve) where T : class => resolvers[typeof(T)] = resolve;
 
     internal Func<string, object?>? AssetResolver(Type t) => resolvers.GetValueOrDefault(t);
 
@@ -65,7 +65,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Checks every scene in the list; returns one message per bad file.</summary>
-    public List<string> CheckAll()
+    internal List<string> CheckAll()
     {
         var problems = new List<string>();
         foreach (var e in SceneList.Entries)
@@ -104,7 +104,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The live template object of a prefab: outside every scene, copied by Instantiate.</summary>
-    public GameObject PrefabAsset(string name)
+    internal GameObject PrefabAsset(string name)
     {
         if (prefabAssets.TryGetValue(name, out var go)) return go;
         var t = TryPrefabAssetTemplate(name, "prefab:" + name, "") ?? throw new ContentError("prefab:" + name, "", "prefab is still being read");

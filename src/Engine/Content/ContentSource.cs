@@ -49,7 +49,7 @@ public sealed class FolderSource : IContentSource
 
 #pragma warning restore RS0030
 
-public sealed class MemorySource : IContentSource
+internal sealed class MemorySource : IContentSource
 {
     public readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
 

@@ -13,5 +13,5 @@ public sealed class RequiredAttribute : Attribute
     public RequiredAttribute(Type component) => this.component = component;
 
     /// <summary>The component the referenced object must carry, if any.</summary>
-    public Type? component { get; }
+    internal Type? component { get; }
 }

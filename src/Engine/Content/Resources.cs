@@ -9,7 +9,7 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class Resources
 {
-    public const string FilePath = "resources.json";
+    internal const string FilePath = "resources.json";
 
     private readonly GameHost host;
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
@@ -34,19 +34,19 @@ public sealed class Resources
     }
 
     /// <summary>A clip of "animations" in resources.json; files may also write clips inline.</summary>
-    public AnimationClip? LoadAnimation(string name) { EnsureLoaded(); return animations.GetValueOrDefault(name); }
+    internal AnimationClip? LoadAnimation(string name) { EnsureLoaded(); return animations.GetValueOrDefault(name); }
     /// <summary>A controller of "controllers" in resources.json, shared by the animators that name it.</summary>
-    public AnimatorController? LoadController(string name) { EnsureLoaded(); return controllers.GetValueOrDefault(name); }
-    public VideoClip? LoadVideo(string name) { EnsureLoaded(); return videos.GetValueOrDefault(name); }
+    internal AnimatorController? LoadController(string name) { EnsureLoaded(); return controllers.GetValueOrDefault(name); }
+    internal VideoClip? LoadVideo(string name) { EnsureLoaded(); return videos.GetValueOrDefault(name); }
 
     public Material? LoadMaterial(string name) { EnsureLoaded(); return materials.GetValueOrDefault(name); }
     public Sprite? LoadSprite(string name) { EnsureLoaded(); return sprites.GetValueOrDefault(name); }
 
-    public IEnumerable<string> MaterialNames { get { EnsureLoaded(); return materials.Keys; } }
-    public IEnumerable<string> SpriteNames { get { EnsureLoaded(); return sprites.Keys; } }
+    internal IEnumerable<string> MaterialNames { get { EnsureLoaded(); return materials.Keys; } }
+    internal IEnumerable<string> SpriteNames { get { EnsureLoaded(); return sprites.Keys; } }
 
     /// <summary>A sound by its path inside the assets folder ("audio/jump.wav"); null when absent.</summary>
-    public AudioClip? LoadClip(string path)
+    internal AudioClip? LoadClip(string path)
     {
         if (clips.TryGetValue(path, out var c)) return c;
         if (path.Contains("..", StringComparison.Ordinal) || !host.Content.Source.Exists(path)) return null;

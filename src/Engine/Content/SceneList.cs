@@ -10,7 +10,7 @@ public sealed class SceneList
     private readonly Dictionary<int, SceneEntry> byNumber = new();
     private readonly Dictionary<string, SceneEntry> byName = new();
 
-    public SceneList(string file, IReadOnlyList<SceneEntry> entries)
+    internal SceneList(string file, IReadOnlyList<SceneEntry> entries)
     {
         File = file;
         Entries = entries;
@@ -22,12 +22,12 @@ public sealed class SceneList
         }
     }
 
-    public string File { get; }
+    internal string File { get; }
     public IReadOnlyList<SceneEntry> Entries { get; }
     public SceneEntry? ByNumber(int number) => byNumber.GetValueOrDefault(number);
     public SceneEntry? ByName(string name) => byName.GetValueOrDefault(name);
 
-    public static SceneList Empty(string file) => new(file, Array.Empty<SceneEntry>());
+    internal static SceneList Empty(string file) => new(file, Array.Empty<SceneEntry>());
 
     /// <summary>Reads <c>{ "scenes": [ { "number": 0, "name": "…", "file": "…" } ] }</c>.</summary>
     public static SceneList Parse(string displayName, string json)

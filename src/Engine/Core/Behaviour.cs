@@ -32,7 +32,7 @@ public abstract class Behaviour : Component
     internal override bool WantsEnabled => enabledFlag;
 
     /// <summary>A copy of a switched-off behaviour is switched off too.</summary>
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         enabled = ((Behaviour)source).enabled;
@@ -223,12 +223,12 @@ public abstract class Behaviour : Component
     public void Invoke(string methodName, float seconds) => Host.Scheduler.Invoke(this, methodName, seconds, -1f);
 
     /// <summary>Calls the method after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float seconds, float repeatRate) => Host.Scheduler.Invoke(this, methodName, seconds, repeatRate);
+    internal void InvokeRepeating(string methodName, float seconds, float repeatRate) => Host.Scheduler.Invoke(this, methodName, seconds, repeatRate);
 
     public void CancelInvoke(string methodName) => Host.Scheduler.CancelInvoke(this, methodName);
-    public void CancelInvoke() => Host.Scheduler.CancelInvoke(this, null);
-    public bool IsInvoking(string methodName) => Host.Scheduler.IsInvoking(this, methodName);
-    public bool IsInvoking() => Host.Scheduler.IsInvoking(this, null);
+    internal void CancelInvoke() => Host.Scheduler.CancelInvoke(this, null);
+    internal bool IsInvoking(string methodName) => Host.Scheduler.IsInvoking(this, methodName);
+    internal bool IsInvoking() => Host.Scheduler.IsInvoking(this, null);
 
     // --- timed routines ---
     /// <summary>Starts a routine; its first step runs now. It ends when its object is
@@ -239,7 +239,7 @@ public abstract class Behaviour : Component
     /// returning <c>IEnumerator&lt;Wait&gt;</c>).</summary>
     public Routine StartRoutine(string methodName) => Host.Scheduler.StartRoutine(this, MethodCache.Routine(GetType(), methodName)(this), methodName);
 
-    public void StopRoutine(Routine? routine) { if (routine != null) Host.Scheduler.StopRoutine(routine); }
+    internal void StopRoutine(Routine? routine) { if (routine != null) Host.Scheduler.StopRoutine(routine); }
     public void StopRoutine(string methodName) => Host.Scheduler.StopRoutines(this, methodName);
-    public void StopAllRoutines() => Host.Scheduler.StopRoutines(this, null);
+    internal void StopAllRoutines() => Host.Scheduler.StopRoutines(this, null);
 }

@@ -7,9 +7,9 @@ public sealed class Chance
 
     public Chance(int seed) => Reseed(seed);
 
-    public int seed { get; private set; }
+    internal int seed { get; private set; }
 
-    public void Reseed(int newSeed)
+    internal void Reseed(int newSeed)
     {
         seed = newSeed;
         ulong x = (ulong)(uint)newSeed + 0x9E3779B97F4A7C15UL;

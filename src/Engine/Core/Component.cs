@@ -29,9 +29,9 @@ public abstract class Component : EngineObject
     public virtual bool isActiveAndEnabled => owner != null && owner.activeInHierarchy && !removed;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
-    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    internal T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    internal T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
 
     // Engine notifications, in this order over a component's life:
     // attach (object enters a scene) → enable/disable as its state changes → remove.
@@ -58,7 +58,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Copies the designer's values of <paramref name="source"/> into this fresh
     /// component of a copied object, pointing references inside the copy into the copy.</summary>
-    protected internal virtual void CopyFrom(Component source, CopyMap map)
+    internal virtual void CopyFrom(Component source, CopyMap map)
     {
         foreach (var f in FieldCopier.PublicFields(GetType()))
             f.SetValue(this, map.Remap(f.GetValue(source), f.FieldType));
@@ -66,7 +66,7 @@ public abstract class Component : EngineObject
 }
 
 /// <summary>Originals and their copies during an <see cref="EngineObject.Instantiate(GameObject)"/>.</summary>
-public sealed class CopyMap
+internal sealed class CopyMap
 {
     private readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
 

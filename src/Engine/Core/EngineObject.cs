@@ -13,7 +13,7 @@ public abstract class EngineObject
     public static GameObject Instantiate(GameObject original, Vector2 position, float rotation)
         => Instantiate(original, new Vector3(position, original.transform.localPosition.Z), rotation);
 
-    public static GameObject Instantiate(GameObject original)
+    internal static GameObject Instantiate(GameObject original)
         => original.Host.Instantiate(original, original.transform.position, original.transform.rotation, null);
 
     public static GameObject Instantiate(GameObject original, Transform parent)

@@ -13,9 +13,9 @@ public sealed class HostOptions
     public IClock? clock;
     /// <summary>What a fault in a hook does; null keeps running (the desktop). Headless hosts
     /// default to <see cref="FaultPolicy.Rethrow"/>.</summary>
-    public FaultPolicy? faults;
+    internal FaultPolicy? faults;
     /// <summary>Faults that are not rethrown: a fault whose message contains one of these texts.</summary>
-    public List<string> expectedFaults = new();
+    internal List<string> expectedFaults = new();
 }
 
 /// <summary>
@@ -60,21 +60,21 @@ public sealed class GameHost
     }
 
     public Log Log { get; }
-    public FaultPolicy FaultPolicy { get; }
+    internal FaultPolicy FaultPolicy { get; }
     public Time Time { get; }
-    public Chance Random { get; }
+    internal Chance Random { get; }
     public ApplicationSettings Application { get; }
     public Services Services { get; }
     public ProgressStore Store { get; }
-    public Scheduler Scheduler { get; }
+    internal Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
-    public PhysicsWorld Physics { get; }
-    public AnimationSystem Animation { get; }
+    internal PhysicsWorld Physics { get; }
+    internal AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
-    public ParticleWorld Particles { get; }
+    internal ParticleWorld Particles { get; }
     public UiSystem Ui { get; }
     public ContentLibrary Content { get; }
-    public Resources Resources { get; }
+    internal Resources Resources { get; }
 
     /// <summary>The root objects of the active scene, in sibling order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
@@ -83,11 +83,11 @@ public sealed class GameHost
 
     /// <summary>Declares faults a test expects: a fault whose message contains one of
     /// <paramref name="fragments"/> ("fault in /x") is logged but not rethrown.</summary>
-    public void ExpectFaults(params string[] fragments) => expectedFaults.AddRange(fragments);
+    internal void ExpectFaults(params string[] fragments) => expectedFaults.AddRange(fragments);
 
     /// <summary>The first fault not expected since the last call (only under
     /// <see cref="FaultPolicy.Rethrow"/>); the host that steps the frames throws it.</summary>
-    public Exception? TakeFault()
+    internal Exception? TakeFault()
     {
         var f = pendingFault;
         pendingFault = null;
@@ -262,7 +262,7 @@ public sealed class GameHost
     }
 
     /// <summary>Puts a template built in code or from text into the active scene (fixtures).</summary>
-    public void LoadSceneText(string displayName, string json, int number = 0, string? name = null)
+    internal void LoadSceneText(string displayName, string json, int number = 0, string? name = null)
     {
         var template = Content.ParseSceneText(displayName, json);
         UnloadAll();
@@ -286,7 +286,7 @@ public sealed class GameHost
     // ---------------------------------------------------------------- objects
 
     /// <summary>Creates an empty object in the active scene.</summary>
-    public GameObject CreateObject(string name, Transform? parent = null)
+    internal GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
         go.SetHost(this);
@@ -518,7 +518,7 @@ public sealed class GameHost
     /// <summary>The first component of type T in the active scene, depth first from the roots in
     /// order; components on inactive objects and switched-off behaviours count only when
     /// <paramref name="includeInactive"/>. Null when there is none.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    internal T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         for (int i = 0; i < roots.Count; i++)
         {
@@ -548,7 +548,7 @@ public sealed class GameHost
     }
 
     /// <summary>Every component of type T in the active scene (tests and tools; allocates).</summary>
-    public List<T> FindAll<T>() where T : class
+    internal List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
         foreach (var r in roots) Walk(r);

@@ -21,7 +21,7 @@ public sealed class GameObject : EngineObject
     internal int activationEpoch;
     internal bool activeInHierarchyFlag = true;
 
-    public GameObject(string name = "GameObject")
+    internal GameObject(string name = "GameObject")
     {
         this.name = name;
         transform = new Transform();
@@ -84,9 +84,9 @@ public sealed class GameObject : EngineObject
     /// <summary>Slash-separated names from the scene root, as used in fault messages and content paths.</summary>
     public string path => transform.parent == null ? "/" + name : transform.parent.gameObject.path + "/" + name;
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    internal T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Component c)
+    internal Component AddComponent(Component c)
     {
         c.Attach(this);
         components.Add(c);
@@ -101,14 +101,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public Component? GetComponent(Type type)
+    internal Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
             if (type.IsInstanceOfType(components[i]) && !components[i].removed) return components[i];
         return null;
     }
 
-    public T[] GetComponents<T>() where T : class
+    internal T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
         for (int i = 0; i < components.Count; i++)
@@ -131,7 +131,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    internal T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
         {

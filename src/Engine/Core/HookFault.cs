@@ -2,7 +2,7 @@ namespace Backstep.Engine;
 
 /// <summary>A fault in a hook (or a scene that failed to load during play), rethrown by a host
 /// whose policy is <see cref="FaultPolicy.Rethrow"/>. The original exception is inside.</summary>
-public sealed class HookFault : Exception
+internal sealed class HookFault : Exception
 {
     public HookFault(string message, string path, string hook, Exception inner) : base(message, inner)
     {

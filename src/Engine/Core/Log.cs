@@ -9,8 +9,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// long session does not grow without end.</summary>
 public sealed class Log
 {
-    public const int KeptLines = 4096;
-    public const int KeptErrors = 256;
+    internal const int KeptLines = 4096;
+    internal const int KeptErrors = 256;
 
     private readonly List<LogEntry> entries = new();
     private readonly List<LogEntry> errors = new();
@@ -30,7 +30,7 @@ public sealed class Log
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    internal void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
         if (entries.Count == KeptLines) entries.RemoveRange(0, KeptLines / 4);
@@ -42,7 +42,7 @@ public sealed class Log
     /// <summary>Logs a fault thrown by a hook with its whole exception (stack trace, file and
     /// line where known), once per behaviour type, object path and hook, so a broken Update
     /// does not flood the log every frame.</summary>
-    public void Fault(Component where, string hook, Exception e) =>
+    internal void Fault(Component where, string hook, Exception e) =>
         Fault(where.GetType().Name, where.gameObject.path, hook, e);
 
     /// <summary>A fault of code that is not a behaviour's hook (a service callback, say).</summary>
@@ -54,12 +54,12 @@ public sealed class Log
     }
 
     /// <summary>How many distinct faults have been reported since the last <see cref="Clear"/>.</summary>
-    public int ReportedFaultCount => reportedFaults.Count;
+    internal int ReportedFaultCount => reportedFaults.Count;
 
     /// <summary>The errors logged so far (the first <see cref="KeptErrors"/>).</summary>
-    public IReadOnlyList<LogEntry> Errors => errors;
+    internal IReadOnlyList<LogEntry> Errors => errors;
 
-    public void Clear()
+    internal void Clear()
     {
         entries.Clear();
         errors.Clear();

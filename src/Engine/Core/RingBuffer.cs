@@ -17,7 +17,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
 
     public int Count { get; private set; }
 
-    public int Capacity => items.Length;
+    internal int Capacity => items.Length;
 
     public T this[int index]
     {
@@ -29,7 +29,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
     }
 
     /// <summary>The item added last.</summary>
-    public T Newest => this[Count - 1];
+    internal T Newest => this[Count - 1];
 
     /// <summary>Makes room for <paramref name="capacity"/> items, keeping those held.</summary>
     public void EnsureCapacity(int capacity)
@@ -74,7 +74,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         Count = 0;
     }
 
-    public T[] ToArray()
+    internal T[] ToArray()
     {
         var copy = new T[Count];
         for (int i = 0; i < Count; i++) copy[i] = items[Slot(i)];
@@ -95,11 +95,11 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         return copy;
     }
 
-    public Enumerator GetEnumerator() => new(this);
+    internal Enumerator GetEnumerator() => new(this);
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public struct Enumerator : IEnumerator<T>
+    internal struct Enumerator : IEnumerator<T>
     {
         private readonly RingBuffer<T> buffer;
         private int index;

@@ -3,7 +3,7 @@ namespace Backstep.Engine;
 /// <summary>The scene that is playing.</summary>
 public sealed class SceneInfo
 {
-    public SceneInfo(int number, string name) { this.number = number; this.name = name; }
+    internal SceneInfo(int number, string name) { this.number = number; this.name = name; }
     public int number { get; }
     public string name { get; }
     public override string ToString() => $"{number} {name}";
@@ -42,5 +42,5 @@ public sealed class SceneManager
     public string? NameOf(int number) => host.Content.SceneList.ByNumber(number)?.name;
 
     /// <summary>Number of scenes in the list.</summary>
-    public int Count => host.Content.SceneList.Entries.Count;
+    internal int Count => host.Content.SceneList.Entries.Count;
 }

@@ -11,14 +11,14 @@ public sealed class Time
     public float timeScale = 1f;
     public float fixedDeltaTime = 0.02f;
     /// <summary>A frame never advances the clocks by more than this.</summary>
-    public float maximumDeltaTime = 0.1f;
+    internal float maximumDeltaTime = 0.1f;
     /// <summary>At most this many fixed steps run in one frame; time beyond is dropped.</summary>
-    public int maximumFixedSteps = 5;
+    internal int maximumFixedSteps = 5;
 
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
     public float unscaledDeltaTime => realDelta;
-    public float time => (float)(inFixedStep ? fixedClock : gameClock);
+    internal float time => (float)(inFixedStep ? fixedClock : gameClock);
     public float fixedTime => (float)fixedClock;
     public float unscaledTime => (float)realClock;
-    public int frameCount { get; internal set; }
+    internal int frameCount { get; set; }
 }

@@ -67,7 +67,7 @@ public sealed class Transform : Component
         set => localRotation = parent == null ? value : value - parent.rotation;
     }
 
-    public Vector3 lossyScale
+    internal Vector3 lossyScale
     {
         get
         {
@@ -89,17 +89,17 @@ public sealed class Transform : Component
         set => rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
     }
 
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorld);
+    internal Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorld);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
+    internal Vector2 InverseTransformPoint(Vector2 world)
     {
         Matrix3x2.Invert(localToWorld, out var inv);
         return Vector2.Transform(world, inv);
     }
 
-    public void Translate(Vector3 delta) => position += delta;
+    internal void Translate(Vector3 delta) => position += delta;
 
-    public int GetSiblingIndex()
+    internal int GetSiblingIndex()
     {
         if (parent != null) return parent.children.IndexOf(this);
         var roots = gameObject.HostOrNull?.RootList(gameObject);
@@ -120,9 +120,9 @@ public sealed class Transform : Component
         roots.Insert(Math.Clamp(index, 0, roots.Count), gameObject);
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    internal void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+    internal void SetParent(Transform? newParent) => SetParent(newParent, true);
 
     /// <summary>Moves this object under <paramref name="newParent"/> (null: to the scene root).
     /// With <paramref name="worldPositionStays"/> the object keeps its world position,
@@ -187,5 +187,5 @@ public sealed class Transform : Component
         localPos = pos; localRot = rot; localScl = scale; version++;
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map) { }
+    internal override void CopyFrom(Component source, CopyMap map) { }
 }

@@ -20,10 +20,10 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class Replay
 {
-    public const string Magic = "backstep-replay";
-    public const int Version = 1;
+    internal const string Magic = "backstep-replay";
+    internal const int Version = 1;
     /// <summary>The largest replay read: hours of play take a few megabytes.</summary>
-    public const int MaxFileBytes = 64 << 20;
+    internal const int MaxFileBytes = 64 << 20;
 
     private readonly List<ReplayEvent> list = new();
 
@@ -37,7 +37,7 @@ public sealed class Replay
     /// <summary>Scene name or number the replay starts on.</summary>
     public string scene { get; }
     public int seed { get; }
-    public IReadOnlyList<ReplayEvent> events => list;
+    internal IReadOnlyList<ReplayEvent> events => list;
 
     /// <summary>The frame of the last event, or -1 when there is none.</summary>
     public int lastFrame => list.Count == 0 ? -1 : list[^1].frame;
@@ -58,7 +58,7 @@ public sealed class Replay
     }
 
     /// <summary>The header lines, each ending in a line break.</summary>
-    public string Header() =>
+    internal string Header() =>
         string.Create(CultureInfo.InvariantCulture, $"{Magic} {Version}\nscene {scene}\nseed {seed}\n");
 
     public override string ToString()
@@ -88,7 +88,7 @@ public sealed class Replay
 
     /// <summary>Reads a replay; a bad line is a <see cref="ContentError"/> naming the file and
     /// line. With <paramref name="controls"/>, an event for any other control is a bad line.</summary>
-    public static Replay Parse(string displayName, string text, IReadOnlySet<string>? controls = null)
+    internal static Replay Parse(string displayName, string text, IReadOnlySet<string>? controls = null)
     {
         string? scene = null;
         int? seed = null;

@@ -19,7 +19,7 @@ public sealed class ReplayRecorder : IDisposable
     }
 
     /// <summary>What has been recorded so far.</summary>
-    public Replay replaySoFar => replay;
+    internal Replay replaySoFar => replay;
 
     public void Record(int frame, string control, bool down)
     {

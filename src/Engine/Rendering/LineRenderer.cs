@@ -31,13 +31,13 @@ public sealed class LineRenderer : Behaviour
         positions[index] = position;
     }
 
-    public Vector3 GetPosition(int index)
+    internal Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {positions.Length} points");
         return positions[index];
     }
 
-    public void SetPositions(Vector3[] points)
+    internal void SetPositions(Vector3[] points)
     {
         positionCount = points.Length;
         Array.Copy(points, positions, points.Length);

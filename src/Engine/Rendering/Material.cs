@@ -20,7 +20,7 @@ public sealed class Material
     /// <summary>A fresh material on shader <paramref name="shader"/>.</summary>
     public Material(string shader) => this.shader = shader;
 
-    public Material(Material other)
+    internal Material(Material other)
     {
         name = other.name; color = other.color; mainTexture = other.mainTexture; shader = other.shader;
         foreach (var kv in other.floats) floats[kv.Key] = kv.Value;
@@ -29,10 +29,10 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => floats[name] = value;
     /// <summary>The float parameter <paramref name="name"/>; 0 when never set.</summary>
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
-    public bool HasFloat(string name) => floats.ContainsKey(name);
+    internal float GetFloat(string name) => floats.GetValueOrDefault(name);
+    internal bool HasFloat(string name) => floats.ContainsKey(name);
     public void SetTexture(string name, Texture? texture) => textures[name] = texture;
-    public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
+    internal Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
 
     /// <summary>Every float and texture parameter set, for the backend to hand to the shader.</summary>
     public IReadOnlyDictionary<string, float> floatParameters => floats;

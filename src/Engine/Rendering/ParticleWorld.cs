@@ -4,7 +4,7 @@ namespace Backstep.Engine;
 
 /// <summary>Simulates the host's particle systems: motion once a frame under the physics world's
 /// gravity (times each system's gravity modifier), collisions after each physics step.</summary>
-public sealed class ParticleWorld
+internal sealed class ParticleWorld
 {
     private readonly List<ParticleSystem> systems = new();
     private ParticleSystem[] pass = new ParticleSystem[16];

@@ -8,13 +8,13 @@ public sealed class RenderImage : Texture
     public string name = "";
 
     public RenderImage() { }
-    public RenderImage(int width, int height) { this.width = width; this.height = height; }
+    internal RenderImage(int width, int height) { this.width = width; this.height = height; }
 
     /// <summary>The image last drawn into this one, the material it went through (null: a plain
     /// copy), and how many blits have written here.</summary>
     public RenderImage? blitSource { get; private set; }
     public Material? blitMaterial { get; private set; }
-    public int blitCount { get; private set; }
+    internal int blitCount { get; private set; }
 
     internal void RecordBlit(RenderImage source, Material? material)
     {

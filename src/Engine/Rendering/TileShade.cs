@@ -14,7 +14,7 @@ public sealed class TileShade : Behaviour
     public readonly List<Vector4> rects = new();
     public readonly List<Color> colors = new();
 
-    public void Add(float x0, float y0, float x1, float y1, Color color)
+    internal void Add(float x0, float y0, float x1, float y1, Color color)
     {
         rects.Add(new Vector4(x0, y0, x1, y1));
         colors.Add(color);

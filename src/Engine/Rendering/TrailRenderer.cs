@@ -31,7 +31,7 @@ public sealed class TrailRenderer : Behaviour
     public Vector2 GetPoint(int index) => points[Slot(index)];
 
     /// <summary>Seconds of game time since point <paramref name="index"/> was recorded.</summary>
-    public float GetPointAge(int index) => Time.time - stamps[Slot(index)];
+    internal float GetPointAge(int index) => Time.time - stamps[Slot(index)];
 
     private int Slot(int index)
     {

@@ -9,5 +9,5 @@ public sealed class VideoClip
     public int frameCount = 1;
     public float frameRate = 24f;
 
-    public float length => frameRate <= 0f ? 0f : frameCount / frameRate;
+    internal float length => frameRate <= 0f ? 0f : frameCount / frameRate;
 }

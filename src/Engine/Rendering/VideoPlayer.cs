@@ -16,8 +16,8 @@ public sealed class VideoPlayer : Behaviour
 
     /// <summary>The current picture; its frame number changes as the clip plays.</summary>
     public Texture texture => picture;
-    public bool isPlaying => playing;
-    public int frame => picture.frame;
+    internal bool isPlaying => playing;
+    internal int frame => picture.frame;
     public double time { get => clock; set { clock = Math.Max(0.0, value); Show(); } }
 
     public void Play()
@@ -27,7 +27,7 @@ public sealed class VideoPlayer : Behaviour
         Show();
     }
 
-    public void Pause() => playing = false;
+    internal void Pause() => playing = false;
 
     public void Stop()
     {

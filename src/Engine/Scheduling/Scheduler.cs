@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>Delayed calls and timed routines of one host, in game time.</summary>
-public sealed class Scheduler
+internal sealed class Scheduler
 {
     private struct Pending
     {

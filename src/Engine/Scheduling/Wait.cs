@@ -10,5 +10,5 @@ public readonly struct Wait
     private Wait(float seconds, bool nextFrame) { this.seconds = seconds; this.nextFrame = nextFrame; }
 
     public static Wait Seconds(float seconds) => new(seconds, false);
-    public static Wait NextFrame => new(0f, true);
+    internal static Wait NextFrame => new(0f, true);
 }

@@ -17,7 +17,7 @@ public sealed class Device : IDevice
     /// <summary>Gamepad rumble or similar, set by the backend; null does nothing.</summary>
     public Action? rumble;
     public int screenWidth { get; set; } = (int)Canvas.ReferenceWidth;
-    public int vibrations { get; private set; }
+    internal int vibrations { get; private set; }
 
     public void Vibrate()
     {
@@ -37,7 +37,7 @@ public sealed class Device : IDevice
     }
 
     /// <summary>The address when <paramref name="url"/> is an absolute http or https link with a host; otherwise null.</summary>
-    public static Uri? CheckLink(string? url)
+    internal static Uri? CheckLink(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || url.Length > 2048) return null;
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return null;

@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>A clock that shows whatever time it is set to; headless hosts and tests use it.</summary>
-public sealed class FakeClock : IClock
+internal sealed class FakeClock : IClock
 {
     public int secondsOfDay;
 

@@ -17,12 +17,12 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class ProgressStore
 {
-    public const string FileName = "progress.json";
+    internal const string FileName = "progress.json";
     /// <summary>The largest progress file read (a few hundred keys take a few kilobytes).</summary>
-    public const int MaxFileBytes = 1 << 20;
+    internal const int MaxFileBytes = 1 << 20;
     /// <summary>Flushes skipped after the first failed write; doubled after each further one.</summary>
-    public const int FirstRetryDelay = 30;
-    public const int LongestRetryDelay = 60 * 60;
+    internal const int FirstRetryDelay = 30;
+    internal const int LongestRetryDelay = 60 * 60;
 
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
@@ -34,17 +34,17 @@ public sealed class ProgressStore
     private int retryIn;
 
     /// <summary>An in-memory store with no file.</summary>
-    public ProgressStore(Log log) { this.log = log; }
+    internal ProgressStore(Log log) { this.log = log; }
 
     /// <summary>A store kept in <paramref name="folder"/>, loaded now.</summary>
-    public ProgressStore(string folder, Log log)
+    internal ProgressStore(string folder, Log log)
     {
         this.folder = folder;
         this.log = log;
         Load();
     }
 
-    public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
+    internal string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
     private string? BackupPath => folder == null ? null : Path.Combine(folder, FileName + ".bak");
 
     /// <summary>For the player while saving fails (the progress is kept in memory meanwhile);
@@ -87,7 +87,7 @@ public sealed class ProgressStore
         if (ints.Remove(key) | floats.Remove(key)) dirty = true;
     }
 
-    public bool IsDirty => dirty;
+    internal bool IsDirty => dirty;
 
     private enum Outcome { Read, ReadWithBadValues, Unreadable }
 

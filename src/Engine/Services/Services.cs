@@ -13,9 +13,9 @@ public sealed class Services
     public string adUnitId = DefaultAdUnitId;
     public const string DefaultAdUnitId = "market-gold";
     /// <summary>Where services deliver their callbacks: drained at the start of every frame.</summary>
-    public MainThreadQueue mainThread { get; } = new();
+    internal MainThreadQueue mainThread { get; } = new();
 
-    public Services(IClock clock, Log log)
+    internal Services(IClock clock, Log log)
     {
         this.clock = clock;
         mainThread.onFault = e => log.Fault("service", "/", "callback", e);

@@ -13,18 +13,18 @@ public sealed class SimulatedAds : IRewardedAds
     private float showingUntil = -1f;
     private float clock;
 
-    public SimulatedAds(MainThreadQueue queue) => this.queue = queue;
+    internal SimulatedAds(MainThreadQueue queue) => this.queue = queue;
 
     public AdOutcome outcome = AdOutcome.Success;
     /// <summary>The message of the load error when <see cref="outcome"/> is <see cref="AdOutcome.LoadError"/>.</summary>
-    public string errorMessage = "No fill";
-    public float loadSeconds = 0.5f;
+    internal string errorMessage = "No fill";
+    internal float loadSeconds = 0.5f;
     public float showSeconds = 3f;
     private bool closeAsked;
 
-    public bool initialized { get; private set; }
-    public int loads { get; private set; }
-    public int shows { get; private set; }
+    internal bool initialized { get; private set; }
+    internal int loads { get; private set; }
+    internal int shows { get; private set; }
     public bool isShowing { get; private set; }
     public float secondsLeft => isShowing ? MathF.Max(0f, showingUntil - clock) : 0f;
 
@@ -34,7 +34,7 @@ public sealed class SimulatedAds : IRewardedAds
     }
 
     /// <summary>The ad unit the last load asked for.</summary>
-    public string lastAdUnitId { get; private set; } = "";
+    internal string lastAdUnitId { get; private set; } = "";
 
     public void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded)
     {

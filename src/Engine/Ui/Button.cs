@@ -17,7 +17,7 @@ public sealed class Button : Widget
     internal override bool focusable => true;
 
     /// <summary>Runs the click bindings as a tap would (no effect while not interactable).</summary>
-    public void Click()
+    internal void Click()
     {
         if (interactable && Runs) UiBindings.Run(onClick, this, null);
     }

@@ -5,8 +5,8 @@ namespace Backstep.Engine;
 /// first; within a canvas, later objects in the hierarchy draw over earlier ones.</summary>
 public sealed class Canvas : Behaviour
 {
-    public const float ReferenceWidth = 1920f;
-    public const float ReferenceHeight = 1080f;
+    internal const float ReferenceWidth = 1920f;
+    internal const float ReferenceHeight = 1080f;
     public int sortingOrder;
 
     internal override void OnEngineEnable()

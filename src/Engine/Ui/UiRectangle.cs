@@ -6,5 +6,5 @@ namespace Backstep.Engine;
 public readonly record struct UiRectangle(float x, float y, float width, float height)
 {
     public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
-    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+    internal bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
 }

@@ -42,16 +42,16 @@ public sealed class UiSystem
     private Vector2 pressPosition;
 
     /// <summary>Widgets in play (active and enabled), in no particular order.</summary>
-    public IReadOnlyList<Widget> Widgets => widgets;
+    internal IReadOnlyList<Widget> Widgets => widgets;
     /// <summary>Canvases in play, for the backend to draw in sorting order.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    internal IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>Whether widgets marked <see cref="Widget.touchControl"/> are drawn and hit by the
     /// pointer. Keys and gamepads press them by name either way.</summary>
     public bool touchControlsShown = true;
 
     /// <summary>False while input is blocked: the scene has dispatchers and none is enabled.</summary>
-    public bool inputEnabled
+    internal bool inputEnabled
     {
         get
         {
@@ -73,10 +73,10 @@ public sealed class UiSystem
 
     /// <summary>The widget keys and gamepads act on, or null; it is drawn as focused only while
     /// <see cref="focusShown"/> (the player is using keys, not the pointer).</summary>
-    public Widget? focused => focus;
+    internal Widget? focused => focus;
 
     /// <summary>True from the first key or gamepad step until the pointer is pressed again.</summary>
-    public bool focusShown { get; private set; }
+    internal bool focusShown { get; private set; }
 
     /// <summary>Moves the focus to the nearest widget that takes it in that direction (dx, dy of
     /// -1, 0 or 1, y down), at the start of the next frame like all input. A focused slider or
@@ -95,7 +95,7 @@ public sealed class UiSystem
     public void Back() => queue.Add(new UiCommand(UiCommandKind.Back, null, null, default, default));
 
     /// <summary>True while the screen has a way back (an active button marked <see cref="Button.back"/>).</summary>
-    public bool hasBack => BackButton() != null;
+    internal bool hasBack => BackButton() != null;
 
     private void MoveFocusNow(int dx, int dy, bool showOnly)
     {
@@ -484,7 +484,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The top-most widget under <paramref name="p"/> that the pointer can hit, or null.</summary>
-    public Widget? HitTest(Vector2 p)
+    internal Widget? HitTest(Vector2 p)
     {
         Widget? best = null;
         int bestOrder = int.MinValue;

@@ -20,7 +20,7 @@ public class Recorder : Behaviour
     protected override void OnDestroy() => Note("OnDestroy");
 }
 
-public static class Journal
+internal static class Journal
 {
     /// <summary>The recorder lines of the log, without the "rec " prefix.</summary>
     public static List<string> Of(HeadlessHost h) =>

@@ -10,7 +10,7 @@ public sealed class CollisionModule
     public float radiusScale = 1f;
     public bool killOnHit = true;
 
-    public void CopyFrom(CollisionModule o)
+    internal void CopyFrom(CollisionModule o)
     {
         enabled = o.enabled; collidesWith = o.collidesWith; radiusScale = o.radiusScale; killOnHit = o.killOnHit;
     }

@@ -7,7 +7,7 @@ public sealed class EmissionModule
     public float rateOverTime = 10f;
     public ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
 
-    public void CopyFrom(EmissionModule o)
+    internal void CopyFrom(EmissionModule o)
     {
         enabled = o.enabled; rateOverTime = o.rateOverTime;
         bursts = new ParticleBurst[o.bursts.Length];

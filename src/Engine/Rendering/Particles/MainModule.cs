@@ -18,7 +18,7 @@ public sealed class MainModule
     /// <summary>Particles move with the system's object (local) or stay where emitted (world).</summary>
     public bool simulateInWorldSpace = true;
 
-    public void CopyFrom(MainModule o)
+    internal void CopyFrom(MainModule o)
     {
         startColor = o.startColor; startSize = o.startSize; startSpeed = o.startSpeed; startLifetime = o.startLifetime;
         maxParticles = o.maxParticles; gravityModifier = o.gravityModifier; loop = o.loop; duration = o.duration;

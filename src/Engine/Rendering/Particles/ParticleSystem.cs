@@ -34,21 +34,21 @@ public sealed class ParticleSystem : Behaviour
     private Vector2 lastOrigin;
 
     /// <summary>Playing: emitting, or a stopped cycle whose particles are still alive.</summary>
-    public bool isPlaying => playing;
-    public bool isEmitting => emitting;
-    public bool isStopped => !playing && count == 0;
+    internal bool isPlaying => playing;
+    internal bool isEmitting => emitting;
+    internal bool isStopped => !playing && count == 0;
     public int particleCount => count;
     /// <summary>Seconds into the current emission cycle.</summary>
-    public float time => cycleTime;
+    internal float time => cycleTime;
 
     /// <summary>Live particles' world positions, sizes, colours and ages (backend and tests read these).</summary>
-    public ReadOnlySpan<Vector2> positionsInWorld => positions.AsSpan(0, count);
-    public ReadOnlySpan<float> particleSizes => sizes.AsSpan(0, count);
-    public ReadOnlySpan<Color> particleColors => colors.AsSpan(0, count);
-    public ReadOnlySpan<float> particleAges => ages.AsSpan(0, count);
+    internal ReadOnlySpan<Vector2> positionsInWorld => positions.AsSpan(0, count);
+    internal ReadOnlySpan<float> particleSizes => sizes.AsSpan(0, count);
+    internal ReadOnlySpan<Color> particleColors => colors.AsSpan(0, count);
+    internal ReadOnlySpan<float> particleAges => ages.AsSpan(0, count);
 
     public Vector2 GetPosition(int index) => positions[Check(index)];
-    public Vector2 GetVelocity(int index) => velocities[Check(index)];
+    internal Vector2 GetVelocity(int index) => velocities[Check(index)];
     public Color GetColor(int index) => colors[Check(index)];
     public float GetSize(int index) => sizes[Check(index)];
 
@@ -77,10 +77,10 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Removes every particle at once.</summary>
-    public void Clear() => count = 0;
+    internal void Clear() => count = 0;
 
     /// <summary>Makes <paramref name="count"/> particles now, playing or not.</summary>
-    public void Emit(int count)
+    internal void Emit(int count)
     {
         Ensure();
         awaitingStopAction = true;
@@ -252,7 +252,7 @@ public sealed class ParticleSystem : Behaviour
         base.OnEngineDisable();
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         var o = (ParticleSystem)source;

@@ -12,7 +12,7 @@ public sealed class ShapeModule
     /// <summary>Cone half-angle in degrees.</summary>
     public float angle = 25f;
 
-    public void CopyFrom(ShapeModule o)
+    internal void CopyFrom(ShapeModule o)
     {
         enabled = o.enabled; shapeType = o.shapeType; scale = o.scale; radius = o.radius; angle = o.angle;
     }
