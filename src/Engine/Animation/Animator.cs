@@ -11,7 +11,9 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public AnimatorController? controller;
+#pragma warning restore CS1591
     /// <summary>Playback speed factor; 0 freezes the animation where it is.</summary>
     public float speed = 1f;
     /// <summary>Counts real time rather than game time (menus shown while the game is paused).</summary>
@@ -48,10 +50,13 @@ public sealed class Animator : Behaviour
 
     internal bool IsInState(string name) => currentStateName == name;
 
+    /// <summary>Sets a trigger, which stays set until a transition uses it.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);
     internal void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
+    /// <summary>Sets a bool parameter; transitions read it from the next update on.</summary>
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
     internal bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
+    /// <summary>Sets a float parameter; transitions read it from the next update on.</summary>
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
     internal float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
     internal void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);

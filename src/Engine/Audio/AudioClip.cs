@@ -9,7 +9,9 @@ public sealed class AudioClip
         this.length = length;
     }
 
+    /// <summary>The file's path inside the assets folder.</summary>
     public string path { get; }
+    /// <summary>Length in seconds.</summary>
     public float length { get; }
     internal string name => Path.GetFileNameWithoutExtension(path);
 }

@@ -9,11 +9,13 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public AudioClip? clip;
     public float volume = 1f;
     public float pitch = 1f;
     public bool mute;
     public bool loop;
+#pragma warning restore CS1591
     /// <summary>Plays the clip whenever the source comes into play (its object shown, the source enabled).</summary>
     public bool playOnAwake = true;
 
@@ -33,6 +35,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>True while the clip plays (not paused, not stopped, not at its end).</summary>
     public bool isPlaying => playing;
     /// <summary>Paused by <see cref="Pause"/>; <see cref="Play"/> or <see cref="UnPause"/> go on from here.</summary>
     internal bool isPaused => paused;

@@ -6,6 +6,7 @@ public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
 
+    /// <summary>A registry of the engine's own component types.</summary>
     public ComponentRegistry()
     {
         foreach (var t in typeof(Component).Assembly.GetTypes())
@@ -13,6 +14,8 @@ public sealed class ComponentRegistry
                 types[t.Name] = t;
     }
 
+    /// <summary>Lets files name <paramref name="type"/> by its short name; it must be a component
+    /// with a parameterless constructor, and no other type may have its name.</summary>
     public void Register(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
@@ -24,6 +27,7 @@ public sealed class ComponentRegistry
         types[type.Name] = type;
     }
 
+    /// <summary>Lets files name <typeparamref name="T"/> by its short name.</summary>
     public void Register<T>() where T : Component, new() => Register(typeof(T));
 
     internal Type? Find(string name) => types.GetValueOrDefault(name);

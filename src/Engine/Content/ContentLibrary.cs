@@ -7,6 +7,7 @@ namespace Backstep.Engine;
 /// clips.</summary>
 public sealed class ContentLibrary
 {
+    /// <summary>Where the ordered scene list is, inside the assets folder.</summary>
     public const string SceneListPath = "scenes/scenes.json";
 
     private readonly GameHost host;
@@ -25,6 +26,7 @@ public sealed class ContentLibrary
         Registry = registry;
     }
 
+    /// <summary>Where the files are read from.</summary>
     public IContentSource Source { get; }
     internal ComponentRegistry Registry { get; }
 

@@ -5,6 +5,7 @@ public interface IContentSource
 {
     /// <summary>The text of a file by its path inside the assets folder, or null when absent.</summary>
     string? ReadText(string path);
+    /// <summary>True when the file is there.</summary>
     bool Exists(string path);
     /// <summary>A full path for backends that open files themselves (audio, fonts, shaders).</summary>
     string FullPath(string path);
@@ -12,12 +13,16 @@ public interface IContentSource
 
 // The folder source is the loader's one window on the disk: files are allowed here and only here.
 #pragma warning disable RS0030
+/// <summary>Content files read from a folder on the disk.</summary>
 public sealed class FolderSource : IContentSource
 {
+    /// <summary>Content read from the folder <paramref name="root"/>.</summary>
     public FolderSource(string root) => Root = Path.GetFullPath(root);
 
+    /// <summary>The folder's full path.</summary>
     public string Root { get; }
 
+    /// <inheritdoc/>
     public string FullPath(string path)
     {
         var full = Path.GetFullPath(Path.Combine(Root, path));
@@ -27,12 +32,14 @@ public sealed class FolderSource : IContentSource
         return full;
     }
 
+    /// <inheritdoc/>
     public string? ReadText(string path)
     {
         var full = FullPath(path);
         return File.Exists(full) ? File.ReadAllText(full) : null;
     }
 
+    /// <inheritdoc/>
     public bool Exists(string path) => File.Exists(FullPath(path));
 
     /// <summary>The assets folder next to the program, or the nearest one above it (running from a build folder).</summary>

@@ -39,7 +39,11 @@ public sealed class Resources
     internal AnimatorController? LoadController(string name) { EnsureLoaded(); return controllers.GetValueOrDefault(name); }
     internal VideoClip? LoadVideo(string name) { EnsureLoaded(); return videos.GetValueOrDefault(name); }
 
+    /// <summary>The material registered under <paramref name="name"/> in resources.json, or
+    /// null.</summary>
     public Material? LoadMaterial(string name) { EnsureLoaded(); return materials.GetValueOrDefault(name); }
+    /// <summary>The sprite registered under <paramref name="name"/> in resources.json, or
+    /// null.</summary>
     public Sprite? LoadSprite(string name) { EnsureLoaded(); return sprites.GetValueOrDefault(name); }
 
     internal IEnumerable<string> MaterialNames { get { EnsureLoaded(); return materials.Keys; } }

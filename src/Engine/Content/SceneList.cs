@@ -2,6 +2,10 @@ using System.Text.Json;
 
 namespace Backstep.Engine;
 
+/// <summary>One row of the scene list.</summary>
+/// <param name="number">The number the scene is loaded by; numbers need not be contiguous.</param>
+/// <param name="name">The name the scene is loaded by and shown as.</param>
+/// <param name="file">The scene file, inside the assets folder.</param>
 public sealed record SceneEntry(int number, string name, string file);
 
 /// <summary>The ordered, numbered scene list (<c>scenes/scenes.json</c>).</summary>
@@ -23,8 +27,11 @@ public sealed class SceneList
     }
 
     internal string File { get; }
+    /// <summary>Every scene, in the order of the file.</summary>
     public IReadOnlyList<SceneEntry> Entries { get; }
+    /// <summary>The scene listed under <paramref name="number"/>, or null.</summary>
     public SceneEntry? ByNumber(int number) => byNumber.GetValueOrDefault(number);
+    /// <summary>The scene listed under <paramref name="name"/>, or null.</summary>
     public SceneEntry? ByName(string name) => byName.GetValueOrDefault(name);
 
     internal static SceneList Empty(string file) => new(file, Array.Empty<SceneEntry>());

@@ -16,8 +16,11 @@ public abstract class Behaviour : Component
     internal bool started;
     internal Hook hooks;
 
+    /// <summary>Finds, once per type, which hooks the behaviour overrides.</summary>
     protected Behaviour() => hooks = HookTable.For(GetType());
 
+    /// <summary>Whether the update hooks run: a disabled behaviour gets no Update, FixedUpdate
+    /// or LateUpdate, while its delayed calls keep counting.</summary>
     public bool enabled
     {
         get => enabledFlag;
@@ -37,20 +40,30 @@ public abstract class Behaviour : Component
         base.CopyFrom(source, map);
         enabled = ((Behaviour)source).enabled;
     }
+    /// <inheritdoc/>
     public override bool isActiveAndEnabled => enabledFlag && base.isActiveAndEnabled;
     internal bool Runs => effectivelyEnabled;
 
     internal GameHost Host => gameObject.Host;
 
     // --- the world this behaviour lives in ---
+    /// <summary>The host's clock.</summary>
     public Time Time => Host.Time;
+    /// <summary>The scene list and scene loading.</summary>
     public SceneManager Scenes => Host.Scenes;
+    /// <summary>The player's saved progress.</summary>
     public ProgressStore Store => Host.Store;
+    /// <summary>The host's seeded random generator, so a replay draws the same numbers.</summary>
     public Chance Random => Host.Random;
+    /// <summary>The host's log.</summary>
     public Log Log => Host.Log;
+    /// <summary>The host's application settings.</summary>
     public ApplicationSettings Application => Host.Application;
+    /// <summary>Ads, the device and the wall clock.</summary>
     public Services Services => Host.Services;
+    /// <summary>The host's physics world: gravity and queries.</summary>
     public PhysicsWorld Physics2D => Host.Physics;
+    /// <summary>Materials and sprites by name (resources.json).</summary>
     public Resources Resources => Host.Resources;
 
     /// <summary>An active object of the active scene by name ("hero") or by path from the
@@ -225,6 +238,7 @@ public abstract class Behaviour : Component
     /// <summary>Calls the method after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds.</summary>
     internal void InvokeRepeating(string methodName, float seconds, float repeatRate) => Host.Scheduler.Invoke(this, methodName, seconds, repeatRate);
 
+    /// <summary>Cancels the delayed calls of one method of this behaviour.</summary>
     public void CancelInvoke(string methodName) => Host.Scheduler.CancelInvoke(this, methodName);
     internal void CancelInvoke() => Host.Scheduler.CancelInvoke(this, null);
     internal bool IsInvoking(string methodName) => Host.Scheduler.IsInvoking(this, methodName);
@@ -240,6 +254,7 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(string methodName) => Host.Scheduler.StartRoutine(this, MethodCache.Routine(GetType(), methodName)(this), methodName);
 
     internal void StopRoutine(Routine? routine) { if (routine != null) Host.Scheduler.StopRoutine(routine); }
+    /// <summary>Stops the routines this behaviour started by this method's name.</summary>
     public void StopRoutine(string methodName) => Host.Scheduler.StopRoutines(this, methodName);
     internal void StopAllRoutines() => Host.Scheduler.StopRoutines(this, null);
 }

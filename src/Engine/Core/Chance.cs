@@ -5,6 +5,7 @@ public sealed class Chance
 {
     private uint s0, s1, s2, s3;
 
+    /// <summary>A generator that gives the same numbers for the same seed.</summary>
     public Chance(int seed) => Reseed(seed);
 
     internal int seed { get; private set; }

@@ -12,10 +12,15 @@ public abstract class Component : EngineObject
     internal bool removed;
     internal bool attachedToWorld;
 
+    /// <summary>The object this component is on.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is on no object");
+    /// <summary>The transform of this component's object.</summary>
     public Transform transform => gameObject.transform;
+#pragma warning disable CS1591 // set by name from scene files
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+#pragma warning restore CS1591
+    /// <summary>True when the component's object carries this tag.</summary>
     public bool CompareTag(string t) => gameObject.tag == t;
 
     internal void Attach(GameObject go)
@@ -28,6 +33,8 @@ public abstract class Component : EngineObject
     /// behaviour, enabled.</summary>
     public virtual bool isActiveAndEnabled => owner != null && owner.activeInHierarchy && !removed;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this component's object, or
+    /// null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     internal T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();

@@ -5,11 +5,16 @@ namespace Backstep.Engine;
 /// <summary>What a host is made from.</summary>
 public sealed class HostOptions
 {
+    /// <summary>Where content files come from; null gives an empty source in memory.</summary>
     public IContentSource? content;
+    /// <summary>The component types files may name beyond the engine's own (the game's
+    /// behaviours).</summary>
     public ComponentRegistry? registry;
     /// <summary>Folder of the progress file; null keeps progress in memory only.</summary>
     public string? dataFolder;
+    /// <summary>The seed of the host's random generator, so a run replays from it.</summary>
     public int seed = 1;
+    /// <summary>The wall clock services read; null gives a fake clock, so runs repeat.</summary>
     public IClock? clock;
     /// <summary>What a fault in a hook does; null keeps running (the desktop). Headless hosts
     /// default to <see cref="FaultPolicy.Rethrow"/>.</summary>
@@ -36,6 +41,7 @@ public sealed class GameHost
     private readonly List<string> expectedFaults = new();
     private Exception? pendingFault;
 
+    /// <summary>A new world made from <paramref name="options"/>; no scene is loaded yet.</summary>
     public GameHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -59,20 +65,29 @@ public sealed class GameHost
         Resources = new Resources(this);
     }
 
+    /// <summary>The host's log.</summary>
     public Log Log { get; }
     internal FaultPolicy FaultPolicy { get; }
+    /// <summary>The host's clock.</summary>
     public Time Time { get; }
     internal Chance Random { get; }
+    /// <summary>Application settings (frame rate, quitting).</summary>
     public ApplicationSettings Application { get; }
+    /// <summary>Ads, the device and the wall clock.</summary>
     public Services Services { get; }
+    /// <summary>The player's saved progress.</summary>
     public ProgressStore Store { get; }
     internal Scheduler Scheduler { get; }
+    /// <summary>The scene list and scene loading.</summary>
     public SceneManager Scenes { get; }
     internal PhysicsWorld Physics { get; }
     internal AnimationSystem Animation { get; }
+    /// <summary>Every audio source and their clocks, for the backend to play.</summary>
     public AudioSystem Audio { get; }
     internal ParticleWorld Particles { get; }
+    /// <summary>The canvases and widgets, and pointer input to them.</summary>
     public UiSystem Ui { get; }
+    /// <summary>Scene, prefab and resource files, parsed once.</summary>
     public ContentLibrary Content { get; }
     internal Resources Resources { get; }
 
@@ -98,6 +113,7 @@ public sealed class GameHost
     /// <see cref="ClearLoadFailure"/> (the desktop shows it on screen).</summary>
     public ContentError? LoadFailure { get; private set; }
 
+    /// <summary>Forgets <see cref="LoadFailure"/> once it has been shown.</summary>
     public void ClearLoadFailure() => LoadFailure = null;
 
     private void OnFault(HookFault fault)

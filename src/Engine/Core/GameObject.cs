@@ -7,8 +7,10 @@ public sealed class GameObject : EngineObject
     private GameHost? host;
     private bool activeSelfFlag = true;
 
+#pragma warning disable CS1591 // set by name from scene files
     public string name;
     public string tag = "Untagged";
+#pragma warning restore CS1591
     private int layerValue;
 
     /// <summary>True while the object lives in a scene and gets hooks.</summary>
@@ -33,8 +35,10 @@ public sealed class GameObject : EngineObject
     internal GameHost? HostOrNull => host;
     internal void SetHost(GameHost h) => host = h;
 
+    /// <summary>The object's position, rotation, scale and place in the tree.</summary>
     public Transform transform { get; }
 
+#pragma warning disable CS1591 // set by name from scene files
     public int layer
     {
         get => layerValue;
@@ -44,17 +48,23 @@ public sealed class GameObject : EngineObject
             layerValue = value;
         }
     }
+#pragma warning restore CS1591
 
+    /// <summary>The object's own active flag, whatever its parents are.</summary>
     public bool activeSelf => activeSelfFlag;
+    /// <summary>True when the object and all its parents are active.</summary>
     public bool activeInHierarchy => activeInHierarchyFlag && !removed;
 
     /// <summary>False once the object has been destroyed and removed from its scene.</summary>
     public bool exists => !removed;
 
+    /// <summary>True when the object carries this tag.</summary>
     public bool CompareTag(string t) => tag == t;
 
     internal void SetActiveRaw(bool value) => activeSelfFlag = value;
 
+    /// <summary>Shows or hides the object and its children; their behaviours get OnEnable or
+    /// OnDisable as they come and go.</summary>
     public void SetActive(bool value)
     {
         if (activeSelfFlag == value) return;
@@ -94,6 +104,8 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or
+    /// null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -143,7 +155,9 @@ public sealed class GameObject : EngineObject
 
     internal int IndexOfComponent(Component c) => components.IndexOf(c);
     internal Component ComponentAt(int i) => components[i];
+    /// <summary>The object's components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The object's path, as logs and faults name it.</summary>
     public override string ToString() => path;
 }

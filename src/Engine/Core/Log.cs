@@ -1,7 +1,19 @@
 namespace Backstep.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a log line matters.</summary>
+public enum LogLevel
+{
+    /// <summary>What happened, for whoever reads the log.</summary>
+    Info,
+    /// <summary>Something was refused or fell back; the game goes on.</summary>
+    Warning,
+    /// <summary>A fault or a content error.</summary>
+    Error,
+}
 
+/// <summary>One line of the log.</summary>
+/// <param name="Level">How much it matters.</param>
+/// <param name="Message">The text as written.</param>
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>The host's log: every line goes to the sinks (stderr, a file); the newest lines
@@ -22,12 +34,18 @@ public sealed class Log
     /// <summary>Told of every fault, reported or not (the host applies its fault policy).</summary>
     internal Action<HookFault>? faulted;
 
+    /// <summary>The lines logged so far, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => entries;
 
+    /// <summary>Also sends every later line to <paramref name="sink"/> (the desktop's file and
+    /// standard error).</summary>
     public void AddSink(Action<LogEntry> sink) => sinks.Add(sink);
 
+    /// <summary>Logs what happened.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Logs something refused or fallen back on.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Logs an error.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     internal void Write(LogLevel level, string message)

@@ -4,8 +4,11 @@ namespace Backstep.Engine;
 public sealed class SceneInfo
 {
     internal SceneInfo(int number, string name) { this.number = number; this.name = name; }
+    /// <summary>The scene's number in the scene list.</summary>
     public int number { get; }
+    /// <summary>The scene's name in the scene list.</summary>
     public string name { get; }
+    /// <inheritdoc/>
     public override string ToString() => $"{number} {name}";
 }
 
@@ -17,6 +20,7 @@ public sealed class SceneManager
 
     internal SceneManager(GameHost host) => this.host = host;
 
+    /// <summary>The scene that is playing.</summary>
     public SceneInfo Active { get; internal set; } = new(-1, "");
 
     /// <summary>Loads the scene listed under <paramref name="number"/> at the end of this frame.
@@ -30,6 +34,8 @@ public sealed class SceneManager
         requested = entry;
     }
 
+    /// <summary>Loads the scene listed under <paramref name="name"/> at the end of the frame; an
+    /// unknown name is a load failure.</summary>
     public void Load(string name)
     {
         var list = host.Content.SceneList;

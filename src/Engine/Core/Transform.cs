@@ -15,11 +15,16 @@ public sealed class Transform : Component
     /// to notice objects moved by code.</summary>
     internal int version;
 
+    /// <summary>The parent, or null at the top of the scene.</summary>
     public Transform? parent { get; private set; }
+    /// <summary>How many children the object has.</summary>
     public int childCount => children.Count;
+    /// <summary>The child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
+    /// <summary>The topmost transform above this one (this one when it has no parent).</summary>
     public Transform root => parent == null ? this : parent.root;
 
+#pragma warning disable CS1591 // set by name from scene files
     public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
     public float localRotation { get => localRot; set { localRot = value; Changed(); } }
     public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
@@ -88,6 +93,7 @@ public sealed class Transform : Component
         get { float a = rotation * MathF.PI / 180f; return new Vector2(-MathF.Sin(a), MathF.Cos(a)); }
         set => rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
     }
+#pragma warning restore CS1591
 
     internal Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorld);
 
@@ -106,6 +112,8 @@ public sealed class Transform : Component
         return roots?.IndexOf(gameObject) ?? 0;
     }
 
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (drawing and search
+    /// order).</summary>
     public void SetSiblingIndex(int index)
     {
         if (parent != null)

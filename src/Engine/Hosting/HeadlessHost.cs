@@ -11,6 +11,8 @@ public sealed class HeadlessHost
 {
     internal const float FrameSeconds = 1f / 60f;
 
+    /// <summary>A host without a window; faults are rethrown unless the options say
+    /// otherwise.</summary>
     public HeadlessHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -54,13 +56,19 @@ public sealed class HeadlessHost
         if (until != null && !until()) throw NotMet(untilText, $"by the end of the replay (frame {last})");
     }
 
+    /// <summary>The world this host runs.</summary>
     public GameHost Host { get; }
     internal FakeClock Clock { get; }
+    /// <summary>The world's log.</summary>
     public Log Log => Host.Log;
+    /// <summary>The world's saved progress.</summary>
     public ProgressStore Store => Host.Store;
     internal Time Time => Host.Time;
+    /// <summary>The scene that is playing.</summary>
     public SceneInfo Scene => Host.Scenes.Active;
 
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s, then throws the first fault that
+    /// was not expected.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Frame();
@@ -119,6 +127,7 @@ public sealed class HeadlessHost
         return new ConditionNotMet(text.ToString());
     }
 
+    /// <summary>The active object with this name or path in the running scene, or null.</summary>
     public GameObject? Find(string nameOrPath) => Host.Find(nameOrPath);
 
     // --- input, run at the start of the next frame ---

@@ -27,6 +27,8 @@ public sealed class Replay
 
     private readonly List<ReplayEvent> list = new();
 
+    /// <summary>An empty replay starting on <paramref name="scene"/> (a name or number) with
+    /// <paramref name="seed"/>.</summary>
     public Replay(string scene, int seed)
     {
         CheckName(scene, nameof(scene));
@@ -36,12 +38,15 @@ public sealed class Replay
 
     /// <summary>Scene name or number the replay starts on.</summary>
     public string scene { get; }
+    /// <summary>The random seed the replay runs with.</summary>
     public int seed { get; }
     internal IReadOnlyList<ReplayEvent> events => list;
 
     /// <summary>The frame of the last event, or -1 when there is none.</summary>
     public int lastFrame => list.Count == 0 ? -1 : list[^1].frame;
 
+    /// <summary>Adds a press (<paramref name="down"/>) or release of a control; frames may not go
+    /// back.</summary>
     public void Add(int frame, string control, bool down)
     {
         if (frame < 0) throw new ArgumentOutOfRangeException(nameof(frame), "a frame is 0 or more");
@@ -61,6 +66,7 @@ public sealed class Replay
     internal string Header() =>
         string.Create(CultureInfo.InvariantCulture, $"{Magic} {Version}\nscene {scene}\nseed {seed}\n");
 
+    /// <summary>The replay as text, in the file format above.</summary>
     public override string ToString()
     {
         var sb = new StringBuilder(Header());

@@ -7,6 +7,7 @@ public sealed class ReplayPlayer
     private readonly Replay replay;
     private int next;
 
+    /// <summary>A player that starts at the replay's first event.</summary>
     public ReplayPlayer(Replay replay) => this.replay = replay;
 
     /// <summary>True once every event has been handed out.</summary>

@@ -19,5 +19,6 @@ public struct RaycastHit2D
     internal readonly Transform? transform => collider?.transform;
     internal readonly Rigidbody2D? rigidbody => collider?.attachedRigidbody;
 
+    /// <summary>True when the ray hit something.</summary>
     public static implicit operator bool(RaycastHit2D h) => h.hit;
 }

@@ -6,8 +6,10 @@ namespace Backstep.Engine;
 /// it draws, in component order.</summary>
 public sealed class Camera : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public float orthographicSize = 5f;
     public Color backgroundColor = Color.black;
+#pragma warning restore CS1591
     /// <summary>Cameras draw in increasing depth; the highest is the one on screen.</summary>
     public int depth;
     /// <summary>Moves the picture by this many world units when drawn (a shake); the camera's

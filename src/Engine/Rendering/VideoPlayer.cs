@@ -4,6 +4,7 @@ namespace Backstep.Engine;
 /// (a paused game keeps its screens moving). No sound: generated clips have none.</summary>
 public sealed class VideoPlayer : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public VideoClip? clip;
     public bool isLooping = true;
     public bool playOnAwake = true;
@@ -19,7 +20,9 @@ public sealed class VideoPlayer : Behaviour
     internal bool isPlaying => playing;
     internal int frame => picture.frame;
     public double time { get => clock; set { clock = Math.Max(0.0, value); Show(); } }
+#pragma warning restore CS1591
 
+    /// <summary>Plays the clip from where it is.</summary>
     public void Play()
     {
         if (clip == null) return;
@@ -29,6 +32,7 @@ public sealed class VideoPlayer : Behaviour
 
     internal void Pause() => playing = false;
 
+    /// <summary>Stops and rewinds the clip.</summary>
     public void Stop()
     {
         playing = false;
@@ -36,6 +40,7 @@ public sealed class VideoPlayer : Behaviour
         Show();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!playing || clip == null) return;

@@ -5,5 +5,6 @@ public sealed class AdError
 {
     internal AdError(string message) => this.message = message;
     internal string message { get; }
+    /// <summary>What went wrong, for the log.</summary>
     public string GetMessage() => message;
 }

@@ -5,10 +5,13 @@ public interface IClock
 {
     /// <summary>Local hour, minute and second, each from its own reading of the clock.</summary>
     int Hour { get; }
+    /// <summary>Local minute.</summary>
     int Minute { get; }
+    /// <summary>Local second.</summary>
     int Second { get; }
 }
 
+/// <summary>Readings derived from a wall clock.</summary>
 public static class ClockExtensions
 {
     /// <summary>hour × 3600 + minute × 60 + second, 0 … 86399.</summary>

@@ -55,10 +55,15 @@ public sealed class ProgressStore
     /// "file replaced"), so tests can stop a save where a kill would.</summary>
     internal Action<string>? beforeSaveStep;
 
+    /// <summary>The int stored under <paramref name="key"/>, or 0.</summary>
     public int GetInt(string key) => ints.TryGetValue(key, out var v) ? v : 0;
+    /// <summary>The float stored under <paramref name="key"/>, or 0.</summary>
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
+    /// <summary>True when anything is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    /// <summary>Stores an int, replacing a float of the same key; saved at the end of the
+    /// frame.</summary>
     public void SetInt(string key, int value)
     {
         floats.Remove(key);
@@ -82,6 +87,7 @@ public sealed class ProgressStore
         dirty = true;
     }
 
+    /// <summary>Forgets a key; saved at the end of the frame.</summary>
     public void DeleteKey(string key)
     {
         if (ints.Remove(key) | floats.Remove(key)) dirty = true;

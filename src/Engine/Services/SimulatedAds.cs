@@ -15,19 +15,25 @@ public sealed class SimulatedAds : IRewardedAds
 
     internal SimulatedAds(MainThreadQueue queue) => this.queue = queue;
 
+    /// <summary>What the next load and show do, so tests and the desktop can try each
+    /// path.</summary>
     public AdOutcome outcome = AdOutcome.Success;
     /// <summary>The message of the load error when <see cref="outcome"/> is <see cref="AdOutcome.LoadError"/>.</summary>
     internal string errorMessage = "No fill";
     internal float loadSeconds = 0.5f;
+    /// <summary>How long a shown ad's countdown lasts, in seconds.</summary>
     public float showSeconds = 3f;
     private bool closeAsked;
 
     internal bool initialized { get; private set; }
     internal int loads { get; private set; }
     internal int shows { get; private set; }
+    /// <summary>True while a simulated ad is on screen.</summary>
     public bool isShowing { get; private set; }
+    /// <summary>Seconds until the shown ad's countdown ends.</summary>
     public float secondsLeft => isShowing ? MathF.Max(0f, showingUntil - clock) : 0f;
 
+    /// <inheritdoc/>
     public void Initialize(Action? onInitialized)
     {
         queue.Post(() => { initialized = true; onInitialized?.Invoke(); });
@@ -36,6 +42,7 @@ public sealed class SimulatedAds : IRewardedAds
     /// <summary>The ad unit the last load asked for.</summary>
     internal string lastAdUnitId { get; private set; } = "";
 
+    /// <inheritdoc/>
     public void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded)
     {
         loads++;

@@ -7,7 +7,9 @@ public sealed class Canvas : Behaviour
 {
     internal const float ReferenceWidth = 1920f;
     internal const float ReferenceHeight = 1080f;
+#pragma warning disable CS1591 // set by name from scene files
     public int sortingOrder;
+#pragma warning restore CS1591
 
     internal override void OnEngineEnable()
     {

@@ -3,9 +3,11 @@ namespace Backstep.Engine;
 /// <summary>How many particles a playing system makes: a steady rate and bursts.</summary>
 public sealed class EmissionModule
 {
+#pragma warning disable CS1591 // set by name from scene files
     public bool enabled = true;
     public float rateOverTime = 10f;
     public ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
+#pragma warning restore CS1591
 
     internal void CopyFrom(EmissionModule o)
     {

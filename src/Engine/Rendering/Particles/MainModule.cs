@@ -3,6 +3,7 @@ namespace Backstep.Engine;
 /// <summary>A particle system's start values and life.</summary>
 public sealed class MainModule
 {
+#pragma warning disable CS1591 // set by name from scene files
     public Color startColor = Color.white;
     public float startSize = 0.1f;
     public float startSpeed = 5f;
@@ -15,6 +16,7 @@ public sealed class MainModule
     public float duration = 5f;
     public bool playOnAwake = true;
     public ParticleSystemStopAction stopAction = ParticleSystemStopAction.None;
+#pragma warning restore CS1591
     /// <summary>Particles move with the system's object (local) or stay where emitted (world).</summary>
     public bool simulateInWorldSpace = true;
 

@@ -13,10 +13,12 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public MainModule main = new();
     public EmissionModule emission = new();
     public ShapeModule shape = new();
     public CollisionModule collision = new();
+#pragma warning restore CS1591
 
     private Vector2[] positions = Array.Empty<Vector2>();
     private Vector2[] velocities = Array.Empty<Vector2>();
@@ -37,6 +39,7 @@ public sealed class ParticleSystem : Behaviour
     internal bool isPlaying => playing;
     internal bool isEmitting => emitting;
     internal bool isStopped => !playing && count == 0;
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => count;
     /// <summary>Seconds into the current emission cycle.</summary>
     internal float time => cycleTime;
@@ -47,9 +50,12 @@ public sealed class ParticleSystem : Behaviour
     internal ReadOnlySpan<Color> particleColors => colors.AsSpan(0, count);
     internal ReadOnlySpan<float> particleAges => ages.AsSpan(0, count);
 
+    /// <summary>The world position of live particle <paramref name="index"/>.</summary>
     public Vector2 GetPosition(int index) => positions[Check(index)];
     internal Vector2 GetVelocity(int index) => velocities[Check(index)];
+    /// <summary>The colour of live particle <paramref name="index"/>.</summary>
     public Color GetColor(int index) => colors[Check(index)];
+    /// <summary>The size of live particle <paramref name="index"/>.</summary>
     public float GetSize(int index) => sizes[Check(index)];
 
     private int Check(int index) => (uint)index < (uint)count ? index : throw new ArgumentOutOfRangeException(nameof(index));
