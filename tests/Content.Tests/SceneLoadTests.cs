@@ -6,7 +6,7 @@ namespace Backstep.Content.Tests;
 public class SceneLoadTests
 {
     public static IEnumerable<object[]> Scenes() =>
-        new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.SceneList.Entries
+        new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.sceneList.entries
             .Select(e => new object[] { e.number, e.name });
 
     [Theory]
@@ -14,9 +14,9 @@ public class SceneLoadTests
     public void EverySceneLoadsAndRunsWithoutAFault(int number, string name)
     {
         var h = HeadlessHost.Load(number.ToString(System.Globalization.CultureInfo.InvariantCulture), GameRegistry.Create());
-        Assert.Equal(name, h.Scene.name);
+        Assert.Equal(name, h.scene.name);
         h.Step(180);
-        Assert.True(!h.Log.Errors.Any(), h.Faults);
+        Assert.True(!h.Log.Errors.Any(), h.faults);
     }
 
     [Fact]

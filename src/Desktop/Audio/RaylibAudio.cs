@@ -194,7 +194,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             if (File.Exists(full)) return full;
             Report(path, "not found");
         }
-        catch (ContentError e) { Report(path, e.Problem); }
+        catch (ContentError e) { Report(path, e.problem); }
         return null;
     }
 

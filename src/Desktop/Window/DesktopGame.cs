@@ -104,7 +104,7 @@ internal sealed class DesktopGame : IDisposable
             seed = seed,
             clock = new LocalClock(),
         });
-        foreach (var e in host.Log.Entries) log.Write(e);
+        foreach (var e in host.Log.entries) log.Write(e);
         host.Log.AddSink(log.Write);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
         settingsFile = new SettingsFile(dataDir, host.Log, knownControls);
@@ -247,9 +247,9 @@ internal sealed class DesktopGame : IDisposable
 
     private static string Listed(SceneList list)
     {
-        if (list.Entries.Count == 0) return "the list is empty";
-        var names = list.Entries.Take(8).Select(e => $"{e.number} {e.name}");
-        return "listed: " + string.Join(", ", names) + (list.Entries.Count > 8 ? ", …" : "");
+        if (list.entries.Count == 0) return "the list is empty";
+        var names = list.entries.Take(8).Select(e => $"{e.number} {e.name}");
+        return "listed: " + string.Join(", ", names) + (list.entries.Count > 8 ? ", …" : "");
     }
 
     private int Loop()
@@ -381,8 +381,8 @@ internal sealed class DesktopGame : IDisposable
 
         try { font = new GameFont(glyphs.GetAwaiter().GetResult()); }
         catch (IOException e) { throw new StartupError(e.Message); }
-        textures = new TextureCache(host.Content.Source, host.Log);
-        shaders = new ShaderCache(host.Content.Source, host.Log);
+        textures = new TextureCache(host.Content.source, host.Log);
+        shaders = new ShaderCache(host.Content.source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
         input = new RaylibInputState(settings.bindings, host.Log.Info);
         clicks = X11Clicks.Open(host.Log.Info);
@@ -406,10 +406,10 @@ internal sealed class DesktopGame : IDisposable
     {
         AudioDevice.Open(host.Log);
         if (!AudioDevice.ready) return;
-        audio = new RaylibAudio(host.Audio, host.Content.Source, host.Log);
+        audio = new RaylibAudio(host.Audio, host.Content.source, host.Log);
         host.Audio.backend = audio;
         // the first scene started its music before there was a device to hear it
-        var sources = host.Audio.Sources;
+        var sources = host.Audio.sources;
         for (int i = 0; i < sources.Count; i++)
             if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
     }

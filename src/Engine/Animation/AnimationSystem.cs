@@ -7,7 +7,7 @@ internal sealed class AnimationSystem
     private Animator[] pass = new Animator[16];
 
     /// <summary>Animators in play now.</summary>
-    public IReadOnlyList<Animator> Animators => animators;
+    internal IReadOnlyList<Animator> Animators => animators;
 
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);

@@ -295,7 +295,7 @@ public sealed class Animator : Behaviour
     private void Call(AnimationEvent e)
     {
         bool any = false;
-        var comps = gameObject.Components;
+        var comps = gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.Runs) continue;

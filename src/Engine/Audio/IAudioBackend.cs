@@ -2,7 +2,7 @@ namespace Backstep.Engine;
 
 /// <summary>What actually makes sound (the desktop backend). The engine keeps every source's
 /// clock itself and tells the backend what changed; volume, pitch and mute are read from the
-/// sources in <see cref="AudioSystem.Sources"/> each frame.</summary>
+/// sources in <see cref="AudioSystem.sources"/> each frame.</summary>
 public interface IAudioBackend
 {
     /// <summary>Starts the source's clip at <paramref name="fromTime"/> seconds.</summary>

@@ -8,11 +8,11 @@ public sealed class ContentError : Exception
     public ContentError(string file, string jsonPath, string problem)
         : base(string.IsNullOrEmpty(jsonPath) ? $"{file}: {problem}" : $"{file}: {jsonPath}: {problem}")
     {
-        File = file; JsonPath = jsonPath; Problem = problem;
+        File = file; JsonPath = jsonPath; this.problem = problem;
     }
 
     internal string File { get; }
     internal string JsonPath { get; }
     /// <summary>What is wrong, without the file and path.</summary>
-    public string Problem { get; }
+    public string problem { get; }
 }

@@ -17,28 +17,28 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, GameObject> prefabAssets = new();
     private readonly HashSet<string> prefabsInProgress = new();
     private readonly Dictionary<Type, Func<string, object?>> resolvers = new();
-    private SceneList? sceneList;
+    private SceneList? loadedSceneList;
 
     internal ContentLibrary(GameHost host, IContentSource source, ComponentRegistry registry)
     {
         this.host = host;
-        Source = source;
+        this.source = source;
         Registry = registry;
     }
 
     /// <summary>Where the files are read from.</summary>
-    public IContentSource Source { get; }
+    public IContentSource source { get; }
     internal ComponentRegistry Registry { get; }
 
     /// <summary>The scene list, read on first use. A bad list is a content error.</summary>
-    public SceneList SceneList
+    public SceneList sceneList
     {
         get
         {
-            if (sceneList != null) return sceneList;
-            var text = Source.ReadText(SceneListPath);
-            sceneList = text == null ? SceneList.Empty(SceneListPath) : SceneList.Parse(SceneListPath, text);
-            return sceneList;
+            if (loadedSceneList != null) return loadedSceneList;
+            var text = source.ReadText(SceneListPath);
+            loadedSceneList = text == null ? SceneList.Empty(SceneListPath) : SceneList.Parse(SceneListPath, text);
+            return loadedSceneList;
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class ContentLibrary
     {
         if (scenes.TryGetValue(entry.file, out var t)) return t;
         var path = "scenes/" + entry.file;
-        var text = Source.ReadText(path) ?? throw new ContentError(path, "", "file not found");
+        var text = source.ReadText(path) ?? throw new ContentError(path, "", "file not found");
         using var doc = JsonText.Parse(path, text);
         t = new TreeParser(this).ParseScene(path, doc.RootElement);
         scenes[entry.file] = t;
@@ -70,7 +70,7 @@ public sealed class ContentLibrary
     internal List<string> CheckAll()
     {
         var problems = new List<string>();
-        foreach (var e in SceneList.Entries)
+        foreach (var e in sceneList.entries)
         {
             try { SceneTemplate(e); }
             catch (ContentError err) { problems.Add(err.Message); }
@@ -83,7 +83,7 @@ public sealed class ContentLibrary
         if (prefabJson.TryGetValue(name, out var cached)) return (cached.file, cached.doc.RootElement);
         if (name.Contains("..", StringComparison.Ordinal) || name.StartsWith('/')) throw new FileNotFoundException(name);
         var path = "prefabs/" + name + ".json";
-        var text = Source.ReadText(path) ?? throw new FileNotFoundException(path);
+        var text = source.ReadText(path) ?? throw new FileNotFoundException(path);
         var doc = JsonText.Parse(path, text);
         prefabJson[name] = (path, doc);
         return (path, doc.RootElement);
@@ -134,7 +134,7 @@ public sealed class ContentLibrary
             {
                 var c = (Component)Activator.CreateInstance(ct.type)!;
                 c.Attach(go);
-                go.components.Add(c);
+                go.componentList.Add(c);
             }
             objs[i] = go;
         }
@@ -144,7 +144,7 @@ public sealed class ContentLibrary
             var n = t.nodes[i];
             for (int j = 0; j < n.components.Count; j++)
             {
-                var c = objs[i].components[j + 1];
+                var c = objs[i].componentList[j + 1];
                 foreach (var a in n.components[j].fields) a.member.Set(c, a.value.Make(ctx));
             }
         }

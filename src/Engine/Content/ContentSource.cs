@@ -17,17 +17,17 @@ public interface IContentSource
 public sealed class FolderSource : IContentSource
 {
     /// <summary>Content read from the folder <paramref name="root"/>.</summary>
-    public FolderSource(string root) => Root = Path.GetFullPath(root);
+    public FolderSource(string root) => this.root = Path.GetFullPath(root);
 
     /// <summary>The folder's full path.</summary>
-    public string Root { get; }
+    public string root { get; }
 
     /// <inheritdoc/>
     public string FullPath(string path)
     {
-        var full = Path.GetFullPath(Path.Combine(Root, path));
+        var full = Path.GetFullPath(Path.Combine(root, path));
         // a content path never leaves the assets folder
-        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new ContentError(path, "", "path leaves the assets folder");
         return full;
     }

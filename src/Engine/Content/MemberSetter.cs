@@ -18,12 +18,12 @@ internal sealed class MemberSetter
     }
     private MemberSetter(PropertyInfo p) { property = p; Type = p.PropertyType; Name = p.Name; }
 
-    public Type Type { get; }
-    public string Name { get; }
+    internal Type Type { get; }
+    internal string Name { get; }
     /// <summary>A scene must set it (<see cref="RequiredAttribute"/>).</summary>
-    public bool Required { get; }
+    internal bool Required { get; }
     /// <summary>The component a required reference must point at, if any.</summary>
-    public Type? RequiredComponent { get; }
+    internal Type? RequiredComponent { get; }
 
     public void Set(object target, object? value)
     {

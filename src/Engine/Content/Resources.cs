@@ -53,15 +53,15 @@ public sealed class Resources
     internal AudioClip? LoadClip(string path)
     {
         if (clips.TryGetValue(path, out var c)) return c;
-        if (path.Contains("..", StringComparison.Ordinal) || !host.Content.Source.Exists(path)) return null;
-        c = new AudioClip(path, ClipLength.Of(host.Content.Source, path));
+        if (path.Contains("..", StringComparison.Ordinal) || !host.Content.source.Exists(path)) return null;
+        c = new AudioClip(path, ClipLength.Of(host.Content.source, path));
         clips[path] = c;
         return c;
     }
 
     private void EnsureLoaded()
     {
-        if (loadError != null) throw new ContentError(loadError.File, loadError.JsonPath, loadError.Problem);
+        if (loadError != null) throw new ContentError(loadError.File, loadError.JsonPath, loadError.problem);
         if (loaded) return;
         loaded = true;
         try { ReadFile(); }
@@ -75,7 +75,7 @@ public sealed class Resources
 
     private void ReadFile()
     {
-        var text = host.Content.Source.ReadText(FilePath);
+        var text = host.Content.source.ReadText(FilePath);
         if (text == null) return;
         using var doc = JsonText.Parse(FilePath, text);
         var root = doc.RootElement;

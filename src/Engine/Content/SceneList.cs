@@ -17,7 +17,7 @@ public sealed class SceneList
     internal SceneList(string file, IReadOnlyList<SceneEntry> entries)
     {
         File = file;
-        Entries = entries;
+        this.entries = entries;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -28,7 +28,7 @@ public sealed class SceneList
 
     internal string File { get; }
     /// <summary>Every scene, in the order of the file.</summary>
-    public IReadOnlyList<SceneEntry> Entries { get; }
+    public IReadOnlyList<SceneEntry> entries { get; }
     /// <summary>The scene listed under <paramref name="number"/>, or null.</summary>
     public SceneEntry? ByNumber(int number) => byNumber.GetValueOrDefault(number);
     /// <summary>The scene listed under <paramref name="name"/>, or null.</summary>

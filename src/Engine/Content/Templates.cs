@@ -86,7 +86,7 @@ internal sealed class ConstNode : ValueNode
 {
     private readonly object? value;
     public ConstNode(object? value) => this.value = value;
-    public bool IsNull => value == null;
+    internal bool IsNull => value == null;
     public override object? Make(InstanceContext ctx) => value;
 }
 

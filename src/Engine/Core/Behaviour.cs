@@ -47,6 +47,7 @@ public abstract class Behaviour : Component
     internal GameHost Host => gameObject.Host;
 
     // --- the world this behaviour lives in ---
+#pragma warning disable IDE1006 // the world's services, read as the classes they stand for (Time.deltaTime, Scenes.Load)
     /// <summary>The host's clock.</summary>
     public Time Time => Host.Time;
     /// <summary>The scene list and scene loading.</summary>
@@ -65,6 +66,7 @@ public abstract class Behaviour : Component
     public PhysicsWorld Physics2D => Host.Physics;
     /// <summary>Materials and sprites by name (resources.json).</summary>
     public Resources Resources => Host.Resources;
+#pragma warning restore IDE1006
 
     /// <summary>An active object of the active scene by name ("hero") or by path from the
     /// root ("/canvas+hero/hero"); null when there is none.</summary>

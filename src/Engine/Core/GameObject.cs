@@ -3,7 +3,7 @@ namespace Backstep.Engine;
 /// <summary>A scene object: a name, tag, layer, active flag, transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> componentList = new();
     private GameHost? host;
     private bool activeSelfFlag = true;
 
@@ -28,7 +28,7 @@ public sealed class GameObject : EngineObject
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
-        components.Add(transform);
+        componentList.Add(transform);
     }
 
     internal GameHost Host => host ?? throw new InvalidOperationException($"object '{name}' belongs to no host");
@@ -81,9 +81,9 @@ public sealed class GameObject : EngineObject
         if (!now) activationEpoch++;
         if (inWorld)
         {
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < componentList.Count; i++)
             {
-                var c = components[i];
+                var c = componentList[i];
                 if (now) c.Activated(); else c.Deactivated();
             }
         }
@@ -99,7 +99,7 @@ public sealed class GameObject : EngineObject
     internal Component AddComponent(Component c)
     {
         c.Attach(this);
-        components.Add(c);
+        componentList.Add(c);
         if (inWorld) host!.ComponentAdded(c);
         return c;
     }
@@ -108,23 +108,23 @@ public sealed class GameObject : EngineObject
     /// null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].removed) return t;
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T t && !componentList[i].removed) return t;
         return null;
     }
 
     internal Component? GetComponent(Type type)
     {
-        for (int i = 0; i < components.Count; i++)
-            if (type.IsInstanceOfType(components[i]) && !components[i].removed) return components[i];
+        for (int i = 0; i < componentList.Count; i++)
+            if (type.IsInstanceOfType(componentList[i]) && !componentList[i].removed) return componentList[i];
         return null;
     }
 
     internal T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].removed) list.Add(t);
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T t && !componentList[i].removed) list.Add(t);
         return list.ToArray();
     }
 
@@ -153,10 +153,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal int IndexOfComponent(Component c) => components.IndexOf(c);
-    internal Component ComponentAt(int i) => components[i];
+    internal int IndexOfComponent(Component c) => componentList.IndexOf(c);
+    internal Component ComponentAt(int i) => componentList[i];
     /// <summary>The object's components, in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> components => componentList;
 
     /// <summary>The object's path, as logs and faults name it.</summary>
     public override string ToString() => path;

@@ -11,8 +11,8 @@ internal sealed class HookFault : Exception
     }
 
     /// <summary>The object's path ("/canvas+hero/hero"), or the scene for a failed load.</summary>
-    public string Path { get; }
+    internal string Path { get; }
 
     /// <summary>The hook, delayed call, routine or binding that threw.</summary>
-    public string Hook { get; }
+    internal string Hook { get; }
 }

@@ -12,9 +12,9 @@ public enum LogLevel
 }
 
 /// <summary>One line of the log.</summary>
-/// <param name="Level">How much it matters.</param>
-/// <param name="Message">The text as written.</param>
-public readonly record struct LogEntry(LogLevel Level, string Message);
+/// <param name="level">How much it matters.</param>
+/// <param name="message">The text as written.</param>
+public readonly record struct LogEntry(LogLevel level, string message);
 
 /// <summary>The host's log: every line goes to the sinks (stderr, a file); the newest lines
 /// and the first errors are also kept in memory for tests and the error screen, bounded so a
@@ -24,7 +24,7 @@ public sealed class Log
     internal const int KeptLines = 4096;
     internal const int KeptErrors = 256;
 
-    private readonly List<LogEntry> entries = new();
+    private readonly List<LogEntry> lines = new();
     private readonly List<LogEntry> errors = new();
     private readonly List<Action<LogEntry>> sinks = new();
     // by type, path and hook, never by object: a level reloaded after a fault must not keep
@@ -35,7 +35,7 @@ public sealed class Log
     internal Action<HookFault>? faulted;
 
     /// <summary>The lines logged so far, oldest first.</summary>
-    public IReadOnlyList<LogEntry> Entries => entries;
+    public IReadOnlyList<LogEntry> entries => lines;
 
     /// <summary>Also sends every later line to <paramref name="sink"/> (the desktop's file and
     /// standard error).</summary>
@@ -51,8 +51,8 @@ public sealed class Log
     internal void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        if (entries.Count == KeptLines) entries.RemoveRange(0, KeptLines / 4);
-        entries.Add(entry);
+        if (lines.Count == KeptLines) lines.RemoveRange(0, KeptLines / 4);
+        lines.Add(entry);
         if (level == LogLevel.Error && errors.Count < KeptErrors) errors.Add(entry);
         foreach (var sink in sinks) sink(entry);
     }
@@ -79,7 +79,7 @@ public sealed class Log
 
     internal void Clear()
     {
-        entries.Clear();
+        lines.Clear();
         errors.Clear();
         reportedFaults.Clear();
     }

@@ -27,7 +27,7 @@ public sealed class HeadlessHost
     internal static HeadlessHost Load(string scene, ComponentRegistry registry, string? dataFolder = null, int seed = 1)
     {
         var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = registry, dataFolder = dataFolder, seed = seed });
-        if (!h.Host.LoadScene(scene)) throw new InvalidOperationException(string.Join("\n", h.Log.Errors.Select(e => e.Message)));
+        if (!h.Host.LoadScene(scene)) throw new InvalidOperationException(string.Join("\n", h.Log.Errors.Select(e => e.message)));
         return h;
     }
 
@@ -56,6 +56,7 @@ public sealed class HeadlessHost
         if (until != null && !until()) throw NotMet(untilText, $"by the end of the replay (frame {last})");
     }
 
+#pragma warning disable IDE1006 // the world's services, read as the classes they stand for (Time.deltaTime, Scenes.Load)
     /// <summary>The world this host runs.</summary>
     public GameHost Host { get; }
     internal FakeClock Clock { get; }
@@ -63,9 +64,10 @@ public sealed class HeadlessHost
     public Log Log => Host.Log;
     /// <summary>The world's saved progress.</summary>
     public ProgressStore Store => Host.Store;
+#pragma warning restore IDE1006
     internal Time Time => Host.Time;
     /// <summary>The scene that is playing.</summary>
-    public SceneInfo Scene => Host.Scenes.Active;
+    public SceneInfo scene => Host.Scenes.active;
 
     /// <summary>Runs <paramref name="frames"/> frames of 1/60 s, then throws the first fault that
     /// was not expected.</summary>
@@ -118,12 +120,12 @@ public sealed class HeadlessHost
     {
         var text = new StringBuilder();
         text.Append("never true ").Append(when).Append(": ").Append(condition ?? "(condition)").Append('\n');
-        text.Append("scene: ").Append(Scene).Append(", frame ").Append(Time.frameCount).Append('\n');
-        text.Append("faults so far: ").Append(Log.Errors.Count == 0 ? "none" : "\n" + Faults).Append('\n');
+        text.Append("scene: ").Append(scene).Append(", frame ").Append(Time.frameCount).Append('\n');
+        text.Append("faults so far: ").Append(Log.Errors.Count == 0 ? "none" : "\n" + faults).Append('\n');
         text.Append("last log lines:");
-        var lines = Log.Entries;
+        var lines = Log.entries;
         for (int i = Math.Max(0, lines.Count - QuotedLogLines); i < lines.Count; i++)
-            text.Append("\n  ").Append(lines[i].Level).Append(' ').Append(lines[i].Message);
+            text.Append("\n  ").Append(lines[i].level).Append(' ').Append(lines[i].message);
         return new ConditionNotMet(text.ToString());
     }
 
@@ -147,5 +149,5 @@ public sealed class HeadlessHost
     private GameObject Widget(string path) => Host.Find(path) ?? throw new InvalidOperationException($"no active object at '{path}'");
 
     /// <summary>Every logged error so far, one per line; empty when the run was clean.</summary>
-    public string Faults => string.Join("\n", Log.Errors.Select(e => e.Message));
+    public string faults => string.Join("\n", Log.Errors.Select(e => e.message));
 }

@@ -25,7 +25,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var comps = gameObject.Components;
+            var comps = gameObject.components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Behaviour b && b.Runs && b.Has(Hook.OnRenderImage)) return true;
             return false;
@@ -37,7 +37,7 @@ public sealed class Camera : Behaviour
     /// Afterwards every image written holds its recorded pass.</summary>
     public void RunImageEffects(RenderImage source, RenderImage destination)
     {
-        var comps = gameObject.Components;
+        var comps = gameObject.components;
         int n = 0;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b && b.Runs && b.Has(Hook.OnRenderImage)) n++;

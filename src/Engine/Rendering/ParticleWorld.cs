@@ -10,7 +10,7 @@ internal sealed class ParticleWorld
     private ParticleSystem[] pass = new ParticleSystem[16];
 
     /// <summary>Systems in play (active and enabled), for the backend to draw.</summary>
-    public IReadOnlyList<ParticleSystem> Systems => systems;
+    internal IReadOnlyList<ParticleSystem> Systems => systems;
 
     /// <summary>The test a particle's circle goes through: the object of a collider it touches on
     /// the mask, or null. Tests replace it to hit objects without physics.</summary>

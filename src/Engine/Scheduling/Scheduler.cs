@@ -30,8 +30,8 @@ internal sealed class Scheduler
 
     internal Scheduler(GameHost host) => this.host = host;
 
-    public int PendingCalls => pending.Count;
-    public int RunningRoutines => routines.Count;
+    internal int PendingCalls => pending.Count;
+    internal int RunningRoutines => routines.Count;
 
     internal void Invoke(Behaviour owner, string name, float seconds, float repeat)
     {

@@ -7,9 +7,9 @@ internal sealed class FakeClock : IClock
 
     public FakeClock(int secondsOfDay = 12 * 3600) => this.secondsOfDay = secondsOfDay;
 
-    public int Hour => secondsOfDay / 3600 % 24;
-    public int Minute => secondsOfDay / 60 % 60;
-    public int Second => secondsOfDay % 60;
+    public int hour => secondsOfDay / 3600 % 24;
+    public int minute => secondsOfDay / 60 % 60;
+    public int second => secondsOfDay % 60;
 
     public void Advance(int seconds) => secondsOfDay = ((secondsOfDay + seconds) % 86400 + 86400) % 86400;
 }

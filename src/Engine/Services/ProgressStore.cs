@@ -49,7 +49,7 @@ public sealed class ProgressStore
 
     /// <summary>For the player while saving fails (the progress is kept in memory meanwhile);
     /// null while saving works.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? saveProblem { get; private set; }
 
     /// <summary>Called before each step of a write ("temporary written", "backup replaced",
     /// "file replaced"), so tests can stop a save where a kill would.</summary>
@@ -236,16 +236,16 @@ public sealed class ProgressStore
             if (failedWrites > 0) log.Info($"progress saved again to {FilePath}");
             failedWrites = 0;
             retryIn = 0;
-            SaveProblem = null;
+            saveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             failedWrites++;
             retryIn = Math.Min(LongestRetryDelay, FirstRetryDelay << Math.Min(failedWrites - 1, 16));
-            if (SaveProblem == null)
+            if (saveProblem == null)
             {
                 log.Warning($"progress could not be saved to {FilePath} ({e.Message}); it is kept for this session and saving will be retried");
-                SaveProblem = "Progress cannot be saved right now. It is kept until you close the game.";
+                saveProblem = "Progress cannot be saved right now. It is kept until you close the game.";
             }
             if (now) log.Error($"progress of this session could not be saved to {FilePath} ({e.Message})");
         }

@@ -4,6 +4,6 @@ namespace Backstep.Engine;
 internal sealed class RecordingLinkOpener : ILinkOpener
 {
     private readonly List<Uri> opened = new();
-    public IReadOnlyList<Uri> Opened => opened;
+    internal IReadOnlyList<Uri> Opened => opened;
     public void Open(Uri address) => opened.Add(address);
 }

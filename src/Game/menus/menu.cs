@@ -38,7 +38,7 @@ public sealed class menu : Behaviour
     public void restartbutonu()
     {
         Time.timeScale = 1f;
-        Scenes.Load(Scenes.Active.name);
+        Scenes.Load(Scenes.active.name);
     }
 
     public void anamenubutonu()

@@ -192,7 +192,7 @@ public sealed class anakarakter : Behaviour
     public void restart()
     {
         Store.SetFloat(prefkey, animses.time);
-        Scenes.Load(Scenes.Active.name);
+        Scenes.Load(Scenes.active.name);
     }
 
     public void restartoncesi() => Invoke(nameof(restart), 0.5f);

@@ -140,7 +140,7 @@ public sealed class anakaraktersonbolum : Behaviour
 
     public void bolumgecis()
     {
-        sonrakibolum = Scenes.Active.number;
+        sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
         Scenes.Load(sonrakibolum + 1);
     }

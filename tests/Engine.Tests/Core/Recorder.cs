@@ -24,7 +24,7 @@ internal static class Journal
 {
     /// <summary>The recorder lines of the log, without the "rec " prefix.</summary>
     public static List<string> Of(HeadlessHost h) =>
-        h.Log.Entries.Where(e => e.Message.StartsWith("rec ", StringComparison.Ordinal)).Select(e => e.Message[4..]).ToList();
+        h.Log.entries.Where(e => e.message.StartsWith("rec ", StringComparison.Ordinal)).Select(e => e.message[4..]).ToList();
 
     public static HeadlessHost NewHost(FaultPolicy faults)
     {

@@ -155,7 +155,7 @@ public class SchedulerTests
     {
         var (h, t) = Make();
         t.Invoke("NoSuchMethod", 0.1f);
-        Assert.Contains(h.Log.Errors, e => e.Message.Contains("NoSuchMethod"));
+        Assert.Contains(h.Log.Errors, e => e.message.Contains("NoSuchMethod"));
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public class TurretTests
         t.Run(8.5f);
         Assert.Equal(shots, t.shots.Count);
         Assert.Equal(prefab == "atesedendino" ? 1 : 0, t.Behaviour.kontrolint);
-        Assert.Equal("", t.host.Faults);
+        Assert.Equal("", t.host.faults);
     }
 
     // inside from 0 s on: shots at 1, 2, 3 … s (three at a time for the triple turret)
@@ -217,9 +217,9 @@ public class TurretTests
         Assert.False(shot.exists);
         Assert.True(shot.transform.position.Y < 0f);
         int bursts = 0;
-        foreach (var r in t.host.Host.Roots) if (r.name == "mermipatlama") bursts++;
+        foreach (var r in t.host.Host.roots) if (r.name == "mermipatlama") bursts++;
         Assert.Equal(1, bursts);
-        Assert.Equal("", t.host.Faults);
+        Assert.Equal("", t.host.faults);
     }
 
     [Fact]
@@ -241,7 +241,7 @@ public class TurretTests
         Assert.True(shot.exists);
         t.Run(0.4f);
         Assert.False(shot.exists);
-        foreach (var r in t.host.Host.Roots) Assert.NotEqual("mermipatlama", r.name);
+        foreach (var r in t.host.Host.roots) Assert.NotEqual("mermipatlama", r.name);
     }
 
     [Theory]
@@ -261,6 +261,6 @@ public class TurretTests
         t.Put(TurretFixture.Inside);
         t.Run(3f);
         Assert.NotEmpty(t.shots);
-        Assert.Equal("", t.host.Faults);
+        Assert.Equal("", t.host.faults);
     }
 }

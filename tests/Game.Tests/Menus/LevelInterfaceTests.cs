@@ -34,7 +34,7 @@ public class LevelInterfaceTests
         h.Release("zamangeri");
         h.Step();
         Assert.False(hero.isRewinding);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class LevelInterfaceTests
         Assert.False(h.Shown(Canvas + "/controls"));
 
         h.Click(Canvas + "/olummenusu/olmemenu/atla");
-        h.StepUntil(() => h.Scene.number == 5, 60);
-        Assert.Equal("", h.Faults);
+        h.StepUntil(() => h.scene.number == 5, 60);
+        Assert.Equal("", h.faults);
     }
 }

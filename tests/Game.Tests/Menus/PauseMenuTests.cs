@@ -26,7 +26,7 @@ public class PauseMenuTests
         Assert.Equal(1f, h.Time.timeScale);
         Assert.True(h.Shown(Canvas + "/controls"));
         Assert.False(h.Shown(Canvas + "/pausemenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class PauseMenuTests
         Assert.True(h.Shown(Canvas + "/kararma"));
         Assert.True(h.Get<Animator>("/canvas+hero/hero/heroanim").GetTrigger("menu"));
         h.StepSeconds(0.45f);
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         h.StepSeconds(0.1f);
-        Assert.Equal(0, h.Scene.number);
+        Assert.Equal(0, h.scene.number);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class PauseMenuTests
         Menu(h).restartbutonu();
         h.Step();
 
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         Assert.NotSame(before, h.Obj("/canvas+hero/hero"));
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(h.Shown(Canvas + "/pausemenu"));
@@ -88,7 +88,7 @@ public class PauseMenuTests
         Assert.False(Music(h).mute);
         Assert.True(h.Shown(Canvas + "/muzik/off"));
         Assert.False(h.Shown(Canvas + "/muzik/on"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class PauseMenuTests
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(h.Shown(Canvas + "/pausemenu"));
         Assert.True(h.Shown(Canvas + "/controls"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -123,6 +123,6 @@ public class PauseMenuTests
         h.Host.Ui.ShowFocus();
         h.Step();
         Assert.Equal("atla", h.Host.Ui.focused!.name);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

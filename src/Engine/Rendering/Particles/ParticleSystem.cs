@@ -238,7 +238,7 @@ public sealed class ParticleSystem : Behaviour
             var other = world.Overlap(Host, positions[i], sizes[i] * 0.5f * collision.radiusScale, collision.collidesWith);
             if (other == null) continue;
             if (collision.killOnHit) { RemoveAt(i); i--; }
-            var comps = gameObject.Components;
+            var comps = gameObject.components;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is Behaviour b) b.CallParticleCollision(other);
             if (!Runs) return;
