@@ -32,7 +32,7 @@ public static partial class DrawBench
         var registry = Backstep.Game.GameRegistry.Create();
         registry.Register<ScreenShader>();
         var host = new GameHost(new HostOptions { content = src, registry = registry });
-        if (!host.LoadScene("draw")) throw new InvalidOperationException(string.Join("\n", host.Log.Errors.Select(e => e.Message)));
+        if (!host.LoadScene("draw")) throw new InvalidOperationException(string.Join("\n", host.Log.Errors.Select(e => e.message)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Backstep bench");
@@ -59,7 +59,7 @@ public static partial class DrawBench
         textures.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
-        if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors.Select(e => e.Message)));
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors.Select(e => e.message)));
         Figures.Print("draw.frame_ms", plain, "ms");
         Figures.Print("draw.frame_ms_glow", glow, "ms");
         Figures.Print("draw.frame_ms_effect", withEffect, "ms");
@@ -75,13 +75,13 @@ public static partial class DrawBench
     /// tape world, then the median drawn frame there, the tape look on throughout.</summary>
     private static double TapeLevel(FolderSource assets, GameFont font, TextureCache textures, ShaderCache shaders, List<Backstep.Engine.LogEntry> errors, out double plainFrame)
     {
-        var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.SceneList;
+        var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.sceneList;
         var entry = list.ByNumber(TapeLevelNumber) ?? throw new InvalidOperationException($"no level {TapeLevelNumber}");
-        var replay = Replay.Load(Path.Combine(assets.Root, "scenes", Path.ChangeExtension(entry.file, ".replay")));
+        var replay = Replay.Load(Path.Combine(assets.root, "scenes", Path.ChangeExtension(entry.file, ".replay")));
         var h = new HeadlessHost(new HostOptions { content = assets, registry = Backstep.Game.GameRegistry.Create(), seed = replay.seed });
         // as the desktop game shows it to a player on the keys: the touch buttons wait for the mouse
         h.Host.Ui.touchControlsShown = false;
-        if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);
+        if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.faults);
         var player = new ReplayPlayer(replay);
         void Apply(string control, bool down)
         {

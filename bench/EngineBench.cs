@@ -51,14 +51,14 @@ public static class EngineBench
             .Add("scenes/bench.json", SceneJson());
         var h = new HeadlessHost(new HostOptions { content = src, registry = reg });
         Figures.Progress("engine: parsing and loading the synthetic scene");
-        if (!h.Host.LoadScene("bench")) throw new InvalidOperationException(h.Faults);
+        if (!h.Host.LoadScene("bench")) throw new InvalidOperationException(h.faults);
 
         double instantiateMs = Figures.MedianMicros(15, () => h.Host.LoadScene("bench")) / 1000.0;
         h.Step(120);   // warm up: starts, routine and call queues at steady size
         Figures.Progress($"engine: {h.Host.Scheduler.RunningRoutines} routines, {h.Host.Scheduler.PendingCalls} pending calls");
         double frameUs = Figures.MedianMicros(600, () => h.Host.Frame(HeadlessHost.FrameSeconds));
         double alloc = Figures.AllocatedPerRun(600, () => h.Host.Frame(HeadlessHost.FrameSeconds));
-        if (h.Log.Errors.Any()) throw new InvalidOperationException(h.Faults);
+        if (h.Log.Errors.Any()) throw new InvalidOperationException(h.faults);
 
         Figures.Print("engine.frame_us", frameUs, "us");
         Figures.Print("engine.alloc_bytes_per_frame", alloc, "B");

@@ -20,14 +20,14 @@ public static class LevelBench
     public static void Run()
     {
         var assets = FolderSource.FindAssets();
-        var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.SceneList;
-        foreach (var entry in list.Entries)
+        var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.sceneList;
+        foreach (var entry in list.entries)
             if (entry.number >= 1) Level(assets, entry);
     }
 
     private static void Level(FolderSource assets, SceneEntry entry)
     {
-        var replay = Replay.Load(Path.Combine(assets.Root, "scenes", Path.ChangeExtension(entry.file, ".replay")));
+        var replay = Replay.Load(Path.Combine(assets.root, "scenes", Path.ChangeExtension(entry.file, ".replay")));
         string name = "level." + entry.number.ToString(CultureInfo.InvariantCulture);
 
         var h = new HeadlessHost(new HostOptions { content = assets, registry = GameRegistry.Create(), seed = replay.seed });
@@ -60,7 +60,7 @@ public static class LevelBench
         h.Time.fixedClock = h.Time.gameClock;
         h.Store.DeleteKey(entry.name);
         h.Host.Random.Reseed(replay.seed);
-        if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.Faults);
+        if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.faults);
     }
 
     /// <summary>Plays the replay until the level hands over to the next scene; the level's first
@@ -88,7 +88,7 @@ public static class LevelBench
             long lib = physics.LibraryAllocatedBytes - lib0;
             if (LevelExit.Finished(h.Host, entry.number))
             {
-                if (h.Log.Errors.Any()) throw new InvalidOperationException(h.Faults);
+                if (h.Log.Errors.Any()) throw new InvalidOperationException(h.faults);
                 return;
             }
             if (figures != null && f >= SettleFrames) figures.Add(us, bytes, lib);
@@ -129,7 +129,7 @@ public static class LevelBench
             if (i >= WarmReloads) times.Add(ms);
             h.Step(SettleFrames);
         }
-        if (h.Log.Errors.Any()) throw new InvalidOperationException(h.Faults);
+        if (h.Log.Errors.Any()) throw new InvalidOperationException(h.faults);
         times.Sort();
         return times[times.Count / 2];
     }

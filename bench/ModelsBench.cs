@@ -47,7 +47,7 @@ public static class ModelsBench
             .Add("resources.json", Resources);
         var h = new HeadlessHost(new HostOptions { content = src, registry = reg });
         Figures.Progress("models: loading 200 animators, 50 particle systems, 300 sprites");
-        if (!h.Host.LoadScene("models")) throw new InvalidOperationException(h.Faults);
+        if (!h.Host.LoadScene("models")) throw new InvalidOperationException(h.faults);
         var animators = h.Host.FindAll<Animator>();
         for (int i = 0; i < animators.Count; i++)
         {
@@ -67,7 +67,7 @@ public static class ModelsBench
         }
         double frameUs = Figures.MedianMicros(600, Frame);
         double alloc = Figures.AllocatedPerRun(600, Frame);
-        if (h.Log.Errors.Any()) throw new InvalidOperationException(h.Faults);
+        if (h.Log.Errors.Any()) throw new InvalidOperationException(h.faults);
         Figures.Print("models.frame_us", frameUs, "us");
         Figures.Print("models.alloc_bytes_per_frame", alloc, "B");
     }

@@ -18,11 +18,11 @@ public class BindingProbeTests
     {
         int bindings = 0;
         var missing = new List<string>();
-        foreach (var e in ShippedLevels.List.Entries)
+        foreach (var e in ShippedLevels.List.entries)
         {
             var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
-            Assert.True(h.Host.LoadScene(e.number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
-            foreach (var root in h.Host.Roots) Walk(root, e.file, ref bindings, missing);
+            Assert.True(h.Host.LoadScene(e.number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
+            foreach (var root in h.Host.roots) Walk(root, e.file, ref bindings, missing);
         }
         output.WriteLine($"{bindings} bindings, {missing.Count} reach nothing");
         foreach (var m in missing) output.WriteLine(m);
@@ -36,12 +36,12 @@ public class BindingProbeTests
     public void EveryLevelHasAControlWidgetOfEveryControlName()
     {
         var missing = new List<string>();
-        foreach (var e in ShippedLevels.List.Entries.Where(e => e.number >= 1 && ShippedLevels.OfKind(e.number) != ExitKind.AfterTheEnd))
+        foreach (var e in ShippedLevels.List.entries.Where(e => e.number >= 1 && ShippedLevels.OfKind(e.number) != ExitKind.AfterTheEnd))
         {
             var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
-            Assert.True(h.Host.LoadScene(e.number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
+            Assert.True(h.Host.LoadScene(e.number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
             var names = new HashSet<string>();
-            foreach (var root in h.Host.Roots) TouchControls(root, names);
+            foreach (var root in h.Host.roots) TouchControls(root, names);
             foreach (var c in Controls.All) if (!names.Contains(c)) missing.Add($"{e.file}: no control '{c}'");
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
@@ -55,7 +55,7 @@ public class BindingProbeTests
 
     private static void Walk(GameObject go, string file, ref int count, List<string> missing)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
         {
             if (c is Widget w)
             {
@@ -90,7 +90,7 @@ public class BindingProbeTests
     // a public void method of no or one parameter on one of the object's behaviours
     private static bool Reaches(GameObject target, string method)
     {
-        foreach (var c in target.Components)
+        foreach (var c in target.components)
             if (c is Behaviour)
                 foreach (var m in c.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
                     if (m.Name == method && m.ReturnType == typeof(void) && m.GetParameters().Length <= 1) return true;

@@ -8,7 +8,7 @@ namespace Backstep.Content.Tests;
 /// up, and the harder levels counted and labelled as a player finishes them.</summary>
 public class EndingTests
 {
-    private static SceneEntry Final => ShippedLevels.List.Entries.Single(e => e.name == "sonbolum");
+    private static SceneEntry Final => ShippedLevels.List.entries.Single(e => e.name == "sonbolum");
 
     private static HeadlessHost Host(int seed = 1) =>
         new(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = seed });
@@ -16,7 +16,7 @@ public class EndingTests
     [Fact]
     public void TheFinalLevelComesRightAfterTheLastOrdinaryLevelAndTheAfterTheEndSceneAfterIt()
     {
-        var list = ShippedLevels.List.Entries;
+        var list = ShippedLevels.List.entries;
         int last = list.Where(e => e.number >= 1 && e.number <= 120 && e.name != "sonbolum" && e.name != "oyunsonu").Max(e => e.number);
         Assert.Equal(last + 1, Final.number);
         Assert.Equal("oyunsonu", ShippedLevels.List.ByNumber(Final.number + 1)!.name);
@@ -30,7 +30,7 @@ public class EndingTests
     public void TheFinalLevelHasItsOwnCharacterWithNoRewindSwordOrDeathMenu()
     {
         var h = Host();
-        Assert.True(h.Host.LoadScene(Final.name), h.Faults);
+        Assert.True(h.Host.LoadScene(Final.name), h.faults);
         h.Step();
         var hero = h.Host.FindAny("canvas+hero/hero")!;
         Assert.NotNull(hero.GetComponent<anakaraktersonbolum>());
@@ -47,10 +47,10 @@ public class EndingTests
     {
         var replay = Replay.Load(ShippedLevels.ReplayPath(Final));
         var h = Host(replay.seed);
-        Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
-        h.Play(replay, until: () => h.Scene.number != Final.number, framesAfter: 45 * 60);
+        Assert.True(h.Host.LoadScene(replay.scene), h.faults);
+        h.Play(replay, until: () => h.scene.number != Final.number, framesAfter: 45 * 60);
 
-        Assert.Equal(Final.number + 1, h.Scene.number);
+        Assert.Equal(Final.number + 1, h.scene.number);
         Assert.Equal(1, h.Store.GetInt("harderacik"));
         Assert.Equal(15, h.Store.GetInt("renkkusan"));
         Assert.Equal(1, h.Store.GetInt("renk14"));
@@ -70,22 +70,22 @@ public class EndingTests
         Assert.True(h.Host.Ui.hasBack);
         h.Host.Ui.Back();
         h.Step(2);
-        Assert.Equal(0, h.Scene.number);
+        Assert.Equal(0, h.scene.number);
 
         // home: no level button past the ordinary levels, and the harder panel's button shows
         h.Store.SetInt("ilkacilis", 1);
-        Assert.True(h.Host.LoadScene("girişekranı"), h.Faults);
+        Assert.True(h.Host.LoadScene("girişekranı"), h.faults);
         h.Step(2);
         var menu = h.Host.FindAny("/canvas")!.GetComponent<girişmenusu>()!;
         Assert.All(menu.butonlar, b => Assert.True(int.Parse(b.gameObject.name[5..], CultureInfo.InvariantCulture) < Final.number));
         Assert.True(h.Host.FindAny("/canvas/girismenu/zor")!.activeInHierarchy);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
     public void EveryHarderLevelFinishedByItsReplayIsCountedOnceAndLabelledCompleted()
     {
-        var harder = ShippedLevels.List.Entries.Where(e => e.number > 120).ToList();
+        var harder = ShippedLevels.List.entries.Where(e => e.number > 120).ToList();
         Assert.True(harder.Count >= 10, $"only {harder.Count} harder levels");
         Assert.Equal(Enumerable.Range(121, harder.Count), harder.Select(e => e.number));
         var h = Host();
@@ -95,9 +95,9 @@ public class EndingTests
             // as a fresh host would: the fixed steps on the same frames, the draws from the replay's seed
             while (h.Time.frameCount % 6 != 0) h.Step();
             h.Host.Random.Reseed(replay.seed);
-            Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
+            Assert.True(h.Host.LoadScene(replay.scene), h.faults);
             Assert.Equal("Not finished yet", Label(h).text);
-            h.Play(replay, until: () => h.Scene.number == 0, framesAfter: 4 * 60);
+            h.Play(replay, until: () => h.scene.number == 0, framesAfter: 4 * 60);
         }
         Assert.Equal(harder.Count, h.Store.GetInt("kacharder"));
         Assert.Equal(0, h.Store.GetInt("olme"));
@@ -105,11 +105,11 @@ public class EndingTests
         foreach (var e in harder)
         {
             Assert.Equal(1, h.Store.GetInt((e.number - 121).ToString(CultureInfo.InvariantCulture)));
-            Assert.True(h.Host.LoadScene(e.name), h.Faults);
+            Assert.True(h.Host.LoadScene(e.name), h.faults);
             h.Step();
             Assert.Equal("Completed", Label(h).text);
         }
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     private static TextMesh Label(HeadlessHost h) => h.Host.FindAll<levelrenk>().Single().GetComponent<TextMesh>()!;
@@ -117,7 +117,7 @@ public class EndingTests
     private static LevelExit LevelExitOf(int number)
     {
         var h = Host();
-        Assert.True(h.Host.LoadScene(number.ToString(CultureInfo.InvariantCulture)), h.Faults);
+        Assert.True(h.Host.LoadScene(number.ToString(CultureInfo.InvariantCulture)), h.faults);
         return LevelExit.Of(h.Host);
     }
 }

@@ -42,13 +42,13 @@ public class HazardVisibilityTests
 
         Assert.True(watch.lethalSeen > 0 || idle.Host.FindAll<Collider2D>().All(c => !Watch.Lethal(c.gameObject)), $"level {number}: its hazards were never seen lethal");
         Assert.True(watch.Problems + onRun.Problems == "", watch.Problems + "\n" + onRun.Problems);
-        Assert.Equal("", idle.Faults + run.Faults);
+        Assert.Equal("", idle.faults + run.faults);
     }
 
     private static HeadlessHost Start(int number, int seed)
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = seed });
-        Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
+        Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
         return h;
     }
 
@@ -85,7 +85,7 @@ public class HazardVisibilityTests
         public static bool Lethal(GameObject go)
         {
             if (go.tag == "diken") return true;
-            foreach (var b in go.Components)
+            foreach (var b in go.components)
                 switch (b)
                 {
                     case dikenetkinli d when d.enabled: if (d.etkin) return true; break;
@@ -116,7 +116,7 @@ public class HazardVisibilityTests
 
         private static bool HasRenderer(GameObject go)
         {
-            foreach (var comp in go.Components) if (comp is SpriteRenderer or ParticleSystemRenderer) return true;
+            foreach (var comp in go.components) if (comp is SpriteRenderer or ParticleSystemRenderer) return true;
             return false;
         }
 
@@ -125,7 +125,7 @@ public class HazardVisibilityTests
             if (!go.activeInHierarchy) return false;
             ParticleSystem? ps = null;
             bool particleRenderer = false;
-            foreach (var comp in go.Components)
+            foreach (var comp in go.components)
             {
                 if (comp is SpriteRenderer { enabled: true, sprite: not null } sr && Visible(sr.color) && Covered(SpriteBounds(sr), area) >= 0.25f) return true;
                 if (comp is ParticleSystem { enabled: true } p) ps = p;

@@ -12,7 +12,7 @@ public class LevelLayoutTests
     private static HeadlessHost Start(int number)
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
-        Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
+        Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
         h.Step();
         return h;
     }

@@ -16,7 +16,7 @@ public class LevelPickupTests
     {
         var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(number)!));
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = replay.seed });
-        Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
+        Assert.True(h.Host.LoadScene(replay.scene), h.faults);
         // read before the first frame: the replay's frame 0 is the scene's first
         var (gold, colour) = Pickups(h);
         Assert.NotEmpty(gold);
@@ -29,7 +29,7 @@ public class LevelPickupTests
         Assert.All(goldKeys, k => Assert.Equal(1, h.Store.GetInt(k)));
         Assert.Equal(amount, h.Store.GetInt("gold"));
         Assert.All(colourKeys, k => Assert.False(h.Store.HasKey(k), $"the replay took the colour pickup {k}"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class LevelPickupTests
         foreach (var row in ShippedLevels.Levels())
         {
             var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
-            Assert.True(h.Host.LoadScene(((int)row[0]).ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
+            Assert.True(h.Host.LoadScene(((int)row[0]).ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
             var (gold, colour) = Pickups(h);
             keys.AddRange(gold.Select(g => g.item));
             keys.AddRange(colour.Select(c => c.item));

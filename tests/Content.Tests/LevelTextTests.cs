@@ -11,8 +11,8 @@ public class LevelTextTests
     public void NoInstructionCutsItsSecondLineShort(int number)
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
-        Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.Faults);
-        foreach (var root in h.Host.Roots) Check(root.transform, number);
+        Assert.True(h.Host.LoadScene(number.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
+        foreach (var root in h.Host.roots) Check(root.transform, number);
     }
 
     private static void Check(Transform t, int number)

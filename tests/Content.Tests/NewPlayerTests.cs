@@ -41,7 +41,7 @@ public sealed class NewPlayerTests : IDisposable
         Assert.True(LevelButton(h, 1).interactable);
         Assert.False(LevelButton(h, 2).interactable);
         h.Click("/canvas/episodemenu/liste/bolum1");
-        h.StepUntil(() => h.Scene.number == 1, 120);
+        h.StepUntil(() => h.scene.number == 1, 120);
 
         // play level 1 as its replay does until the checkpoint is reached, then miss the last jump
         var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(1)!));
@@ -61,7 +61,7 @@ public sealed class NewPlayerTests : IDisposable
         Assert.True(firstHero.exists);
         h.StepSeconds(0.2f);
         Assert.False(firstHero.exists);
-        Assert.Equal(1, h.Scene.number);
+        Assert.Equal(1, h.scene.number);
         h.Step(2);
         var checkpoint = h.Find("savenoktası1 kilitsiz")!.transform.position;
         var hero = h.Find(Hero)!;
@@ -81,7 +81,7 @@ public sealed class NewPlayerTests : IDisposable
         h.Press("zipla"); h.Step(); h.Release("zipla");
         h.Step(11);
         h.Press("zipla"); h.Step(); h.Release("zipla");
-        h.StepUntil(() => h.Scene.number == 2, 600);
+        h.StepUntil(() => h.scene.number == 2, 600);
         h.Release("sag");
         Assert.Equal(1, h.Store.GetInt("bolumsistemi"));
 
@@ -91,14 +91,14 @@ public sealed class NewPlayerTests : IDisposable
         h.Step(2);
         Assert.Equal(0f, h.Time.timeScale);
         h.Click("/canvas+hero/canvas/pausemenu/anamenu");
-        h.StepUntil(() => h.Scene.number == 0, 120);
+        h.StepUntil(() => h.scene.number == 0, 120);
         h.Step();
         Assert.Equal("TOTAL DEATHS = 1", h.Find("/canvas/girismenu/total")!.GetComponent<Text>()!.text);
         h.Click("/canvas/girismenu/bolumler");
         h.StepSeconds(0.6f);
         Assert.True(LevelButton(h, 2).interactable);
         Assert.False(LevelButton(h, 3).interactable);
-        Assert.True(!h.Log.Errors.Any(), h.Faults);
+        Assert.True(!h.Log.Errors.Any(), h.faults);
 
         // and it is all on disk
         var again = new HeadlessHost(new HostOptions { dataFolder = data });

@@ -6,7 +6,7 @@ namespace Backstep.Content.Tests;
 public class SceneLoadTests
 {
     public static IEnumerable<object[]> Scenes() =>
-        new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.SceneList.Entries
+        new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.sceneList.entries
             .Select(e => new object[] { e.number, e.name });
 
     [Theory]
@@ -14,9 +14,9 @@ public class SceneLoadTests
     public void EverySceneLoadsAndRunsWithoutAFault(int number, string name)
     {
         var h = HeadlessHost.Load(number.ToString(System.Globalization.CultureInfo.InvariantCulture), GameRegistry.Create());
-        Assert.Equal(name, h.Scene.name);
+        Assert.Equal(name, h.scene.name);
         h.Step(180);
-        Assert.True(!h.Log.Errors.Any(), h.Faults);
+        Assert.True(!h.Log.Errors.Any(), h.faults);
     }
 
     [Fact]
@@ -33,14 +33,14 @@ public class SceneLoadTests
     {
         // prefabs that no scene places yet are checked too: a bad value would only show when a level first uses one
         var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
-        var names = Directory.GetFiles(h.Host.Content.Source.FullPath("prefabs"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
+        var names = Directory.GetFiles(h.Host.Content.source.FullPath("prefabs"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
         Assert.NotEmpty(names);
         var problems = new List<string>();
         foreach (var name in names)
         {
             try { Assert.NotNull(h.Host.Content.PrefabAsset(name!)); }
             // references into a scene ("@/hero") resolve only where a level places the prefab; values are read before them
-            catch (ContentError e) when (!e.Problem.StartsWith("no object at", StringComparison.Ordinal)) { problems.Add(e.Message); }
+            catch (ContentError e) when (!e.problem.StartsWith("no object at", StringComparison.Ordinal)) { problems.Add(e.Message); }
             catch (ContentError) { }
         }
         Assert.Empty(problems);

@@ -16,7 +16,7 @@ public class SpiritLevelTests
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
         h.Store.SetInt("bolum31", checkpoint);
-        Assert.True(h.Host.LoadScene("31"), h.Faults);
+        Assert.True(h.Host.LoadScene("31"), h.faults);
         h.Step(2);
         var flag = h.Find($"savenoktası{checkpoint} kilitsiz")!.transform.position;
         Assert.Equal(flag.X, h.Find(Hero)!.transform.position.X, 1);
@@ -27,6 +27,6 @@ public class SpiritLevelTests
         h.StepUntil(() => !wall.exists, 6 * 60);
         Assert.True(h.Host.FindAny($"patlama{checkpoint}/alev")!.activeInHierarchy);
         Assert.Equal(0, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

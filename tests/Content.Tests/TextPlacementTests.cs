@@ -16,7 +16,7 @@ public class TextPlacementTests
     // as the replay tests: the exit may load the next scene a little after the last input
     private const int GraceFrames = 4 * 60;
     private static readonly HashSet<string> TouchButtons = new(StringComparer.Ordinal) { "sol", "sag", "zipla", "saldir", "zamangeri" };
-    private static readonly FontMetrics Font = new(Path.Combine(ShippedLevels.Assets.Root, "fonts", "DejaVuSans.ttf"));
+    private static readonly FontMetrics Font = new(Path.Combine(ShippedLevels.Assets.root, "fonts", "DejaVuSans.ttf"));
 
     private readonly record struct Box(float x0, float y0, float x1, float y1)
     {
@@ -30,7 +30,7 @@ public class TextPlacementTests
         var entry = ShippedLevels.List.ByNumber(number)!;
         var replay = Replay.Load(ShippedLevels.ReplayPath(entry));
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create(), seed = replay.seed });
-        Assert.True(h.Host.LoadScene(replay.scene), h.Faults);
+        Assert.True(h.Host.LoadScene(replay.scene), h.faults);
         var found = new SortedDictionary<string, (int frame, float by)>(StringComparer.Ordinal);
         int frame = 0;
         float delay = LevelExit.Of(h.Host).delay;
@@ -46,13 +46,13 @@ public class TextPlacementTests
     private static void Check(GameHost host, int frame, SortedDictionary<string, (int frame, float by)> found)
     {
         var objects = new List<GameObject>();
-        foreach (var root in host.Roots) Collect(root, objects);
+        foreach (var root in host.roots) Collect(root, objects);
         Camera? camera = null;
         var texts = new List<(string name, Box box)>();
         var ground = new List<Box>();
         foreach (var go in objects)
         {
-            foreach (var c in go.Components)
+            foreach (var c in go.components)
             {
                 switch (c)
                 {
@@ -70,7 +70,7 @@ public class TextPlacementTests
         var view = new Box(eye.X - 960f * k, eye.Y - 540f * k, eye.X + 960f * k, eye.Y + 540f * k);
         var ui = new List<(string name, Box box)>();
         foreach (var go in objects)
-            foreach (var c in go.Components)
+            foreach (var c in go.components)
                 if (c is Widget w && w.isActiveAndEnabled && InsideCanvas(go) && !UnderTouchButton(go) && Occupied(w) is { } r)
                     ui.Add((go.name, new Box(eye.X + (r.x - 960f) * k, eye.Y - (r.y + r.height - 540f) * k, eye.X + (r.x + r.width - 960f) * k, eye.Y - (r.y - 540f) * k)));
         for (int i = 0; i < texts.Count; i++)

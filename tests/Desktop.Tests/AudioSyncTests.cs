@@ -23,7 +23,7 @@ public class AudioSyncTests
     public void OnceAttachedTheSoundTakesThePlayersVolumesAndHoldsWhileTheWindowIsInTheBackground()
     {
         using var sync = new AudioSync(h.Host, settings);
-        var audio = new RaylibAudio(h.Host.Audio, h.Host.Content.Source, h.Host.Log);
+        var audio = new RaylibAudio(h.Host.Audio, h.Host.Content.source, h.Host.Log);
         sync.Attach(audio);
         Assert.Same(audio, h.Host.Audio.backend);
 

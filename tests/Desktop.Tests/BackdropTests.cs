@@ -25,7 +25,7 @@ public class BackdropTests
                 ] }
                 """);
         var host = new GameHost(new HostOptions { content = src });
-        Assert.True(host.LoadScene("s"), string.Join("\n", host.Log.Errors.Select(e => e.Message)));
+        Assert.True(host.LoadScene("s"), string.Join("\n", host.Log.Errors.Select(e => e.message)));
         var walk = new SceneWalk();
         walk.Collect(host);
         var (cam, world) = walk.cameras[0];

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Backstep.Desktop.Tests;
 
 /// <summary>The camera's image effects: the television shader over the fixture scene.</summary>

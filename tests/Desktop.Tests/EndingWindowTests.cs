@@ -16,7 +16,7 @@ public class EndingWindowTests
 
     public EndingWindowTests(XServer x) => this.x = x;
 
-    private static string Level(string file) => Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", file);
+    private static string Level(string file) => Path.Combine(FolderSource.FindAssets().root, "scenes", "levels", file);
 
     private Picture Shot(params string[] args)
     {

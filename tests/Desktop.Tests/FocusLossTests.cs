@@ -47,7 +47,7 @@ public class FocusLossTests
             Assert.Equal(0f, h.Time.timeScale);
             Assert.True(h.Host.FindAny(PauseMenu.TrimStart('/'))?.activeInHierarchy == true, "the pause menu should be shown");
             Assert.Equal(0, hero.yurume1);
-            Assert.Equal("", h.Faults);
+            Assert.Equal("", h.faults);
             if (recorder != null)
             {
                 var played = Replay.Parse(file, File.ReadAllText(file));
@@ -71,7 +71,7 @@ public class FocusLossTests
         h.Step();
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(controls.IsDown("sag"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     private static string Events(Replay replay, int frame)

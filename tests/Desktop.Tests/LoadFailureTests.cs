@@ -1,5 +1,4 @@
 using Backstep.Engine;
-using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace Backstep.Desktop.Tests;
@@ -63,7 +62,7 @@ public class LoadFailureTests
         Assert.True(screen.showing);
         Assert.StartsWith("scenes/entry.json: objects[0].prefab", screen.message);
         Assert.Equal(LoadFailureScreen.BackHint, screen.hint);
-        Assert.Equal("start", host.Scenes.Active.name);
+        Assert.Equal("start", host.Scenes.active.name);
 
         Assert.True(screen.Back(host));     // tried, failed again: now the way out closes
         Assert.True(screen.showing);
@@ -88,10 +87,10 @@ public class LoadFailureTests
         screen.Check(host);
         Assert.True(screen.showing);
         Assert.Equal("scenes/bad.json: objects[0].components[0].type: unknown component type 'Nope'", screen.message);
-        Assert.Equal("start", host.Scenes.Active.name);
+        Assert.Equal("start", host.Scenes.active.name);
         Assert.True(screen.Back(host));
         Assert.False(screen.showing);
-        Assert.Equal("entry", host.Scenes.Active.name);
-        Assert.Null(host.LoadFailure);
+        Assert.Equal("entry", host.Scenes.active.name);
+        Assert.Null(host.loadFailure);
     }
 }

@@ -21,7 +21,7 @@ public class MarketWindowTests
     private static RColor Colour(string name)
     {
         if (name == "black") return new RColor(0, 0, 0, 255);
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(FolderSource.FindAssets().Root, "resources.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(FolderSource.FindAssets().root, "resources.json")));
         var c = doc.RootElement.GetProperty("materials").GetProperty("Materials/" + name).GetProperty("color");
         int B(int i) => (int)Math.Round(c[i].GetSingle() * 255f);
         return new RColor(B(0), B(1), B(2), 255);

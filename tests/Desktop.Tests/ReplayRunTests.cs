@@ -37,6 +37,20 @@ public class ReplayRunTests
         Assert.True(played.Count(0, 0, played.Width, played.Height, Magenta, 60) > 200, "no sparks after the replayed press");
     }
 
+    [WindowFact]
+    public void UnpacedAReplayDrawsTheSameFramesAsAtTheDisplaysPace()
+    {
+        var replay = Path.Combine(FixtureAssets.Shipped, "scenes", "levels", "001-first-steps.replay");
+        string Shot(string name) => Path.Combine(Directory.CreateTempSubdirectory("backstep-pace-").FullName, name);
+        var pacedShot = Shot("paced.png");
+        var unpacedShot = Shot("unpaced.png");
+        var paced = Task.Run(() => GameRun.Start(x.Display, new[] { "--replay", replay, "--frames", "150", "--screenshot", pacedShot }));
+        var unpaced = GameRun.Start(x.Display, new[] { "--replay", replay, "--frames", "150", "--screenshot", unpacedShot, "--unpaced" });
+        Assert.True(unpaced.exitCode == 0, unpaced.ToString());
+        Assert.True(paced.Result.exitCode == 0, paced.Result.ToString());
+        Assert.Equal(0, Picture.Load(pacedShot).Differences(Picture.Load(unpacedShot), tolerance: 0));
+    }
+
     [Fact]
     public void AReplayForAnotherSceneIsRefused()
     {

@@ -9,7 +9,7 @@ public class SettingsFileTests
     private readonly Log log = new();
 
     private string FilePath => Path.Combine(folder, SettingsFile.FileName);
-    private int Warnings => log.Entries.Count(e => e.Level == LogLevel.Warning);
+    private int Warnings => log.entries.Count(e => e.level == LogLevel.Warning);
 
     [Fact]
     public void AMissingFileIsWrittenWithTheDefaultsForThePlayerToEdit()
@@ -91,7 +91,7 @@ public class SettingsFileTests
         var s = new SettingsFile(folder, log).Load();
         Assert.Equal(AdOutcome.Success, s.adOutcome);
         Assert.True(s.fullscreen);
-        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message;
+        var line = Assert.Single(log.entries, e => e.level == LogLevel.Warning).message;
         Assert.Contains(FilePath, line);
         Assert.Contains("adOutcome", line);
         Assert.Equal(Services.DefaultAdUnitId, s.adUnit);
@@ -120,10 +120,10 @@ public class SettingsFileTests
         File.WriteAllText(FilePath, text);
         var s = new SettingsFile(folder, log).Load();
         Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
-        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains(FilePath, warning.Message);
-        Assert.Contains(problem, warning.Message);
-        Assert.Contains("default controls", warning.Message);
+        var warning = Assert.Single(log.entries, e => e.level == LogLevel.Warning);
+        Assert.Contains(FilePath, warning.message);
+        Assert.Contains(problem, warning.message);
+        Assert.Contains("default controls", warning.message);
         Assert.Equal(text, File.ReadAllText(FilePath));
     }
 
@@ -146,7 +146,7 @@ public class SettingsFileTests
         File.WriteAllText(blocked, "");
         var s = new SettingsFile(blocked, log).Load();
         Assert.NotNull(s.bindings.keys["zipla"]);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be saved"));
+        Assert.Contains(log.entries, e => e.level == LogLevel.Warning && e.message.Contains("could not be saved"));
     }
 
     [Fact]
@@ -156,8 +156,8 @@ public class SettingsFileTests
         var known = KnownControls.In(new FolderSource(FixtureAssets.Shipped));
         var s = new SettingsFile(folder, log, known).Load();
         Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
-        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains($"{FilePath}: keys.sga: unknown control 'sga' on line 5", warning.Message);
+        var warning = Assert.Single(log.entries, e => e.level == LogLevel.Warning);
+        Assert.Contains($"{FilePath}: keys.sga: unknown control 'sga' on line 5", warning.message);
     }
 
     [Fact]
@@ -195,8 +195,8 @@ public class SettingsFileTests
         using (var fs = new FileStream(FilePath, FileMode.Create)) fs.SetLength(3L << 30);   // sparse: no disk used
         var s = new SettingsFile(folder, log).Load();
         Assert.Equal(SettingsFile.ToJson(new DesktopSettings()), SettingsFile.ToJson(s));
-        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains("larger than", warning.Message);
-        Assert.Contains(FilePath, warning.Message);
+        var warning = Assert.Single(log.entries, e => e.level == LogLevel.Warning);
+        Assert.Contains("larger than", warning.message);
+        Assert.Contains(FilePath, warning.message);
     }
 }

@@ -60,7 +60,7 @@ public class ShippedScreensTests
     [WindowFact]
     public void LevelOneShowsTheCharacterWhileItsReplayPlays()
     {
-        var replay = Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", "001-first-steps.replay");
+        var replay = Path.Combine(FolderSource.FindAssets().root, "scenes", "levels", "001-first-steps.replay");
         var pic = Shot("--replay", replay, "--frames", "200");
         // the body of the default look is black; nothing else in the level is
         var black = new Raylib_cs.Color(0, 0, 0, 255);

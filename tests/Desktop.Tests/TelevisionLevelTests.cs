@@ -15,7 +15,7 @@ public class TelevisionLevelTests
 
     private Picture Shot(string assets)
     {
-        var replay = Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", "032-into-the-screen.replay");
+        var replay = Path.Combine(FolderSource.FindAssets().root, "scenes", "levels", "032-into-the-screen.replay");
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-tv-").FullName, "shot.png");
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
         var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--data-dir", data, "--scene", "32", "--replay", replay,

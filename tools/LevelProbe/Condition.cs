@@ -1,6 +1,5 @@
 using System.Globalization;
 using Backstep.Engine;
-using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 

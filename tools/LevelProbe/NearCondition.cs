@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Backstep.Engine;
-using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 

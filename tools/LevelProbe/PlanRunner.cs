@@ -1,5 +1,4 @@
 using Backstep.Engine;
-using Backstep.Game;
 
 namespace Backstep.LevelProbe;
 
@@ -72,7 +71,7 @@ public sealed class PlanRunner
         if (s.after >= 0 && frame < lastFired + s.after) return false;
         foreach (var c in s.conditions) if (!c.Holds(host, hero, frame)) return false;
         foreach (var c in s.states) if (!c.Holds(host)) return false;
-        foreach (var n in s.near) if (!n.Holds(hero, host.Roots)) return false;
+        foreach (var n in s.near) if (!n.Holds(hero, host.roots)) return false;
         return true;
     }
 

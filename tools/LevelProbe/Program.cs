@@ -69,14 +69,14 @@ public static class Program
 
         var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create(), seed = replay.seed });
         foreach (var (key, value) in store) h.Store.SetInt(key, value);
-        h.Log.AddSink(e => { if (e.Message != "stop") Console.WriteLine($"      log {e.Level}: {e.Message}"); });
-        if (!h.Host.LoadScene(replay.scene)) { Console.Error.WriteLine(h.Faults); return 1; }
+        h.Log.AddSink(e => { if (e.message != "stop") Console.WriteLine($"      log {e.level}: {e.message}"); });
+        if (!h.Host.LoadScene(replay.scene)) { Console.Error.WriteLine(h.faults); return 1; }
 
-        int start = h.Scene.number;
+        int start = h.scene.number;
         var player = plan == null ? new ReplayPlayer(replay) : null;
         var planner = plan == null ? null : new PlanRunner(plan, replay);
         int deaths = 0;
-        Console.WriteLine($"scene {h.Scene}  seed {replay.seed}");
+        Console.WriteLine($"scene {h.scene}  seed {replay.seed}");
         Console.WriteLine("    frame      x       y      vx      vy  yer  buf");
         int end = (plan == null ? replay.lastFrame : 60 * 600) + (int)(extra * 60f);
         for (int f = 0; f <= end; f++)
@@ -100,8 +100,8 @@ public static class Program
             h.Step();
             if (LevelExit.Finished(h.Host, start))
             {
-                if (h.Scene.number == start) Console.WriteLine($"  {f,7}  EXIT taken; scene {LevelExit.Of(h.Host).NextScene(start)} is not in the list yet  (deaths {deaths}, {f / 60f:0.00} s)");
-                else Console.WriteLine($"  {f,7}  SCENE -> {h.Scene}  (deaths {deaths}, {f / 60f:0.00} s)");
+                if (h.scene.number == start) Console.WriteLine($"  {f,7}  EXIT taken; scene {LevelExit.Of(h.Host).NextScene(start)} is not in the list yet  (deaths {deaths}, {f / 60f:0.00} s)");
+                else Console.WriteLine($"  {f,7}  SCENE -> {h.scene}  (deaths {deaths}, {f / 60f:0.00} s)");
                 if (writeFile != null) { replay.Save(writeFile); Console.WriteLine($"wrote {writeFile}"); }
                 return 0;
             }
@@ -110,7 +110,7 @@ public static class Program
             if (olme != deaths)
             {
                 deaths = olme;
-                Console.WriteLine($"  {f,7}  DEATH at {w.transform.position.X:0.00}, {w.transform.position.Y:0.00}  near: {NearCondition.Around(w, h.Host.Roots)}");
+                Console.WriteLine($"  {f,7}  DEATH at {w.transform.position.X:0.00}, {w.transform.position.Y:0.00}  near: {NearCondition.Around(w, h.Host.roots)}");
                 // a plan is meant to be a clean run: the rest of it would only replay the death
                 if (planner != null) return 1;
             }

@@ -43,7 +43,7 @@ public sealed class StateCondition
     {
         var go = path.StartsWith('/') ? host.FindAny(path) : host.Find(path);
         if (go == null || !go.exists) return false;
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
         {
             var t = c.GetType();
             if (t.Name != type) continue;

@@ -29,7 +29,7 @@ public sealed class TurretCondition
 
     public bool Holds(GameHost host)
     {
-        var go = host.Find(name) ?? throw new InvalidOperationException($"turret({name}): no such object in {host.Scenes.Active}");
+        var go = host.Find(name) ?? throw new InvalidOperationException($"turret({name}): no such object in {host.Scenes.active}");
         var t = go.GetComponentInChildren<TrackingTurret>() ?? throw new InvalidOperationException($"turret({name}): no turret there");
         return state switch
         {

@@ -200,7 +200,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             if (problem == null) return full;
             Report(path, $"cannot be decoded ({problem})");
         }
-        catch (ContentError e) { Report(path, e.Problem); }
+        catch (ContentError e) { Report(path, e.problem); }
         return null;
     }
 

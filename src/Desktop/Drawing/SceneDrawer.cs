@@ -56,11 +56,11 @@ internal sealed class SceneDrawer : IDisposable
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         box = Letterbox.For(sw, sh);
         walk.Collect(host);
-        if (!ReferenceEquals(shownScene, host.Scenes.Active))
+        if (!ReferenceEquals(shownScene, host.Scenes.active))
         {
             // the first scene of a run shows at once; each change after it fades in
             fade = shownScene == null ? 0f : 1f;
-            shownScene = host.Scenes.Active;
+            shownScene = host.Scenes.active;
         }
         else fade = MathF.Max(0f, fade - 1f / FadeFrames);
         float time = host.Time.unscaledTime;
@@ -121,7 +121,7 @@ internal sealed class SceneDrawer : IDisposable
         DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
-        else if (host.Scenes.Active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
+        else if (host.Scenes.active.number < 0) DrawFailure(LastError() ?? "No scene could be loaded.", LoadFailureScreen.CloseHint);
         Raylib.EndScissorMode();
         // the sponsor card dims the whole window, bars included, above everything else
         if (sponsor != null && sponsor.showing)
@@ -133,9 +133,9 @@ internal sealed class SceneDrawer : IDisposable
 
     private string? LastError()
     {
-        var entries = host.Log.Entries;
+        var entries = host.Log.entries;
         for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].Level == LogLevel.Error) return entries[i].Message;
+            if (entries[i].level == LogLevel.Error) return entries[i].message;
         return null;
     }
 
@@ -193,7 +193,7 @@ internal sealed class SceneDrawer : IDisposable
     /// says why); it shows again only if saving works in between and then fails anew.</summary>
     private void DrawSaveNotice()
     {
-        var problem = host.Store.SaveProblem;
+        var problem = host.Store.saveProblem;
         if (!ReferenceEquals(problem, lastProblem))
         {
             lastProblem = problem;

@@ -42,7 +42,7 @@ internal sealed class SceneWalk
         glowCount = 0;
         sequence = 0;
         cameras.Clear();
-        var roots = host.Roots;
+        var roots = host.roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, Matrix3x2.Identity, 0f, null, 0);
         if (itemKeys.Length < items.Length) itemKeys = new long[items.Length];
         if (widgetKeys.Length < widgets.Length) widgetKeys = new long[widgets.Length];
@@ -67,7 +67,7 @@ internal sealed class SceneWalk
         var world = local * parent;
         var worldTrue = local * parentTrue;
         float z = parentZ + lp.Z;
-        var comps = go.Components;
+        var comps = go.components;
         if (hideTouchControls && canvas != null && IsTouchControl(comps)) return;
         int seq = sequence++;
         TileShade? shade = null;

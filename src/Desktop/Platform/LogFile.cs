@@ -51,12 +51,12 @@ internal sealed class LogFile : IDisposable
 
     public void Write(LogEntry entry)
     {
-        string level = entry.Level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" };
-        stderr.WriteLine($"{level}: {entry.Message}");
+        string level = entry.level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" };
+        stderr.WriteLine($"{level}: {entry.message}");
         if (file == null || failed) return;
         try
         {
-            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {entry.Message}"));
+            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {entry.message}"));
         }
         catch (IOException e) { GiveUp(e); }
     }

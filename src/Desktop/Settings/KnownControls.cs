@@ -17,7 +17,7 @@ internal static class KnownControls
         if (content is not FolderSource folder) return names;
         // a named copy of a prefab whose root is a widget is a widget of that name too
         var widgetPrefabs = new HashSet<string>(StringComparer.Ordinal);
-        var prefabs = Path.Combine(folder.Root, "prefabs");
+        var prefabs = Path.Combine(folder.root, "prefabs");
         if (Directory.Exists(prefabs))
             foreach (var file in Directory.EnumerateFiles(prefabs, "*.json", SearchOption.AllDirectories))
                 if (Read(file) is { } root)
@@ -25,7 +25,7 @@ internal static class KnownControls
                         if (IsWidget(root.RootElement)) widgetPrefabs.Add(Path.GetFileNameWithoutExtension(file));
         foreach (var dir in new[] { "scenes", "prefabs" })
         {
-            var path = Path.Combine(folder.Root, dir);
+            var path = Path.Combine(folder.root, dir);
             if (!Directory.Exists(path)) continue;
             foreach (var file in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories))
                 if (Read(file) is { } doc)

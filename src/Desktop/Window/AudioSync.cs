@@ -26,7 +26,7 @@ internal sealed class AudioSync : IDisposable
     {
         AudioDevice.Open(host.Log);
         if (!AudioDevice.ready) return;
-        Attach(new RaylibAudio(host.Audio, host.Content.Source, host.Log));
+        Attach(new RaylibAudio(host.Audio, host.Content.source, host.Log));
     }
 
     /// <summary>Plays the game's sound through <paramref name="audio"/> from now on.</summary>
@@ -35,7 +35,7 @@ internal sealed class AudioSync : IDisposable
         output = audio;
         host.Audio.backend = audio;
         // the first scene started its music before there was a device to hear it
-        var sources = host.Audio.Sources;
+        var sources = host.Audio.sources;
         for (int i = 0; i < sources.Count; i++)
             if (sources[i].isPlaying) audio.Play(sources[i], sources[i].time);
     }

@@ -99,7 +99,7 @@ internal sealed class DesktopGame : IDisposable
             seed = seed,
             clock = new LocalClock(),
         });
-        foreach (var e in host.Log.Entries) log.Write(e);
+        foreach (var e in host.Log.entries) log.Write(e);
         host.Log.AddSink(log.Write);
         if (dataDirWarning != null) host.Log.Warning(dataDirWarning);
         host.Log.Info($"data folder {dataDir}; seed {seed}");
@@ -249,7 +249,7 @@ internal sealed class DesktopGame : IDisposable
             assets = new FolderSource(dir);
         }
         // a pipe among the content would stop the game when a scene or sound reads it
-        if (FileKind.FirstSpecialIn(assets.Root) is var (path, kind)) throw new StartupError($"{path}: {kind} among the assets, not a file");
+        if (FileKind.FirstSpecialIn(assets.root) is var (path, kind)) throw new StartupError($"{path}: {kind} among the assets, not a file");
         return assets;
     }
 
@@ -258,9 +258,9 @@ internal sealed class DesktopGame : IDisposable
 
     private static string Listed(SceneList list)
     {
-        if (list.Entries.Count == 0) return "the list is empty";
-        var names = list.Entries.Take(8).Select(e => $"{e.number} {e.name}");
-        return "listed: " + string.Join(", ", names) + (list.Entries.Count > 8 ? ", …" : "");
+        if (list.entries.Count == 0) return "the list is empty";
+        var names = list.entries.Take(8).Select(e => $"{e.number} {e.name}");
+        return "listed: " + string.Join(", ", names) + (list.entries.Count > 8 ? ", …" : "");
     }
 
     private int Loop()
@@ -336,8 +336,8 @@ internal sealed class DesktopGame : IDisposable
 
         try { font = new GameFont(glyphs.GetAwaiter().GetResult()); }
         catch (IOException e) { throw new StartupError(e.Message); }
-        textures = new TextureCache(host.Content.Source, host.Log);
-        shaders = new ShaderCache(host.Content.Source, host.Log);
+        textures = new TextureCache(host.Content.source, host.Log);
+        shaders = new ShaderCache(host.Content.source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
         var shown = presenter = new FramePresenter(host, drawer, failure, options);
         IControlTarget target = new HostControls(host);

@@ -26,11 +26,11 @@ internal sealed class LoadFailureScreen
     /// <summary>Takes a load failure of the frame just run, if there was one.</summary>
     public void Check(GameHost host)
     {
-        var failure = host.LoadFailure;
+        var failure = host.loadFailure;
         if (failure == null) return;
         host.ClearLoadFailure();
         message = failure.Message;
-        entryFailed = host.Scenes.Active.number < 0;
+        entryFailed = host.Scenes.active.number < 0;
     }
 
     /// <summary>The player asked to go back: loads the entry screen. False when the game
@@ -40,7 +40,7 @@ internal sealed class LoadFailureScreen
         if (entryFailed) return false;
         message = null;
         if (host.LoadScene("0")) return true;
-        message = host.LoadFailure?.Message ?? "the entry screen could not be loaded";
+        message = host.loadFailure?.Message ?? "the entry screen could not be loaded";
         host.ClearLoadFailure();
         entryFailed = true;
         return true;

@@ -13,10 +13,12 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
+#pragma warning disable CS1591 // set by name from scene files
     public string path = "";
     public string property = "";
     [Within(-1000000, 1000000)] public float[][] keys = Array.Empty<float[]>();
     /// <summary>Text keys for a string field.</summary>
     public TextKey[] texts = Array.Empty<TextKey>();
     public bool step;
+#pragma warning restore CS1591
 }

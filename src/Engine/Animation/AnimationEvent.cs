@@ -5,7 +5,9 @@ namespace Backstep.Engine;
 /// float or string passed to a one-argument method.</summary>
 public sealed class AnimationEvent
 {
+#pragma warning disable CS1591 // set by name from scene files
     [Within(0, 3600)] public float time;
     public string function = "";
     public object? arg;
+#pragma warning restore CS1591
 }

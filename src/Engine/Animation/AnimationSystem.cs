@@ -1,13 +1,13 @@
 namespace Backstep.Engine;
 
 /// <summary>Advances every animator of the host that is in play, once a frame.</summary>
-public sealed class AnimationSystem
+internal sealed class AnimationSystem
 {
     private readonly List<Animator> animators = new();
     private Animator[] pass = new Animator[16];
 
     /// <summary>Animators in play now.</summary>
-    public IReadOnlyList<Animator> Animators => animators;
+    internal IReadOnlyList<Animator> Animators => animators;
 
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);

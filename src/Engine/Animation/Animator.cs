@@ -11,7 +11,9 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public AnimatorController? controller;
+#pragma warning restore CS1591
     /// <summary>Playback speed factor; 0 freezes the animation where it is.</summary>
     [Within(-100, 100)] public float speed = 1f;
     /// <summary>Counts real time rather than game time (menus shown while the game is paused).</summary>
@@ -30,13 +32,13 @@ public sealed class Animator : Behaviour
     private HashSet<string>? warnedNames;
 
     /// <summary>The name of the state playing, or "" without a controller.</summary>
-    public string currentStateName => Ready() && state >= 0 ? plan!.states[state].name : "";
+    internal string currentStateName => Ready() && state >= 0 ? plan!.states[state].name : "";
 
     /// <summary>Seconds played in the current state's clip (within one loop).</summary>
-    public float stateTime => clipTime;
+    internal float stateTime => clipTime;
 
     /// <summary>Share of the current state's clip played, counting loops (1.5 = halfway through the second).</summary>
-    public float normalizedTime
+    internal float normalizedTime
     {
         get
         {
@@ -46,18 +48,21 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public bool IsInState(string name) => currentStateName == name;
+    internal bool IsInState(string name) => currentStateName == name;
 
+    /// <summary>Sets a trigger, which stays set until a transition uses it.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);
-    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
+    internal void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
+    /// <summary>Sets a bool parameter; transitions read it from the next update on.</summary>
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
-    public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
+    internal bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
+    /// <summary>Sets a float parameter; transitions read it from the next update on.</summary>
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
-    public float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
-    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
-    public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
+    internal float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
+    internal void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
+    internal int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
     /// <summary>Whether the trigger is set and not yet consumed by a transition.</summary>
-    public bool GetTrigger(string name) => Get(name, AnimatorParameterType.Trigger) != 0f;
+    internal bool GetTrigger(string name) => Get(name, AnimatorParameterType.Trigger) != 0f;
 
     /// <summary>Jumps to state <paramref name="stateName"/> at its start.</summary>
     public void Play(string stateName)
@@ -290,7 +295,7 @@ public sealed class Animator : Behaviour
     private void Call(AnimationEvent e)
     {
         bool any = false;
-        var comps = gameObject.Components;
+        var comps = gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.Runs) continue;

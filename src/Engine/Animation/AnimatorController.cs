@@ -5,9 +5,11 @@ namespace Backstep.Engine;
 /// each <see cref="Animator"/> keeps its own playing state.</summary>
 public sealed class AnimatorController
 {
+#pragma warning disable CS1591 // set by name from scene files
     public string name = "";
     public AnimatorParameter[] parameters = Array.Empty<AnimatorParameter>();
     public AnimatorState[] states = Array.Empty<AnimatorState>();
+#pragma warning restore CS1591
     /// <summary>The state entered first; empty means the first state.</summary>
     public string defaultState = "";
     /// <summary>Transitions tested from every state, before the state's own.</summary>

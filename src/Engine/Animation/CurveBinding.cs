@@ -43,7 +43,7 @@ internal sealed class CurveBinding
             case CurveKind.Member:
             {
                 Component? comp = null;
-                foreach (var c in go.Components)
+                foreach (var c in go.components)
                     if (c.GetType().Name == curve.componentType) { comp = c; break; }
                 if (comp == null) { error = $"{go.path} has no {curve.componentType}"; return null; }
                 var w = MemberWriter.For(comp.GetType(), curve.member);

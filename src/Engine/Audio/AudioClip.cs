@@ -3,13 +3,15 @@ namespace Backstep.Engine;
 /// <summary>A sound file by its path inside the assets folder, with its length in seconds.</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string path, float length)
+    internal AudioClip(string path, float length)
     {
         this.path = path;
         this.length = length;
     }
 
+    /// <summary>The file's path inside the assets folder.</summary>
     public string path { get; }
+    /// <summary>Length in seconds.</summary>
     public float length { get; }
-    public string name => Path.GetFileNameWithoutExtension(path);
+    internal string name => Path.GetFileNameWithoutExtension(path);
 }

@@ -9,11 +9,13 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public AudioClip? clip;
     [Within(0, 10)] public float volume = 1f;
     [Within(0, 10)] public float pitch = 1f;
     public bool mute;
     public bool loop;
+#pragma warning restore CS1591
     /// <summary>Plays the clip whenever the source comes into play (its object shown, the source enabled).</summary>
     public bool playOnAwake = true;
 
@@ -33,13 +35,14 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>True while the clip plays (not paused, not stopped, not at its end).</summary>
     public bool isPlaying => playing;
     /// <summary>Paused by <see cref="Pause"/>; <see cref="Play"/> or <see cref="UnPause"/> go on from here.</summary>
-    public bool isPaused => paused;
+    internal bool isPaused => paused;
     /// <summary>How many times <see cref="Play"/> started the clip, and how many one-shots were played (tests read these).</summary>
-    public int playCount { get; private set; }
-    public int oneShotCount { get; private set; }
-    public AudioClip? lastOneShot { get; private set; }
+    internal int playCount { get; private set; }
+    internal int oneShotCount { get; private set; }
+    internal AudioClip? lastOneShot { get; private set; }
 
     /// <summary>Starts the clip: from the start when it was playing, otherwise from the paused or set
     /// position (a clip that ended is back at 0).</summary>
@@ -63,7 +66,7 @@ public sealed class AudioSource : Behaviour
         if (was) Host.Audio.backend?.Stop(this);
     }
 
-    public void Pause()
+    internal void Pause()
     {
         if (!playing) return;
         playing = false;
@@ -71,7 +74,7 @@ public sealed class AudioSource : Behaviour
         Host.Audio.backend?.Pause(this);
     }
 
-    public void UnPause()
+    internal void UnPause()
     {
         if (!paused) return;
         paused = false;

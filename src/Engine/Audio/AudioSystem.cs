@@ -4,25 +4,25 @@ namespace Backstep.Engine;
 /// is set, what to play. With no backend everything runs the same, silently.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> sources = new();
+    private readonly List<AudioSource> sourceList = new();
 
     /// <summary>The device that makes sound; null keeps the host silent.</summary>
     public IAudioBackend? backend;
 
     /// <summary>Sources in play (active and enabled), playing or not; the backend reads volume,
     /// pitch and mute from them every frame.</summary>
-    public IReadOnlyList<AudioSource> Sources => sources;
+    public IReadOnlyList<AudioSource> sources => sourceList;
 
-    internal void Add(AudioSource s) => sources.Add(s);
-    internal void Remove(AudioSource s) => sources.Remove(s);
+    internal void Add(AudioSource s) => sourceList.Add(s);
+    internal void Remove(AudioSource s) => sourceList.Remove(s);
 
     /// <summary>Sound runs on real time: a paused game (time scale 0) keeps its music playing.</summary>
     internal void Step(float dt)
     {
         _ = dt;
-        for (int i = 0; i < sources.Count; i++)
+        for (int i = 0; i < sourceList.Count; i++)
         {
-            var s = sources[i];
+            var s = sourceList[i];
             s.Advance(s.Time.unscaledDeltaTime);
         }
     }

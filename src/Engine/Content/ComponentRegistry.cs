@@ -7,6 +7,7 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
     private readonly List<string> controls = new();
 
+    /// <summary>A registry of the engine's own component types.</summary>
     public ComponentRegistry()
     {
         foreach (var t in typeof(Component).Assembly.GetTypes())
@@ -14,6 +15,8 @@ public sealed class ComponentRegistry
                 types[t.Name] = t;
     }
 
+    /// <summary>Lets files name <paramref name="type"/> by its short name; it must be a component
+    /// with a parameterless constructor, and no other type may have its name.</summary>
     public void Register(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
@@ -25,9 +28,10 @@ public sealed class ComponentRegistry
         types[type.Name] = type;
     }
 
+    /// <summary>Lets files name <typeparamref name="T"/> by its short name.</summary>
     public void Register<T>() where T : Component, new() => Register(typeof(T));
 
-    public Type? Find(string name) => types.GetValueOrDefault(name);
+    internal Type? Find(string name) => types.GetValueOrDefault(name);
 
     /// <summary>Lists the name of an on-screen control widget that keys, gamepads and replays press.
     /// Once any is listed, content that names a control (<see cref="ControlNameAttribute"/>) must name
@@ -38,9 +42,10 @@ public sealed class ComponentRegistry
     }
 
     /// <summary>The control names listed, in the order given.</summary>
-    public IReadOnlyList<string> Controls => controls;
+    internal IReadOnlyList<string> Controls => controls;
 
+    /// <summary>True when <paramref name="name"/> is a listed control.</summary>
     public bool IsControl(string name) => controls.Contains(name);
 
-    public IEnumerable<Type> Types => types.Values;
+    internal IEnumerable<Type> Types => types.Values;
 }

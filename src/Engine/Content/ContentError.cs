@@ -3,13 +3,16 @@ namespace Backstep.Engine;
 /// <summary>A bad content file: names the file, the JSON path and what is wrong.</summary>
 public sealed class ContentError : Exception
 {
+    /// <summary>An error in <paramref name="file"/> at <paramref name="jsonPath"/> (empty for the
+    /// whole file).</summary>
     public ContentError(string file, string jsonPath, string problem)
         : base(string.IsNullOrEmpty(jsonPath) ? $"{file}: {problem}" : $"{file}: {jsonPath}: {problem}")
     {
-        File = file; JsonPath = jsonPath; Problem = problem;
+        File = file; JsonPath = jsonPath; this.problem = problem;
     }
 
-    public string File { get; }
-    public string JsonPath { get; }
-    public string Problem { get; }
+    internal string File { get; }
+    internal string JsonPath { get; }
+    /// <summary>What is wrong, without the file and path.</summary>
+    public string problem { get; }
 }

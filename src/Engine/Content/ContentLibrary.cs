@@ -7,6 +7,7 @@ namespace Backstep.Engine;
 /// clips.</summary>
 public sealed class ContentLibrary
 {
+    /// <summary>Where the ordered scene list is, inside the assets folder.</summary>
     public const string SceneListPath = "scenes/scenes.json";
 
     private readonly GameHost host;
@@ -18,32 +19,33 @@ public sealed class ContentLibrary
     private readonly List<string> prefabChain = new();
     private readonly HashSet<string> prefabsBuilding = new();
     private readonly Dictionary<Type, Func<string, object?>> resolvers = new();
-    private SceneList? sceneList;
+    private SceneList? loadedSceneList;
 
     internal ContentLibrary(GameHost host, IContentSource source, ComponentRegistry registry)
     {
         this.host = host;
-        Source = source;
+        this.source = source;
         Registry = registry;
     }
 
-    public IContentSource Source { get; }
-    public ComponentRegistry Registry { get; }
+    /// <summary>Where the files are read from.</summary>
+    public IContentSource source { get; }
+    internal ComponentRegistry Registry { get; }
 
     /// <summary>The scene list, read on first use. A bad list is a content error.</summary>
-    public SceneList SceneList
+    public SceneList sceneList
     {
         get
         {
-            if (sceneList != null) return sceneList;
-            var text = Source.ReadText(SceneListPath);
-            sceneList = text == null ? SceneList.Empty(SceneListPath) : SceneList.Parse(SceneListPath, text);
-            return sceneList;
+            if (loadedSceneList != null) return loadedSceneList;
+            var text = source.ReadText(SceneListPath);
+            loadedSceneList = text == null ? SceneList.Empty(SceneListPath) : SceneList.Parse(SceneListPath, text);
+            return loadedSceneList;
         }
     }
 
     /// <summary>Lets content name assets of type <typeparamref name="T"/> by text.</summary>
-    public void RegisterAsset<T>(Func<string, T?> resolve) where T : class => resolvers[typeof(T)] = resolve;
+    internal void RegisterAsset<T>(Func<string, T?> resolve) where T : class => resolvers[typeof(T)] = resolve;
 
     internal Func<string, object?>? AssetResolver(Type t) => resolvers.GetValueOrDefault(t);
 
@@ -52,7 +54,7 @@ public sealed class ContentLibrary
     {
         if (scenes.TryGetValue(entry.file, out var t)) return t;
         var path = "scenes/" + entry.file;
-        var text = Source.ReadText(path) ?? throw new ContentError(path, "", "file not found");
+        var text = source.ReadText(path) ?? throw new ContentError(path, "", "file not found");
         using var doc = JsonText.Parse(path, text);
         t = new TreeParser(this).ParseScene(path, doc.RootElement);
         scenes[entry.file] = t;
@@ -67,10 +69,10 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Checks every scene in the list; returns one message per bad file.</summary>
-    public List<string> CheckAll()
+    internal List<string> CheckAll()
     {
         var problems = new List<string>();
-        foreach (var e in SceneList.Entries)
+        foreach (var e in sceneList.entries)
         {
             try { SceneTemplate(e); }
             catch (ContentError err) { problems.Add(err.Message); }
@@ -83,7 +85,7 @@ public sealed class ContentLibrary
         if (prefabJson.TryGetValue(name, out var cached)) return (cached.file, cached.doc.RootElement);
         if (name.Contains("..", StringComparison.Ordinal) || name.StartsWith('/')) throw new FileNotFoundException(name);
         var path = "prefabs/" + name + ".json";
-        var text = Source.ReadText(path) ?? throw new FileNotFoundException(path);
+        var text = source.ReadText(path) ?? throw new FileNotFoundException(path);
         var doc = JsonText.Parse(path, text);
         prefabJson[name] = (path, doc);
         return (path, doc.RootElement);
@@ -124,7 +126,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The live template object of a prefab: outside every scene, copied by Instantiate.</summary>
-    public GameObject PrefabAsset(string name)
+    internal GameObject PrefabAsset(string name)
     {
         if (prefabAssets.TryGetValue(name, out var go)) return go;
         var t = PrefabAssetTemplate(name, "prefab:" + name, "");
@@ -155,7 +157,7 @@ public sealed class ContentLibrary
             {
                 var c = (Component)Activator.CreateInstance(ct.type)!;
                 c.Attach(go);
-                go.components.Add(c);
+                go.componentList.Add(c);
             }
             objs[i] = go;
         }
@@ -165,7 +167,7 @@ public sealed class ContentLibrary
             var n = t.nodes[i];
             for (int j = 0; j < n.components.Count; j++)
             {
-                var c = objs[i].components[j + 1];
+                var c = objs[i].componentList[j + 1];
                 foreach (var a in n.components[j].fields) a.member.Set(c, a.value.Make(ctx));
             }
         }

@@ -5,6 +5,7 @@ public interface IContentSource
 {
     /// <summary>The text of a file by its path inside the assets folder, or null when absent.</summary>
     string? ReadText(string path);
+    /// <summary>True when the file is there.</summary>
     bool Exists(string path);
     /// <summary>A full path for backends that open files themselves (audio, fonts, shaders).</summary>
     string FullPath(string path);
@@ -12,27 +13,33 @@ public interface IContentSource
 
 // The folder source is the loader's one window on the disk: files are allowed here and only here.
 #pragma warning disable RS0030
+/// <summary>Content files read from a folder on the disk.</summary>
 public sealed class FolderSource : IContentSource
 {
-    public FolderSource(string root) => Root = Path.GetFullPath(root);
+    /// <summary>Content read from the folder <paramref name="root"/>.</summary>
+    public FolderSource(string root) => this.root = Path.GetFullPath(root);
 
-    public string Root { get; }
+    /// <summary>The folder's full path.</summary>
+    public string root { get; }
 
+    /// <inheritdoc/>
     public string FullPath(string path)
     {
-        var full = Path.GetFullPath(Path.Combine(Root, path));
+        var full = Path.GetFullPath(Path.Combine(root, path));
         // a content path never leaves the assets folder
-        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new ContentError(path, "", "path leaves the assets folder");
         return full;
     }
 
+    /// <inheritdoc/>
     public string? ReadText(string path)
     {
         var full = FullPath(path);
         return File.Exists(full) ? File.ReadAllText(full) : null;
     }
 
+    /// <inheritdoc/>
     public bool Exists(string path) => File.Exists(FullPath(path));
 
     /// <summary>The assets folder next to the program, or the nearest one above it (running from a build folder).</summary>
@@ -49,7 +56,7 @@ public sealed class FolderSource : IContentSource
 
 #pragma warning restore RS0030
 
-public sealed class MemorySource : IContentSource
+internal sealed class MemorySource : IContentSource
 {
     public readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
 

@@ -25,18 +25,18 @@ internal sealed class MemberSetter
         Within = p.GetCustomAttribute<WithinAttribute>();
     }
 
-    public Type Type { get; }
-    public string Name { get; }
+    internal Type Type { get; }
+    internal string Name { get; }
     /// <summary>A scene must set it (<see cref="RequiredAttribute"/>).</summary>
-    public bool Required { get; }
+    internal bool Required { get; }
     /// <summary>The component a required reference must point at, if any.</summary>
-    public Type? RequiredComponent { get; }
+    internal Type? RequiredComponent { get; }
     /// <summary>Holds control names (<see cref="ControlNameAttribute"/>).</summary>
-    public bool NamesControl { get; }
+    internal bool NamesControl { get; }
     /// <summary>Names a method of its behaviour run later (<see cref="DelayedCallAttribute"/>).</summary>
-    public bool NamesDelayedCall { get; }
+    internal bool NamesDelayedCall { get; }
     /// <summary>The range a file's value must keep to, if any.</summary>
-    public WithinAttribute? Within { get; }
+    internal WithinAttribute? Within { get; }
 
     public void Set(object target, object? value)
     {

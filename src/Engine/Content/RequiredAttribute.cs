@@ -8,10 +8,13 @@ namespace Backstep.Engine;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class RequiredAttribute : Attribute
 {
+    /// <summary>The field must be set by every file that uses the component.</summary>
     public RequiredAttribute() { }
 
+    /// <summary>The reference must be set, and to an object that has a <paramref
+    /// name="component"/>.</summary>
     public RequiredAttribute(Type component) => this.component = component;
 
     /// <summary>The component the referenced object must carry, if any.</summary>
-    public Type? component { get; }
+    internal Type? component { get; }
 }

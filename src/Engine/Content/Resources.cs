@@ -9,7 +9,7 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class Resources
 {
-    public const string FilePath = "resources.json";
+    internal const string FilePath = "resources.json";
 
     private readonly GameHost host;
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
@@ -34,30 +34,34 @@ public sealed class Resources
     }
 
     /// <summary>A clip of "animations" in resources.json; files may also write clips inline.</summary>
-    public AnimationClip? LoadAnimation(string name) { EnsureLoaded(); return animations.GetValueOrDefault(name); }
+    internal AnimationClip? LoadAnimation(string name) { EnsureLoaded(); return animations.GetValueOrDefault(name); }
     /// <summary>A controller of "controllers" in resources.json, shared by the animators that name it.</summary>
-    public AnimatorController? LoadController(string name) { EnsureLoaded(); return controllers.GetValueOrDefault(name); }
-    public VideoClip? LoadVideo(string name) { EnsureLoaded(); return videos.GetValueOrDefault(name); }
+    internal AnimatorController? LoadController(string name) { EnsureLoaded(); return controllers.GetValueOrDefault(name); }
+    internal VideoClip? LoadVideo(string name) { EnsureLoaded(); return videos.GetValueOrDefault(name); }
 
+    /// <summary>The material registered under <paramref name="name"/> in resources.json, or
+    /// null.</summary>
     public Material? LoadMaterial(string name) { EnsureLoaded(); return materials.GetValueOrDefault(name); }
+    /// <summary>The sprite registered under <paramref name="name"/> in resources.json, or
+    /// null.</summary>
     public Sprite? LoadSprite(string name) { EnsureLoaded(); return sprites.GetValueOrDefault(name); }
 
-    public IEnumerable<string> MaterialNames { get { EnsureLoaded(); return materials.Keys; } }
-    public IEnumerable<string> SpriteNames { get { EnsureLoaded(); return sprites.Keys; } }
+    internal IEnumerable<string> MaterialNames { get { EnsureLoaded(); return materials.Keys; } }
+    internal IEnumerable<string> SpriteNames { get { EnsureLoaded(); return sprites.Keys; } }
 
     /// <summary>A sound by its path inside the assets folder ("audio/jump.wav"); null when absent.</summary>
-    public AudioClip? LoadClip(string path)
+    internal AudioClip? LoadClip(string path)
     {
         if (clips.TryGetValue(path, out var c)) return c;
-        if (path.Contains("..", StringComparison.Ordinal) || !host.Content.Source.Exists(path)) return null;
-        c = new AudioClip(path, ClipLength.Of(host.Content.Source, path));
+        if (path.Contains("..", StringComparison.Ordinal) || !host.Content.source.Exists(path)) return null;
+        c = new AudioClip(path, ClipLength.Of(host.Content.source, path));
         clips[path] = c;
         return c;
     }
 
     private void EnsureLoaded()
     {
-        if (loadError != null) throw new ContentError(loadError.File, loadError.JsonPath, loadError.Problem);
+        if (loadError != null) throw new ContentError(loadError.File, loadError.JsonPath, loadError.problem);
         if (loaded) return;
         loaded = true;
         try { ReadFile(); }
@@ -71,7 +75,7 @@ public sealed class Resources
 
     private void ReadFile()
     {
-        var text = host.Content.Source.ReadText(FilePath);
+        var text = host.Content.source.ReadText(FilePath);
         if (text == null) return;
         using var doc = JsonText.Parse(FilePath, text);
         var root = doc.RootElement;

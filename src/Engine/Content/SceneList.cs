@@ -2,6 +2,10 @@ using System.Text.Json;
 
 namespace Backstep.Engine;
 
+/// <summary>One row of the scene list.</summary>
+/// <param name="number">The number the scene is loaded by; numbers need not be contiguous.</param>
+/// <param name="name">The name the scene is loaded by and shown as.</param>
+/// <param name="file">The scene file, inside the assets folder.</param>
 public sealed record SceneEntry(int number, string name, string file);
 
 /// <summary>The ordered, numbered scene list (<c>scenes/scenes.json</c>).</summary>
@@ -10,10 +14,10 @@ public sealed class SceneList
     private readonly Dictionary<int, SceneEntry> byNumber = new();
     private readonly Dictionary<string, SceneEntry> byName = new();
 
-    public SceneList(string file, IReadOnlyList<SceneEntry> entries)
+    internal SceneList(string file, IReadOnlyList<SceneEntry> entries)
     {
         File = file;
-        Entries = entries;
+        this.entries = entries;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -22,12 +26,15 @@ public sealed class SceneList
         }
     }
 
-    public string File { get; }
-    public IReadOnlyList<SceneEntry> Entries { get; }
+    internal string File { get; }
+    /// <summary>Every scene, in the order of the file.</summary>
+    public IReadOnlyList<SceneEntry> entries { get; }
+    /// <summary>The scene listed under <paramref name="number"/>, or null.</summary>
     public SceneEntry? ByNumber(int number) => byNumber.GetValueOrDefault(number);
+    /// <summary>The scene listed under <paramref name="name"/>, or null.</summary>
     public SceneEntry? ByName(string name) => byName.GetValueOrDefault(name);
 
-    public static SceneList Empty(string file) => new(file, Array.Empty<SceneEntry>());
+    internal static SceneList Empty(string file) => new(file, Array.Empty<SceneEntry>());
 
     /// <summary>Reads <c>{ "scenes": [ { "number": 0, "name": "…", "file": "…" } ] }</c>.</summary>
     public static SceneList Parse(string displayName, string json)

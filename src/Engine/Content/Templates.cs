@@ -89,8 +89,8 @@ internal sealed class ConstNode : ValueNode
 {
     private readonly object? value;
     public ConstNode(object? value) => this.value = value;
-    public bool IsNull => value == null;
-    public object? Value => value;
+    internal bool IsNull => value == null;
+    internal object? Value => value;
     public override object? Make(InstanceContext ctx) => value;
 }
 

@@ -13,6 +13,7 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class TileMap : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public string[] rows = Array.Empty<string>();
     [Within(0.01, 1000)] public float cell = 1f;
     public string groundTag = "zemin";
@@ -22,6 +23,7 @@ public sealed class TileMap : Behaviour
     public int sortingOrder = -10;
     public Sprite? sprite;
     public List<TileLegend> legend = new();
+#pragma warning restore CS1591
 
     private bool built;
 

@@ -10,6 +10,7 @@ namespace Backstep.Engine;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class WithinAttribute : Attribute
 {
+    /// <summary>Allows values from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public WithinAttribute(double min, double max)
     {
         this.min = min;

@@ -16,8 +16,11 @@ public abstract class Behaviour : Component
     internal bool started;
     internal Hook hooks;
 
+    /// <summary>Finds, once per type, which hooks the behaviour overrides.</summary>
     protected Behaviour() => hooks = HookTable.For(GetType());
 
+    /// <summary>Whether the update hooks run: a disabled behaviour gets no Update, FixedUpdate
+    /// or LateUpdate, while its delayed calls keep counting.</summary>
     public bool enabled
     {
         get => enabledFlag;
@@ -32,26 +35,38 @@ public abstract class Behaviour : Component
     internal override bool WantsEnabled => enabledFlag;
 
     /// <summary>A copy of a switched-off behaviour is switched off too.</summary>
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         enabled = ((Behaviour)source).enabled;
     }
+    /// <inheritdoc/>
     public override bool isActiveAndEnabled => enabledFlag && base.isActiveAndEnabled;
     internal bool Runs => effectivelyEnabled;
 
     internal GameHost Host => gameObject.Host;
 
     // --- the world this behaviour lives in ---
+#pragma warning disable IDE1006 // the world's services, read as the classes they stand for (Time.deltaTime, Scenes.Load)
+    /// <summary>The host's clock.</summary>
     public Time Time => Host.Time;
+    /// <summary>The scene list and scene loading.</summary>
     public SceneManager Scenes => Host.Scenes;
+    /// <summary>The player's saved progress.</summary>
     public ProgressStore Store => Host.Store;
+    /// <summary>The host's seeded random generator, so a replay draws the same numbers.</summary>
     public Chance Random => Host.Random;
+    /// <summary>The host's log.</summary>
     public Log Log => Host.Log;
+    /// <summary>The host's application settings.</summary>
     public ApplicationSettings Application => Host.Application;
+    /// <summary>Ads, the device and the wall clock.</summary>
     public Services Services => Host.Services;
+    /// <summary>The host's physics world: gravity and queries.</summary>
     public PhysicsWorld Physics2D => Host.Physics;
+    /// <summary>Materials and sprites by name (resources.json).</summary>
     public Resources Resources => Host.Resources;
+#pragma warning restore IDE1006
 
     /// <summary>An active object of the active scene by name ("hero") or by path from the
     /// root ("/canvas+hero/hero"); null when there is none.</summary>
@@ -223,12 +238,13 @@ public abstract class Behaviour : Component
     public void Invoke(string methodName, float seconds) => Host.Scheduler.Invoke(this, methodName, seconds, -1f);
 
     /// <summary>Calls the method after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float seconds, float repeatRate) => Host.Scheduler.Invoke(this, methodName, seconds, repeatRate);
+    internal void InvokeRepeating(string methodName, float seconds, float repeatRate) => Host.Scheduler.Invoke(this, methodName, seconds, repeatRate);
 
+    /// <summary>Cancels the delayed calls of one method of this behaviour.</summary>
     public void CancelInvoke(string methodName) => Host.Scheduler.CancelInvoke(this, methodName);
-    public void CancelInvoke() => Host.Scheduler.CancelInvoke(this, null);
-    public bool IsInvoking(string methodName) => Host.Scheduler.IsInvoking(this, methodName);
-    public bool IsInvoking() => Host.Scheduler.IsInvoking(this, null);
+    internal void CancelInvoke() => Host.Scheduler.CancelInvoke(this, null);
+    internal bool IsInvoking(string methodName) => Host.Scheduler.IsInvoking(this, methodName);
+    internal bool IsInvoking() => Host.Scheduler.IsInvoking(this, null);
 
     // --- timed routines ---
     /// <summary>Starts a routine; its first step runs now. It ends when its object is
@@ -239,7 +255,8 @@ public abstract class Behaviour : Component
     /// returning <c>IEnumerator&lt;Wait&gt;</c>).</summary>
     public Routine StartRoutine(string methodName) => Host.Scheduler.StartRoutine(this, MethodCache.Routine(GetType(), methodName)(this), methodName);
 
-    public void StopRoutine(Routine? routine) { if (routine != null) Host.Scheduler.StopRoutine(routine); }
+    internal void StopRoutine(Routine? routine) { if (routine != null) Host.Scheduler.StopRoutine(routine); }
+    /// <summary>Stops the routines this behaviour started by this method's name.</summary>
     public void StopRoutine(string methodName) => Host.Scheduler.StopRoutines(this, methodName);
-    public void StopAllRoutines() => Host.Scheduler.StopRoutines(this, null);
+    internal void StopAllRoutines() => Host.Scheduler.StopRoutines(this, null);
 }

@@ -5,11 +5,12 @@ public sealed class Chance
 {
     private uint s0, s1, s2, s3;
 
+    /// <summary>A generator that gives the same numbers for the same seed.</summary>
     public Chance(int seed) => Reseed(seed);
 
-    public int seed { get; private set; }
+    internal int seed { get; private set; }
 
-    public void Reseed(int newSeed)
+    internal void Reseed(int newSeed)
     {
         seed = newSeed;
         ulong x = (ulong)(uint)newSeed + 0x9E3779B97F4A7C15UL;

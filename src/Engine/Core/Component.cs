@@ -12,10 +12,15 @@ public abstract class Component : EngineObject
     internal bool removed;
     internal bool attachedToWorld;
 
+    /// <summary>The object this component is on.</summary>
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is on no object");
+    /// <summary>The transform of this component's object.</summary>
     public Transform transform => gameObject.transform;
+#pragma warning disable CS1591 // set by name from scene files
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+#pragma warning restore CS1591
+    /// <summary>True when the component's object carries this tag.</summary>
     public bool CompareTag(string t) => gameObject.tag == t;
 
     internal void Attach(GameObject go)
@@ -28,10 +33,12 @@ public abstract class Component : EngineObject
     /// behaviour, enabled.</summary>
     public virtual bool isActiveAndEnabled => owner != null && owner.activeInHierarchy && !removed;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this component's object, or
+    /// null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
-    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    internal T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    internal T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
 
     // Engine notifications, in this order over a component's life:
     // attach (object enters a scene) → enable/disable as its state changes → remove.
@@ -58,7 +65,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Copies the designer's values of <paramref name="source"/> into this fresh
     /// component of a copied object, pointing references inside the copy into the copy.</summary>
-    protected internal virtual void CopyFrom(Component source, CopyMap map)
+    internal virtual void CopyFrom(Component source, CopyMap map)
     {
         foreach (var f in FieldCopier.PublicFields(GetType()))
             f.SetValue(this, map.Remap(f.GetValue(source), f.FieldType));
@@ -66,7 +73,7 @@ public abstract class Component : EngineObject
 }
 
 /// <summary>Originals and their copies during an <see cref="EngineObject.Instantiate(GameObject)"/>.</summary>
-public sealed class CopyMap
+internal sealed class CopyMap
 {
     private readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
 

@@ -10,12 +10,16 @@ public abstract class EngineObject
     public static GameObject Instantiate(GameObject original, Vector3 position, float rotation)
         => original.Host.Instantiate(original, position, rotation, null);
 
+    /// <summary>A copy of <paramref name="original"/> and its children at a world position (keeping
+    /// its depth) and rotation in degrees.</summary>
     public static GameObject Instantiate(GameObject original, Vector2 position, float rotation)
         => Instantiate(original, new Vector3(position, original.transform.localPosition.Z), rotation);
 
-    public static GameObject Instantiate(GameObject original)
+    internal static GameObject Instantiate(GameObject original)
         => original.Host.Instantiate(original, original.transform.position, original.transform.rotation, null);
 
+    /// <summary>A copy of <paramref name="original"/> and its children, made a child of <paramref
+    /// name="parent"/>.</summary>
     public static GameObject Instantiate(GameObject original, Transform parent)
         => original.Host.Instantiate(original, null, null, parent);
 

@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>What a fault in a hook does to the host.</summary>
-public enum FaultPolicy
+internal enum FaultPolicy
 {
     /// <summary>Log the whole exception once per behaviour type, object path and hook and go
     /// on with the frame: a player's window keeps running.</summary>

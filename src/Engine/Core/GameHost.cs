@@ -5,17 +5,22 @@ namespace Backstep.Engine;
 /// <summary>What a host is made from.</summary>
 public sealed class HostOptions
 {
+    /// <summary>Where content files come from; null gives an empty source in memory.</summary>
     public IContentSource? content;
+    /// <summary>The component types files may name beyond the engine's own (the game's
+    /// behaviours).</summary>
     public ComponentRegistry? registry;
     /// <summary>Folder of the progress file; null keeps progress in memory only.</summary>
     public string? dataFolder;
+    /// <summary>The seed of the host's random generator, so a run replays from it.</summary>
     public int seed = 1;
+    /// <summary>The wall clock services read; null gives a fake clock, so runs repeat.</summary>
     public IClock? clock;
     /// <summary>What a fault in a hook does; null keeps running (the desktop). Headless hosts
     /// default to <see cref="FaultPolicy.Rethrow"/>.</summary>
-    public FaultPolicy? faults;
+    internal FaultPolicy? faults;
     /// <summary>Faults that are not rethrown: a fault whose message contains one of these texts.</summary>
-    public List<string> expectedFaults = new();
+    internal List<string> expectedFaults = new();
 }
 
 /// <summary>
@@ -24,7 +29,7 @@ public sealed class HostOptions
 /// </summary>
 public sealed class GameHost
 {
-    private readonly List<GameObject> roots = new();
+    private readonly List<GameObject> rootList = new();
     private readonly List<Behaviour> newBehaviours = new();
     private readonly List<Behaviour> unstarted = new();
     private readonly List<Behaviour> updates = new();
@@ -36,6 +41,7 @@ public sealed class GameHost
     private readonly List<string> expectedFaults = new();
     private Exception? pendingFault;
 
+    /// <summary>A new world made from <paramref name="options"/>; no scene is loaded yet.</summary>
     public GameHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -59,35 +65,46 @@ public sealed class GameHost
         Resources = new Resources(this);
     }
 
+#pragma warning disable IDE1006 // the world's services, read as the classes they stand for (Time.deltaTime, Scenes.Load)
+    /// <summary>The host's log.</summary>
     public Log Log { get; }
-    public FaultPolicy FaultPolicy { get; }
+    internal FaultPolicy FaultPolicy { get; }
+    /// <summary>The host's clock.</summary>
     public Time Time { get; }
-    public Chance Random { get; }
+    internal Chance Random { get; }
+    /// <summary>Application settings (frame rate, quitting).</summary>
     public ApplicationSettings Application { get; }
+    /// <summary>Ads, the device and the wall clock.</summary>
     public Services Services { get; }
+    /// <summary>The player's saved progress.</summary>
     public ProgressStore Store { get; }
-    public Scheduler Scheduler { get; }
+    internal Scheduler Scheduler { get; }
+    /// <summary>The scene list and scene loading.</summary>
     public SceneManager Scenes { get; }
-    public PhysicsWorld Physics { get; }
-    public AnimationSystem Animation { get; }
+    internal PhysicsWorld Physics { get; }
+    internal AnimationSystem Animation { get; }
+    /// <summary>Every audio source and their clocks, for the backend to play.</summary>
     public AudioSystem Audio { get; }
-    public ParticleWorld Particles { get; }
+    internal ParticleWorld Particles { get; }
+    /// <summary>The canvases and widgets, and pointer input to them.</summary>
     public UiSystem Ui { get; }
+    /// <summary>Scene, prefab and resource files, parsed once.</summary>
     public ContentLibrary Content { get; }
-    public Resources Resources { get; }
+    internal Resources Resources { get; }
+#pragma warning restore IDE1006
 
     /// <summary>The root objects of the active scene, in sibling order.</summary>
-    public IReadOnlyList<GameObject> Roots => roots;
+    public IReadOnlyList<GameObject> roots => rootList;
 
     // ---------------------------------------------------------------- faults
 
     /// <summary>Declares faults a test expects: a fault whose message contains one of
     /// <paramref name="fragments"/> ("fault in /x") is logged but not rethrown.</summary>
-    public void ExpectFaults(params string[] fragments) => expectedFaults.AddRange(fragments);
+    internal void ExpectFaults(params string[] fragments) => expectedFaults.AddRange(fragments);
 
     /// <summary>The first fault not expected since the last call (only under
     /// <see cref="FaultPolicy.Rethrow"/>); the host that steps the frames throws it.</summary>
-    public Exception? TakeFault()
+    internal Exception? TakeFault()
     {
         var f = pendingFault;
         pendingFault = null;
@@ -96,9 +113,10 @@ public sealed class GameHost
 
     /// <summary>The content error of the last scene load that failed during play, until
     /// <see cref="ClearLoadFailure"/> (the desktop shows it on screen).</summary>
-    public ContentError? LoadFailure { get; private set; }
+    public ContentError? loadFailure { get; private set; }
 
-    public void ClearLoadFailure() => LoadFailure = null;
+    /// <summary>Forgets <see cref="loadFailure"/> once it has been shown.</summary>
+    public void ClearLoadFailure() => loadFailure = null;
 
     private void OnFault(HookFault fault)
     {
@@ -118,9 +136,9 @@ public sealed class GameHost
     internal void SceneLoadFailed(ContentError e, string scene)
     {
         Log.Error(e.Message);
-        LoadFailure = e;
+        loadFailure = e;
         if (FaultPolicy != FaultPolicy.Rethrow || pendingFault != null || IsExpected(e.Message)) return;
-        pendingFault = new SceneLoadError($"scene {scene} could not be loaded: {e.Message} (still running: scene {Scenes.Active})", e);
+        pendingFault = new SceneLoadError($"scene {scene} could not be loaded: {e.Message} (still running: scene {Scenes.active})", e);
     }
 
     // ---------------------------------------------------------------- the frame
@@ -240,14 +258,14 @@ public sealed class GameHost
     /// file is logged and the current scene stays.</summary>
     public bool LoadScene(string nameOrNumber)
     {
-        var list = Content.SceneList;
+        var list = Content.sceneList;
         var entry = int.TryParse(nameOrNumber, out int n) ? list.ByNumber(n) : list.ByName(nameOrNumber);
         if (entry == null) { Log.Error($"{list.File}: no scene '{nameOrNumber}'"); return false; }
         try { LoadNow(entry); return true; }
         catch (ContentError e)
         {
             Log.Error(e.Message);
-            LoadFailure = e;
+            loadFailure = e;
             return false;
         }
     }
@@ -257,25 +275,25 @@ public sealed class GameHost
     {
         var template = Content.SceneTemplate(entry);
         UnloadAll();
-        Scenes.Active = new SceneInfo(entry.number, entry.name);
+        Scenes.active = new SceneInfo(entry.number, entry.name);
         foreach (var root in Content.Build(template)) EnterWorld(root, null);
     }
 
     /// <summary>Puts a template built in code or from text into the active scene (fixtures).</summary>
-    public void LoadSceneText(string displayName, string json, int number = 0, string? name = null)
+    internal void LoadSceneText(string displayName, string json, int number = 0, string? name = null)
     {
         var template = Content.ParseSceneText(displayName, json);
         UnloadAll();
-        Scenes.Active = new SceneInfo(number, name ?? displayName);
+        Scenes.active = new SceneInfo(number, name ?? displayName);
         foreach (var root in Content.Build(template)) EnterWorld(root, null);
     }
 
     private void UnloadAll()
     {
         Ui.SceneUnloading();
-        foreach (var r in roots.ToArray()) RemoveTree(r);
+        foreach (var r in rootList.ToArray()) RemoveTree(r);
         ProcessRemovals();
-        roots.Clear();
+        rootList.Clear();
         Scheduler.Clear();
         Physics.Reset();
         destroyQueue.Clear();
@@ -286,7 +304,7 @@ public sealed class GameHost
     // ---------------------------------------------------------------- objects
 
     /// <summary>Creates an empty object in the active scene.</summary>
-    public GameObject CreateObject(string name, Transform? parent = null)
+    internal GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
         go.SetHost(this);
@@ -296,12 +314,12 @@ public sealed class GameHost
         return go;
     }
 
-    internal List<GameObject>? RootList(GameObject go) => go.inWorld && go.transform.parent == null ? roots : null;
-    internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
+    internal List<GameObject>? RootList(GameObject go) => go.inWorld && go.transform.parent == null ? rootList : null;
+    internal void AddRoot(GameObject go) { if (!rootList.Contains(go)) rootList.Add(go); }
 
     private void EnterWorld(GameObject root, Transform? parent)
     {
-        if (parent == null) roots.Add(root);
+        if (parent == null) rootList.Add(root);
         root.activeInHierarchyFlag = root.activeSelf && (parent == null || parent.gameObject.activeInHierarchyFlag);
         MarkInWorld(root);
         AttachAll(root);
@@ -318,9 +336,9 @@ public sealed class GameHost
 
     private static void AttachAll(GameObject go)
     {
-        for (int i = 0; i < go.components.Count; i++)
+        for (int i = 0; i < go.componentList.Count; i++)
         {
-            var c = go.components[i];
+            var c = go.componentList[i];
             if (c.attachedToWorld) continue;
             c.attachedToWorld = true;
             c.OnEngineAttach();
@@ -330,7 +348,7 @@ public sealed class GameHost
 
     private static void EnableAll(GameObject go)
     {
-        for (int i = 0; i < go.components.Count; i++) go.components[i].RefreshEnabled();
+        for (int i = 0; i < go.componentList.Count; i++) go.componentList[i].RefreshEnabled();
         for (int i = 0; i < go.transform.childCount; i++) EnableAll(go.transform.GetChild(i).gameObject);
     }
 
@@ -363,13 +381,13 @@ public sealed class GameHost
         go.transform.CopyPose(src.transform);
         map.Add(src, go);
         map.Add(src.transform, go.transform);
-        for (int i = 1; i < src.components.Count; i++)
+        for (int i = 1; i < src.componentList.Count; i++)
         {
-            var sc = src.components[i];
+            var sc = src.componentList[i];
             if (sc.removed) continue;
             var c = (Component)Activator.CreateInstance(sc.GetType())!;
             c.Attach(go);
-            go.components.Add(c);
+            go.componentList.Add(c);
             map.Add(sc, c);
         }
         for (int i = 0; i < src.transform.childCount; i++)
@@ -380,10 +398,10 @@ public sealed class GameHost
     private static void FillCopies(GameObject src, GameObject copy, CopyMap map)
     {
         int j = 1;
-        for (int i = 1; i < src.components.Count; i++)
+        for (int i = 1; i < src.componentList.Count; i++)
         {
-            if (src.components[i].removed) continue;
-            copy.components[j++].CopyFrom(src.components[i], map);
+            if (src.componentList[i].removed) continue;
+            copy.componentList[j++].CopyFrom(src.componentList[i], map);
         }
         for (int i = 0; i < src.transform.childCount; i++)
             FillCopies(src.transform.GetChild(i).gameObject, copy.transform.GetChild(i).gameObject, map);
@@ -410,7 +428,7 @@ public sealed class GameHost
                 comp.removed = true;
                 comp.RefreshEnabled();
                 if (comp.attachedToWorld) comp.OnEngineRemove();
-                go.components.Remove(comp);
+                go.componentList.Remove(comp);
                 listsNeedCompaction = true;
                 continue;
             }
@@ -441,14 +459,14 @@ public sealed class GameHost
         // every object of the trees counts as gone before any handler runs
         foreach (var g in removalScratch) { g.removed = true; g.activationEpoch++; }
         foreach (var g in removalScratch)
-            foreach (var c in g.components) { c.removed = true; c.RefreshEnabled(); }
+            foreach (var c in g.componentList) { c.removed = true; c.RefreshEnabled(); }
         foreach (var g in removalScratch)
-            foreach (var c in g.components) if (c.attachedToWorld) c.OnEngineRemove();
+            foreach (var c in g.componentList) if (c.attachedToWorld) c.OnEngineRemove();
         foreach (var g in removalScratch)
         {
             var p = g.transform.parent;
             if (p != null) { if (!p.gameObject.removed) p.RemoveChildRaw(g.transform); }
-            else roots.Remove(g);
+            else rootList.Remove(g);
             g.inWorld = false;
         }
         removalScratch.Clear();
@@ -473,7 +491,7 @@ public sealed class GameHost
         {
             var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) return null;
-            foreach (var r in roots)
+            foreach (var r in rootList)
             {
                 if (r.name != parts[0] || !r.activeInHierarchy) continue;
                 var t = parts.Length == 1 ? r.transform : r.transform.Find(string.Join('/', parts, 1, parts.Length - 1));
@@ -481,7 +499,7 @@ public sealed class GameHost
             }
             return null;
         }
-        foreach (var r in roots)
+        foreach (var r in rootList)
         {
             var found = FindIn(r, nameOrPath);
             if (found != null) return found;
@@ -506,7 +524,7 @@ public sealed class GameHost
     {
         var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
-        foreach (var r in roots)
+        foreach (var r in rootList)
         {
             if (r.name != parts[0]) continue;
             var t = parts.Length == 1 ? r.transform : r.transform.Find(string.Join('/', parts, 1, parts.Length - 1));
@@ -518,11 +536,11 @@ public sealed class GameHost
     /// <summary>The first component of type T in the active scene, depth first from the roots in
     /// order; components on inactive objects and switched-off behaviours count only when
     /// <paramref name="includeInactive"/>. Null when there is none.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    internal T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = 0; i < rootList.Count; i++)
         {
-            var found = FirstOfType<T>(roots[i], includeInactive);
+            var found = FirstOfType<T>(rootList[i], includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -531,7 +549,7 @@ public sealed class GameHost
     private static T? FirstOfType<T>(GameObject go, bool includeInactive) where T : class
     {
         if (go.removed || !includeInactive && !go.activeInHierarchy) return null;
-        var list = go.Components;
+        var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -548,14 +566,14 @@ public sealed class GameHost
     }
 
     /// <summary>Every component of type T in the active scene (tests and tools; allocates).</summary>
-    public List<T> FindAll<T>() where T : class
+    internal List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var r in roots) Walk(r);
+        foreach (var r in rootList) Walk(r);
         return list;
         void Walk(GameObject g)
         {
-            foreach (var c in g.components) if (c is T t && !c.removed) list.Add(t);
+            foreach (var c in g.componentList) if (c is T t && !c.removed) list.Add(t);
             for (int i = 0; i < g.transform.childCount; i++) Walk(g.transform.GetChild(i).gameObject);
         }
     }

@@ -1,16 +1,16 @@
-using System.Numerics;
-
 namespace Backstep.Engine;
 
 /// <summary>A scene object: a name, tag, layer, active flag, transform and components.</summary>
 public sealed class GameObject : EngineObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> componentList = new();
     private GameHost? host;
     private bool activeSelfFlag = true;
 
+#pragma warning disable CS1591 // set by name from scene files
     public string name;
     public string tag = "Untagged";
+#pragma warning restore CS1591
     private int layerValue;
 
     /// <summary>True while the object lives in a scene and gets hooks.</summary>
@@ -23,20 +23,22 @@ public sealed class GameObject : EngineObject
     internal int activationEpoch;
     internal bool activeInHierarchyFlag = true;
 
-    public GameObject(string name = "GameObject")
+    internal GameObject(string name = "GameObject")
     {
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
-        components.Add(transform);
+        componentList.Add(transform);
     }
 
     internal GameHost Host => host ?? throw new InvalidOperationException($"object '{name}' belongs to no host");
     internal GameHost? HostOrNull => host;
     internal void SetHost(GameHost h) => host = h;
 
+    /// <summary>The object's position, rotation, scale and place in the tree.</summary>
     public Transform transform { get; }
 
+#pragma warning disable CS1591 // set by name from scene files
     public int layer
     {
         get => layerValue;
@@ -46,17 +48,23 @@ public sealed class GameObject : EngineObject
             layerValue = value;
         }
     }
+#pragma warning restore CS1591
 
+    /// <summary>The object's own active flag, whatever its parents are.</summary>
     public bool activeSelf => activeSelfFlag;
+    /// <summary>True when the object and all its parents are active.</summary>
     public bool activeInHierarchy => activeInHierarchyFlag && !removed;
 
     /// <summary>False once the object has been destroyed and removed from its scene.</summary>
     public bool exists => !removed;
 
+    /// <summary>True when the object carries this tag.</summary>
     public bool CompareTag(string t) => tag == t;
 
     internal void SetActiveRaw(bool value) => activeSelfFlag = value;
 
+    /// <summary>Shows or hides the object and its children; their behaviours get OnEnable or
+    /// OnDisable as they come and go.</summary>
     public void SetActive(bool value)
     {
         if (activeSelfFlag == value) return;
@@ -73,9 +81,9 @@ public sealed class GameObject : EngineObject
         if (!now) activationEpoch++;
         if (inWorld)
         {
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < componentList.Count; i++)
             {
-                var c = components[i];
+                var c = componentList[i];
                 if (now) c.Activated(); else c.Deactivated();
             }
         }
@@ -86,35 +94,37 @@ public sealed class GameObject : EngineObject
     /// <summary>Slash-separated names from the scene root, as used in fault messages and content paths.</summary>
     public string path => transform.parent == null ? "/" + name : transform.parent.gameObject.path + "/" + name;
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    internal T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Component c)
+    internal Component AddComponent(Component c)
     {
         c.Attach(this);
-        components.Add(c);
+        componentList.Add(c);
         if (inWorld) host!.ComponentAdded(c);
         return c;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or
+    /// null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].removed) return t;
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T t && !componentList[i].removed) return t;
         return null;
     }
 
-    public Component? GetComponent(Type type)
+    internal Component? GetComponent(Type type)
     {
-        for (int i = 0; i < components.Count; i++)
-            if (type.IsInstanceOfType(components[i]) && !components[i].removed) return components[i];
+        for (int i = 0; i < componentList.Count; i++)
+            if (type.IsInstanceOfType(componentList[i]) && !componentList[i].removed) return componentList[i];
         return null;
     }
 
-    public T[] GetComponents<T>() where T : class
+    internal T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].removed) list.Add(t);
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T t && !componentList[i].removed) list.Add(t);
         return list.ToArray();
     }
 
@@ -133,7 +143,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    internal T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
         {
@@ -143,9 +153,11 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal int IndexOfComponent(Component c) => components.IndexOf(c);
-    internal Component ComponentAt(int i) => components[i];
-    public IReadOnlyList<Component> Components => components;
+    internal int IndexOfComponent(Component c) => componentList.IndexOf(c);
+    internal Component ComponentAt(int i) => componentList[i];
+    /// <summary>The object's components, in the order they were added.</summary>
+    public IReadOnlyList<Component> components => componentList;
 
+    /// <summary>The object's path, as logs and faults name it.</summary>
     public override string ToString() => path;
 }

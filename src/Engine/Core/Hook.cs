@@ -4,7 +4,7 @@ namespace Backstep.Engine;
 
 /// <summary>The hooks a behaviour can override; the engine notes once per type which ones.</summary>
 [Flags]
-public enum Hook
+internal enum Hook
 {
     None = 0,
     Start = 1 << 0,

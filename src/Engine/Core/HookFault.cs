@@ -2,7 +2,7 @@ namespace Backstep.Engine;
 
 /// <summary>A fault in a hook (or a scene that failed to load during play), rethrown by a host
 /// whose policy is <see cref="FaultPolicy.Rethrow"/>. The original exception is inside.</summary>
-public sealed class HookFault : Exception
+internal sealed class HookFault : Exception
 {
     public HookFault(string message, string path, string hook, Exception inner) : base(message, inner)
     {
@@ -11,8 +11,8 @@ public sealed class HookFault : Exception
     }
 
     /// <summary>The object's path ("/canvas+hero/hero"), or the scene for a failed load.</summary>
-    public string Path { get; }
+    internal string Path { get; }
 
     /// <summary>The hook, delayed call, routine or binding that threw.</summary>
-    public string Hook { get; }
+    internal string Hook { get; }
 }

@@ -16,7 +16,7 @@ public static class Motion
     }
 
     /// <summary>The same in three coordinates (depth included).</summary>
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
+    internal static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
     {
         var d = target - current;
         float distance = d.Length();

@@ -13,12 +13,15 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
     private T[] items;
     private int oldest;
 
+    /// <summary>A buffer with room for <paramref name="capacity"/> items.</summary>
     public RingBuffer(int capacity = 0) => items = capacity > 0 ? new T[capacity] : Array.Empty<T>();
 
+    /// <summary>How many items the buffer holds.</summary>
     public int Count { get; private set; }
 
-    public int Capacity => items.Length;
+    internal int Capacity => items.Length;
 
+    /// <summary>The item at <paramref name="index"/>, 0 the oldest.</summary>
     public T this[int index]
     {
         get
@@ -29,7 +32,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
     }
 
     /// <summary>The item added last.</summary>
-    public T Newest => this[Count - 1];
+    internal T Newest => this[Count - 1];
 
     /// <summary>Makes room for <paramref name="capacity"/> items, keeping those held.</summary>
     public void EnsureCapacity(int capacity)
@@ -41,6 +44,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         oldest = 0;
     }
 
+    /// <summary>Adds at the newest end, growing when full.</summary>
     public void Add(T item)
     {
         if (Count == items.Length) EnsureCapacity(Math.Max(4, items.Length * 2));
@@ -48,6 +52,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         Count++;
     }
 
+    /// <summary>Drops the oldest item.</summary>
     public void RemoveOldest()
     {
         if (Count == 0) throw new InvalidOperationException("the history is empty");
@@ -67,6 +72,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         return item;
     }
 
+    /// <summary>Empties the buffer, keeping its room.</summary>
     public void Clear()
     {
         Array.Clear(items);
@@ -74,7 +80,7 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         Count = 0;
     }
 
-    public T[] ToArray()
+    internal T[] ToArray()
     {
         var copy = new T[Count];
         for (int i = 0; i < Count; i++) copy[i] = items[Slot(i)];
@@ -95,11 +101,11 @@ public sealed class RingBuffer<T> : IReadOnlyList<T>, ICopiedWithObject
         return copy;
     }
 
-    public Enumerator GetEnumerator() => new(this);
+    internal Enumerator GetEnumerator() => new(this);
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public struct Enumerator : IEnumerator<T>
+    internal struct Enumerator : IEnumerator<T>
     {
         private readonly RingBuffer<T> buffer;
         private int index;

@@ -3,9 +3,12 @@ namespace Backstep.Engine;
 /// <summary>The scene that is playing.</summary>
 public sealed class SceneInfo
 {
-    public SceneInfo(int number, string name) { this.number = number; this.name = name; }
+    internal SceneInfo(int number, string name) { this.number = number; this.name = name; }
+    /// <summary>The scene's number in the scene list.</summary>
     public int number { get; }
+    /// <summary>The scene's name in the scene list.</summary>
     public string name { get; }
+    /// <inheritdoc/>
     public override string ToString() => $"{number} {name}";
 }
 
@@ -17,30 +20,33 @@ public sealed class SceneManager
 
     internal SceneManager(GameHost host) => this.host = host;
 
-    public SceneInfo Active { get; internal set; } = new(-1, "");
+    /// <summary>The scene that is playing.</summary>
+    public SceneInfo active { get; internal set; } = new(-1, "");
 
     /// <summary>Loads the scene listed under <paramref name="number"/> at the end of this frame.
     /// A number not in the list fails like a bad scene file: the current scene keeps playing
     /// and the host's fault policy decides what else happens.</summary>
     public void Load(int number)
     {
-        var list = host.Content.SceneList;
+        var list = host.Content.sceneList;
         var entry = list.ByNumber(number);
         if (entry == null) { host.SceneLoadFailed(new ContentError(list.File, "", $"no scene numbered {number}"), number.ToString(System.Globalization.CultureInfo.InvariantCulture)); return; }
         requested = entry;
     }
 
+    /// <summary>Loads the scene listed under <paramref name="name"/> at the end of the frame; an
+    /// unknown name is a load failure.</summary>
     public void Load(string name)
     {
-        var list = host.Content.SceneList;
+        var list = host.Content.sceneList;
         var entry = list.ByName(name);
         if (entry == null) { host.SceneLoadFailed(new ContentError(list.File, "", $"no scene named '{name}'"), $"'{name}'"); return; }
         requested = entry;
     }
 
     /// <summary>The name of the scene listed under <paramref name="number"/>, or null when none is.</summary>
-    public string? NameOf(int number) => host.Content.SceneList.ByNumber(number)?.name;
+    public string? NameOf(int number) => host.Content.sceneList.ByNumber(number)?.name;
 
     /// <summary>Number of scenes in the list.</summary>
-    public int Count => host.Content.SceneList.Entries.Count;
+    internal int Count => host.Content.sceneList.entries.Count;
 }

@@ -8,17 +8,23 @@ public sealed class Time
     internal float frameDelta, realDelta;
     internal bool inFixedStep;
 
+    /// <summary>How fast game time runs: 1 is normal, 0 pauses it; unscaled time runs on.</summary>
     public float timeScale = 1f;
+    /// <summary>The length of a fixed step in game time.</summary>
     public float fixedDeltaTime = 0.02f;
     /// <summary>A frame never advances the clocks by more than this.</summary>
-    public float maximumDeltaTime = 0.1f;
+    internal float maximumDeltaTime = 0.1f;
     /// <summary>At most this many fixed steps run in one frame; time beyond is dropped.</summary>
-    public int maximumFixedSteps = 5;
+    internal int maximumFixedSteps = 5;
 
+    /// <summary>Game seconds since the last frame; inside fixed steps, the fixed step.</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
+    /// <summary>Real seconds since the last frame, whatever the time scale.</summary>
     public float unscaledDeltaTime => realDelta;
-    public float time => (float)(inFixedStep ? fixedClock : gameClock);
+    internal float time => (float)(inFixedStep ? fixedClock : gameClock);
+    /// <summary>Game seconds at the start of the current fixed step.</summary>
     public float fixedTime => (float)fixedClock;
+    /// <summary>Real seconds since the host started, whatever the time scale.</summary>
     public float unscaledTime => (float)realClock;
-    public int frameCount { get; internal set; }
+    internal int frameCount { get; set; }
 }

@@ -15,11 +15,16 @@ public sealed class Transform : Component
     /// to notice objects moved by code.</summary>
     internal int version;
 
+    /// <summary>The parent, or null at the top of the scene.</summary>
     public Transform? parent { get; private set; }
+    /// <summary>How many children the object has.</summary>
     public int childCount => children.Count;
+    /// <summary>The child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
+    /// <summary>The topmost transform above this one (this one when it has no parent).</summary>
     public Transform root => parent == null ? this : parent.root;
 
+#pragma warning disable CS1591 // set by name from scene files
     public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
     public float localRotation { get => localRot; set { localRot = value; Changed(); } }
     public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
@@ -67,7 +72,7 @@ public sealed class Transform : Component
         set => localRotation = parent == null ? value : value - parent.rotation;
     }
 
-    public Vector3 lossyScale
+    internal Vector3 lossyScale
     {
         get
         {
@@ -88,24 +93,27 @@ public sealed class Transform : Component
         get { float a = rotation * MathF.PI / 180f; return new Vector2(-MathF.Sin(a), MathF.Cos(a)); }
         set => rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
     }
+#pragma warning restore CS1591
 
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorld);
+    internal Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorld);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
+    internal Vector2 InverseTransformPoint(Vector2 world)
     {
         Matrix3x2.Invert(localToWorld, out var inv);
         return Vector2.Transform(world, inv);
     }
 
-    public void Translate(Vector3 delta) => position += delta;
+    internal void Translate(Vector3 delta) => position += delta;
 
-    public int GetSiblingIndex()
+    internal int GetSiblingIndex()
     {
         if (parent != null) return parent.children.IndexOf(this);
         var roots = gameObject.HostOrNull?.RootList(gameObject);
         return roots?.IndexOf(gameObject) ?? 0;
     }
 
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (drawing and search
+    /// order).</summary>
     public void SetSiblingIndex(int index)
     {
         if (parent != null)
@@ -120,9 +128,9 @@ public sealed class Transform : Component
         roots.Insert(Math.Clamp(index, 0, roots.Count), gameObject);
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    internal void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+    internal void SetParent(Transform? newParent) => SetParent(newParent, true);
 
     /// <summary>Moves this object under <paramref name="newParent"/> (null: to the scene root).
     /// With <paramref name="worldPositionStays"/> the object keeps its world position,
@@ -187,5 +195,5 @@ public sealed class Transform : Component
         localPos = pos; localRot = rot; localScl = scale; version++;
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map) { }
+    internal override void CopyFrom(Component source, CopyMap map) { }
 }

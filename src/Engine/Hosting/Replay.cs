@@ -20,13 +20,15 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class Replay
 {
-    public const string Magic = "backstep-replay";
-    public const int Version = 1;
+    internal const string Magic = "backstep-replay";
+    internal const int Version = 1;
     /// <summary>The largest replay read: hours of play take a few megabytes.</summary>
-    public const int MaxFileBytes = 64 << 20;
+    internal const int MaxFileBytes = 64 << 20;
 
     private readonly List<ReplayEvent> list = new();
 
+    /// <summary>An empty replay starting on <paramref name="scene"/> (a name or number) with
+    /// <paramref name="seed"/>.</summary>
     public Replay(string scene, int seed)
     {
         CheckName(scene, nameof(scene));
@@ -36,12 +38,15 @@ public sealed class Replay
 
     /// <summary>Scene name or number the replay starts on.</summary>
     public string scene { get; }
+    /// <summary>The random seed the replay runs with.</summary>
     public int seed { get; }
-    public IReadOnlyList<ReplayEvent> events => list;
+    internal IReadOnlyList<ReplayEvent> events => list;
 
     /// <summary>The frame of the last event, or -1 when there is none.</summary>
     public int lastFrame => list.Count == 0 ? -1 : list[^1].frame;
 
+    /// <summary>Adds a press (<paramref name="down"/>) or release of a control; frames may not go
+    /// back.</summary>
     public void Add(int frame, string control, bool down)
     {
         if (frame < 0) throw new ArgumentOutOfRangeException(nameof(frame), "a frame is 0 or more");
@@ -58,9 +63,10 @@ public sealed class Replay
     }
 
     /// <summary>The header lines, each ending in a line break.</summary>
-    public string Header() =>
+    internal string Header() =>
         string.Create(CultureInfo.InvariantCulture, $"{Magic} {Version}\nscene {scene}\nseed {seed}\n");
 
+    /// <summary>The replay as text, in the file format above.</summary>
     public override string ToString()
     {
         var sb = new StringBuilder(Header());
@@ -88,7 +94,7 @@ public sealed class Replay
 
     /// <summary>Reads a replay; a bad line is a <see cref="ContentError"/> naming the file and
     /// line. With <paramref name="controls"/>, an event for any other control is a bad line.</summary>
-    public static Replay Parse(string displayName, string text, IReadOnlySet<string>? controls = null)
+    internal static Replay Parse(string displayName, string text, IReadOnlySet<string>? controls = null)
     {
         string? scene = null;
         int? seed = null;

@@ -7,10 +7,11 @@ public sealed class ReplayPlayer
     private readonly Replay replay;
     private int next;
 
+    /// <summary>A player that starts at the replay's first event.</summary>
     public ReplayPlayer(Replay replay) => this.replay = replay;
 
     /// <summary>True once every event has been handed out.</summary>
-    public bool finished => next >= replay.events.Count;
+    internal bool finished => next >= replay.events.Count;
 
     /// <summary>Calls <paramref name="apply"/> with every event of frame <paramref name="frame"/>
     /// and of earlier frames not yet handed out, in file order.</summary>

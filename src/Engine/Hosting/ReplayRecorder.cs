@@ -10,6 +10,8 @@ public sealed class ReplayRecorder : IDisposable
     private readonly StreamWriter writer;
     private readonly Replay replay;
 
+    /// <summary>Starts the file at <paramref name="path"/> with the header of a replay of <paramref
+    /// name="scene"/>.</summary>
     public ReplayRecorder(string path, string scene, int seed)
     {
         replay = new Replay(scene, seed);
@@ -19,8 +21,9 @@ public sealed class ReplayRecorder : IDisposable
     }
 
     /// <summary>What has been recorded so far.</summary>
-    public Replay replaySoFar => replay;
+    internal Replay replaySoFar => replay;
 
+    /// <summary>Adds an event and writes it out at once.</summary>
     public void Record(int frame, string control, bool down)
     {
         replay.Add(frame, control, down);
@@ -31,5 +34,6 @@ public sealed class ReplayRecorder : IDisposable
         writer.Flush();
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose() => writer.Dispose();
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Backstep.Engine;
 
 /// <summary>An axis-aligned box in world space.</summary>
-public struct Bounds2D
+internal struct Bounds2D
 {
     public Vector2 min;
     public Vector2 max;

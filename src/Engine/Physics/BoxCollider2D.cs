@@ -30,7 +30,7 @@ public sealed class BoxCollider2D : Collider2D
         into.Add(new PolygonShape(verts, isTrigger ? 0f : density));
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         sizeValue = ((BoxCollider2D)source).sizeValue;

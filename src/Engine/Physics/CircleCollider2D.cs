@@ -21,7 +21,7 @@ public sealed class CircleCollider2D : Collider2D
         into.Add(new CircleShape(r, isTrigger ? 0f : density) { Position = AetherMath.ToA(centre) });
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         radiusValue = ((CircleCollider2D)source).radiusValue;

@@ -55,10 +55,10 @@ public abstract class Collider2D : Behaviour
     [Within(0, 1000000)] public float density { get => densityValue; set { densityValue = value; ShapeChanged(); } }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
-    public Rigidbody2D? attachedRigidbody => rb;
+    internal Rigidbody2D? attachedRigidbody => rb;
 
     /// <summary>World-space bounds of the shape (a point at the object when it has none).</summary>
-    public Bounds2D bounds
+    internal Bounds2D bounds
     {
         get
         {
@@ -84,7 +84,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>True when the point lies inside the shape.</summary>
-    public bool OverlapPoint(Vector2 point)
+    internal bool OverlapPoint(Vector2 point)
     {
         for (int i = 0; i < fixtures.Count; i++)
             if (ShapeOverlap.Circle(point, 0f, fixtures[i])) return true;
@@ -109,7 +109,7 @@ public abstract class Collider2D : Behaviour
         base.OnEngineDisable();
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         var s = (Collider2D)source;

@@ -15,22 +15,22 @@ public sealed class Collision
     /// <summary>The other collider.</summary>
     public Collider2D collider { get; internal set; } = null!;
     /// <summary>Our own collider.</summary>
-    public Collider2D otherCollider { get; internal set; } = null!;
+    internal Collider2D otherCollider { get; set; } = null!;
     /// <summary>The other body, or null for a static collider without one.</summary>
-    public Rigidbody2D? rigidbody { get; internal set; }
+    internal Rigidbody2D? rigidbody { get; set; }
     /// <summary>The transform of <see cref="gameObject"/>.</summary>
     public Transform transform => gameObject.transform;
     /// <summary>The other body's velocity minus ours at the moment of the contact.</summary>
-    public Vector2 relativeVelocity { get; internal set; }
+    internal Vector2 relativeVelocity { get; set; }
 
     /// <summary>Number of contact points: 1 or 2 while touching, 0 on exit.</summary>
-    public int contactCount => count;
+    internal int contactCount => count;
 
     /// <summary>The contact points (none on exit).</summary>
-    public ContactPoint2D[] contacts => count switch { 0 => Array.Empty<ContactPoint2D>(), 1 => one, _ => two };
+    internal ContactPoint2D[] contacts => count switch { 0 => Array.Empty<ContactPoint2D>(), 1 => one, _ => two };
 
     /// <summary>Contact point <paramref name="index"/> (0 to <see cref="contactCount"/> - 1).</summary>
-    public ContactPoint2D GetContact(int index)
+    internal ContactPoint2D GetContact(int index)
     {
         if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"the contact has {count} points");
         return count == 1 ? one[0] : two[index];

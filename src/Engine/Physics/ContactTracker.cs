@@ -1,6 +1,5 @@
 using System.Numerics;
 using FixedArray2 = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -34,7 +33,7 @@ internal sealed class ContactTracker
     private int dispatchDepth;
     private int step;
 
-    public int Count => active.Count;
+    internal int Count => active.Count;
 
     /// <summary>Starts the diff of one step.</summary>
     public void BeginStep()
@@ -266,7 +265,7 @@ internal sealed class ContactTracker
     private static void SendCollisionTo(GameObject go, Hook hook, Collision c)
     {
         if (!go.activeInHierarchy) return;
-        var list = go.components;
+        var list = go.componentList;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is Behaviour b) b.CallCollision(hook, c);
     }
@@ -281,7 +280,7 @@ internal sealed class ContactTracker
     private static void SendTriggerTo(GameObject go, Hook hook, Collider2D other)
     {
         if (!go.activeInHierarchy) return;
-        var list = go.components;
+        var list = go.componentList;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is Behaviour b) b.CallTrigger(hook, other);
     }

@@ -58,10 +58,10 @@ public sealed class PhysicsWorld
 
     /// <summary>World gravity in units per second squared; each dynamic body falls with
     /// <c>gravity × gravityScale</c> (the character's normal factor is 9).</summary>
-    public Vector2 gravity { get; set; } = new(0f, -9.81f);
+    internal Vector2 gravity { get; set; } = new(0f, -9.81f);
 
     /// <summary>Stops (or restarts) solid and trigger contacts between layers <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    internal void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         CheckLayer(a);
         CheckLayer(b);
@@ -71,7 +71,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>True when contacts between the two layers are off.</summary>
-    public bool GetIgnoreLayerCollision(int a, int b)
+    internal bool GetIgnoreLayerCollision(int a, int b)
     {
         CheckLayer(a);
         CheckLayer(b);
@@ -149,7 +149,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Brings bodies and shapes up to date with objects moved, scaled or re-parented
     /// by code since the last step, so that queries see them now (the step does this itself).</summary>
-    public void SyncTransforms()
+    internal void SyncTransforms()
     {
         contacts.Hold();
         try

@@ -53,7 +53,7 @@ public sealed class PolygonCollider2D : Collider2D
         if (shape.Vertices.Count >= 3 && m.Area > 1e-8f && float.IsFinite(m.Centroid.X) && float.IsFinite(m.Centroid.Y)) into.Add(shape);
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         pointsValue = (System.Numerics.Vector2[])((PolygonCollider2D)source).pointsValue.Clone();

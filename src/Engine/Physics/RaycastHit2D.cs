@@ -10,14 +10,15 @@ public struct RaycastHit2D
     /// <summary>Where the ray met the collider's outline.</summary>
     public Vector2 point;
     /// <summary>The outline's outward normal at <see cref="point"/>.</summary>
-    public Vector2 normal;
+    internal Vector2 normal;
     /// <summary>From the origin to <see cref="point"/>.</summary>
-    public float distance;
+    internal float distance;
     /// <summary>The collider hit, or null.</summary>
-    public Collider2D? collider;
+    internal Collider2D? collider;
 
-    public readonly Transform? transform => collider?.transform;
-    public readonly Rigidbody2D? rigidbody => collider?.attachedRigidbody;
+    internal readonly Transform? transform => collider?.transform;
+    internal readonly Rigidbody2D? rigidbody => collider?.attachedRigidbody;
 
+    /// <summary>True when the ray hit something.</summary>
     public static implicit operator bool(RaycastHit2D h) => h.hit;
 }

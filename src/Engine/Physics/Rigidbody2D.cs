@@ -106,7 +106,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Mass from the colliders (area × density), also for kinematic and static bodies.</summary>
-    public float mass
+    internal float mass
     {
         get
         {
@@ -180,7 +180,7 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>Moves the body to <paramref name="target"/> during the next physics step,
     /// pushing and carrying what is in the way.</summary>
-    public void MovePosition(Vector2 target)
+    internal void MovePosition(Vector2 target)
     {
         hasMoveTarget = true;
         moveTarget = target;
@@ -210,7 +210,7 @@ public sealed class Rigidbody2D : Behaviour
         base.OnEngineDisable();
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         var s = (Rigidbody2D)source;

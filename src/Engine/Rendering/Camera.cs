@@ -6,8 +6,10 @@ namespace Backstep.Engine;
 /// it draws, in component order.</summary>
 public sealed class Camera : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     [Within(0.01, 10000)] public float orthographicSize = 5f;
     public Color backgroundColor = Color.black;
+#pragma warning restore CS1591
     /// <summary>Cameras draw in increasing depth; the highest is the one on screen.</summary>
     public int depth;
     /// <summary>Moves the picture by this many world units when drawn (a shake); the camera's
@@ -23,7 +25,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var comps = gameObject.Components;
+            var comps = gameObject.components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Behaviour b && b.Runs && b.Has(Hook.OnRenderImage)) return true;
             return false;
@@ -35,7 +37,7 @@ public sealed class Camera : Behaviour
     /// Afterwards every image written holds its recorded pass.</summary>
     public void RunImageEffects(RenderImage source, RenderImage destination)
     {
-        var comps = gameObject.Components;
+        var comps = gameObject.components;
         int n = 0;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b && b.Runs && b.Has(Hook.OnRenderImage)) n++;

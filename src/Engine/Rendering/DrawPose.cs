@@ -9,6 +9,8 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class DrawPose : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public Vector2 scale = Vector2.One;
     public Vector2 pivot;
+#pragma warning restore CS1591
 }

@@ -5,6 +5,8 @@ namespace Backstep.Engine;
 /// (its parameters as they are when the backend draws, right after the effect returns).</summary>
 public static class Graphics
 {
+    /// <summary>Draws <paramref name="source"/> into <paramref name="destination"/> through
+    /// <paramref name="material"/> (null: a plain copy).</summary>
     public static void Blit(RenderImage source, RenderImage destination, Material? material = null)
     {
         ArgumentNullException.ThrowIfNull(source);

@@ -6,6 +6,7 @@ namespace Backstep.Engine;
 /// <see cref="useWorldSpace"/> is off (then relative to its object).</summary>
 public sealed class LineRenderer : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public Vector3[] positions = { Vector3.Zero, Vector3.Zero };
     public Color startColor = Color.white;
     public Color endColor = Color.white;
@@ -24,20 +25,22 @@ public sealed class LineRenderer : Behaviour
             if (n != positions.Length) Array.Resize(ref positions, n);
         }
     }
+#pragma warning restore CS1591
 
+    /// <summary>Moves one point of the line.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {positions.Length} points");
         positions[index] = position;
     }
 
-    public Vector3 GetPosition(int index)
+    internal Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)positions.Length) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {positions.Length} points");
         return positions[index];
     }
 
-    public void SetPositions(Vector3[] points)
+    internal void SetPositions(Vector3[] points)
     {
         positionCount = points.Length;
         Array.Copy(points, positions, points.Length);

@@ -4,13 +4,13 @@ namespace Backstep.Engine;
 
 /// <summary>Simulates the host's particle systems: motion once a frame under the physics world's
 /// gravity (times each system's gravity modifier), collisions after each physics step.</summary>
-public sealed class ParticleWorld
+internal sealed class ParticleWorld
 {
     private readonly List<ParticleSystem> systems = new();
     private ParticleSystem[] pass = new ParticleSystem[16];
 
     /// <summary>Systems in play (active and enabled), for the backend to draw.</summary>
-    public IReadOnlyList<ParticleSystem> Systems => systems;
+    internal IReadOnlyList<ParticleSystem> Systems => systems;
 
     /// <summary>The test a particle's circle goes through: the object of a collider it touches on
     /// the mask, or null. Tests replace it to hit objects without physics.</summary>

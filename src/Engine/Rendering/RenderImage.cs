@@ -5,16 +5,19 @@ namespace Backstep.Engine;
 /// carries the recorded passes out.</summary>
 public sealed class RenderImage : Texture
 {
+    /// <summary>A name for logs and the backend's debugging; not used to find the image.</summary>
     public string name = "";
 
+    /// <summary>An image of no size yet; the backend sizes it.</summary>
     public RenderImage() { }
-    public RenderImage(int width, int height) { this.width = width; this.height = height; }
+    internal RenderImage(int width, int height) { this.width = width; this.height = height; }
 
     /// <summary>The image last drawn into this one, the material it went through (null: a plain
     /// copy), and how many blits have written here.</summary>
     public RenderImage? blitSource { get; private set; }
+    /// <summary>The material of the last blit into this image (null: a plain copy).</summary>
     public Material? blitMaterial { get; private set; }
-    public int blitCount { get; private set; }
+    internal int blitCount { get; private set; }
 
     internal void RecordBlit(RenderImage source, Material? material)
     {

@@ -4,5 +4,8 @@ namespace Backstep.Engine;
 /// The backend owns the pixels; the model only names them.</summary>
 public abstract class Texture
 {
-    public int width, height;
+    /// <summary>Size in pixels, as the backend made it.</summary>
+    public int width;
+    /// <summary>Size in pixels, as the backend made it.</summary>
+    public int height;
 }

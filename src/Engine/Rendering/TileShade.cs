@@ -10,11 +10,15 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class TileShade : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public SpriteRenderer? body;
+#pragma warning restore CS1591
+    /// <summary>The shaded parts, each (x0, y0, x1, y1) in the piece's local space.</summary>
     public readonly List<Vector4> rects = new();
+    /// <summary>The colour of each part in <see cref="rects"/>, index for index.</summary>
     public readonly List<Color> colors = new();
 
-    public void Add(float x0, float y0, float x1, float y1, Color color)
+    internal void Add(float x0, float y0, float x1, float y1, Color color)
     {
         rects.Add(new Vector4(x0, y0, x1, y1));
         colors.Add(color);

@@ -8,6 +8,7 @@ namespace Backstep.Engine;
 /// The backend draws from the newest point (start colour and width) to the oldest (end).</summary>
 public sealed class TrailRenderer : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public Color startColor = Color.white;
     public Color endColor = new(1, 1, 1, 0);
     [Within(0, 60)] public float time = 0.5f;
@@ -19,6 +20,7 @@ public sealed class TrailRenderer : Behaviour
     public bool emitting = true;
     public Material? material;
     public int sortingOrder;
+#pragma warning restore CS1591
 
     private Vector2[] points = Array.Empty<Vector2>();
     private float[] stamps = Array.Empty<float>();
@@ -28,10 +30,11 @@ public sealed class TrailRenderer : Behaviour
     /// <summary>Points kept now; index 0 is the newest.</summary>
     public int pointCount => count;
 
+    /// <summary>Point <paramref name="index"/> of the trail, 0 the oldest.</summary>
     public Vector2 GetPoint(int index) => points[Slot(index)];
 
     /// <summary>Seconds of game time since point <paramref name="index"/> was recorded.</summary>
-    public float GetPointAge(int index) => Time.time - stamps[Slot(index)];
+    internal float GetPointAge(int index) => Time.time - stamps[Slot(index)];
 
     private int Slot(int index)
     {
@@ -40,8 +43,10 @@ public sealed class TrailRenderer : Behaviour
         return s < 0 ? s + points.Length : s;
     }
 
+    /// <summary>Forgets the trail drawn so far.</summary>
     public void Clear() => count = 0;
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (points.Length != Math.Max(2, maxPoints))

@@ -4,6 +4,7 @@ namespace Backstep.Engine;
 /// (a paused game keeps its screens moving). No sound: generated clips have none.</summary>
 public sealed class VideoPlayer : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public VideoClip? clip;
     public bool isLooping = true;
     public bool playOnAwake = true;
@@ -16,10 +17,12 @@ public sealed class VideoPlayer : Behaviour
 
     /// <summary>The current picture; its frame number changes as the clip plays.</summary>
     public Texture texture => picture;
-    public bool isPlaying => playing;
-    public int frame => picture.frame;
+    internal bool isPlaying => playing;
+    internal int frame => picture.frame;
     public double time { get => clock; set { clock = Math.Max(0.0, value); Show(); } }
+#pragma warning restore CS1591
 
+    /// <summary>Plays the clip from where it is.</summary>
     public void Play()
     {
         if (clip == null) return;
@@ -27,8 +30,9 @@ public sealed class VideoPlayer : Behaviour
         Show();
     }
 
-    public void Pause() => playing = false;
+    internal void Pause() => playing = false;
 
+    /// <summary>Stops and rewinds the clip.</summary>
     public void Stop()
     {
         playing = false;
@@ -36,6 +40,7 @@ public sealed class VideoPlayer : Behaviour
         Show();
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!playing || clip == null) return;

@@ -18,7 +18,7 @@ public sealed class Routine
         epoch = owner.gameObject.activationEpoch;
     }
 
-    public bool finished => done;
+    internal bool finished => done;
 
     /// <summary>The routine's object was deactivated or destroyed since it started.</summary>
     internal bool Orphaned => owner.removed || owner.gameObject.removed || owner.gameObject.activationEpoch != epoch;

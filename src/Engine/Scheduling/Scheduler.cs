@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>Delayed calls and timed routines of one host, in game time.</summary>
-public sealed class Scheduler
+internal sealed class Scheduler
 {
     private struct Pending
     {
@@ -30,8 +30,8 @@ public sealed class Scheduler
 
     internal Scheduler(GameHost host) => this.host = host;
 
-    public int PendingCalls => pending.Count;
-    public int RunningRoutines => routines.Count;
+    internal int PendingCalls => pending.Count;
+    internal int RunningRoutines => routines.Count;
 
     internal void Invoke(Behaviour owner, string name, float seconds, float repeat)
     {

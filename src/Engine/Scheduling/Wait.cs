@@ -9,6 +9,7 @@ public readonly struct Wait
 
     private Wait(float seconds, bool nextFrame) { this.seconds = seconds; this.nextFrame = nextFrame; }
 
+    /// <summary>A wait of <paramref name="seconds"/> of game time.</summary>
     public static Wait Seconds(float seconds) => new(seconds, false);
-    public static Wait NextFrame => new(0f, true);
+    internal static Wait NextFrame => new(0f, true);
 }

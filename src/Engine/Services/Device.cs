@@ -8,6 +8,8 @@ public sealed class Device : IDevice
     private readonly ILinkOpener opener;
     private readonly Log log;
 
+    /// <summary>A device that opens checked links through <paramref name="opener"/> and logs what
+    /// it refuses.</summary>
     public Device(ILinkOpener opener, Log log)
     {
         this.opener = opener;
@@ -16,15 +18,19 @@ public sealed class Device : IDevice
 
     /// <summary>Gamepad rumble or similar, set by the backend; null does nothing.</summary>
     public Action? rumble;
+    /// <inheritdoc/>
     public int screenWidth { get; set; } = (int)Canvas.ReferenceWidth;
-    public int vibrations { get; private set; }
+    internal int vibrations { get; private set; }
 
+    /// <summary>A short vibration, as the backend's rumble gives it.</summary>
     public void Vibrate()
     {
         vibrations++;
         rumble?.Invoke();
     }
 
+    /// <summary>Opens an http or https address in the browser; anything else is refused and
+    /// logged.</summary>
     public void OpenUrl(string url)
     {
         var address = CheckLink(url);
@@ -37,7 +43,7 @@ public sealed class Device : IDevice
     }
 
     /// <summary>The address when <paramref name="url"/> is an absolute http or https link with a host; otherwise null.</summary>
-    public static Uri? CheckLink(string? url)
+    internal static Uri? CheckLink(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || url.Length > 2048) return null;
         if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return null;

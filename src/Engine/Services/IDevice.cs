@@ -3,6 +3,7 @@ namespace Backstep.Engine;
 /// <summary>The device: vibration, opening links and the screen's width.</summary>
 public interface IDevice
 {
+    /// <summary>A short vibration, where the device can.</summary>
     void Vibrate();
     /// <summary>Opens an http or https address in the system's browser; anything else is refused and logged.</summary>
     void OpenUrl(string url);

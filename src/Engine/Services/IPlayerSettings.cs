@@ -9,6 +9,7 @@ public interface IPlayerSettings
     float musicVolume { get; set; }
     /// <summary>0 to 1, on top of each sound's own volume.</summary>
     float soundVolume { get; set; }
+    /// <summary>Whether the window fills the screen.</summary>
     bool fullscreen { get; set; }
     /// <summary>When the on-screen controls are drawn: <see cref="TouchControls.Auto"/> (while the
     /// pointer or a touch is in use), always, or never.</summary>

@@ -2,7 +2,7 @@ namespace Backstep.Engine;
 
 /// <summary>Work handed to the main thread from any thread, run at the start of a frame once its
 /// delay (real seconds) has passed, in the order posted.</summary>
-public sealed class MainThreadQueue
+internal sealed class MainThreadQueue
 {
     private readonly object gate = new();
     private readonly List<(Action action, double due)> items = new();

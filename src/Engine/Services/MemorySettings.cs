@@ -2,7 +2,7 @@ namespace Backstep.Engine;
 
 /// <summary>Player settings kept in memory: headless hosts and tests. A rebind waits until
 /// <see cref="Bound"/> is called with the new input's name.</summary>
-public sealed class MemorySettings : IPlayerSettings
+internal sealed class MemorySettings : IPlayerSettings
 {
     private readonly Dictionary<string, string> bindings = new(StringComparer.Ordinal)
     {

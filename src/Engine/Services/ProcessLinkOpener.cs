@@ -8,8 +8,10 @@ public sealed class ProcessLinkOpener : ILinkOpener
 {
     private readonly Log log;
 
+    /// <summary>An opener that logs when the system cannot open a link.</summary>
     public ProcessLinkOpener(Log log) => this.log = log;
 
+    /// <inheritdoc/>
     public void Open(Uri address)
     {
         string program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

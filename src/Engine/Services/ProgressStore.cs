@@ -18,12 +18,13 @@ namespace Backstep.Engine;
 /// </summary>
 public sealed class ProgressStore
 {
+    /// <summary>The progress file's name in the data folder.</summary>
     public const string FileName = "progress.json";
     /// <summary>The largest progress file read (a few hundred keys take a few kilobytes).</summary>
-    public const int MaxFileBytes = 1 << 20;
+    internal const int MaxFileBytes = 1 << 20;
     /// <summary>Flushes skipped after the first failed write; doubled after each further one.</summary>
-    public const int FirstRetryDelay = 30;
-    public const int LongestRetryDelay = 60 * 60;
+    internal const int FirstRetryDelay = 30;
+    internal const int LongestRetryDelay = 60 * 60;
 
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
@@ -37,17 +38,17 @@ public sealed class ProgressStore
     private int retryIn;
 
     /// <summary>An in-memory store with no file.</summary>
-    public ProgressStore(Log log) { this.log = log; }
+    internal ProgressStore(Log log) { this.log = log; }
 
     /// <summary>A store kept in <paramref name="folder"/>, loaded now.</summary>
-    public ProgressStore(string folder, Log log)
+    internal ProgressStore(string folder, Log log)
     {
         this.folder = folder;
         this.log = log;
         Load();
     }
 
-    public string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
+    internal string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
 
     /// <summary>The file the progress is read from and written into: <see cref="FilePath"/>, or
     /// the file it links to (into a synced folder, say), so that a save keeps the link.</summary>
@@ -68,16 +69,21 @@ public sealed class ProgressStore
 
     /// <summary>For the player while saving fails (the progress is kept in memory meanwhile);
     /// null while saving works.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? saveProblem { get; private set; }
 
     /// <summary>Called before each step of a write ("temporary written", "backup replaced",
     /// "file replaced"), so tests can stop a save where a kill would.</summary>
     internal Action<string>? beforeSaveStep;
 
+    /// <summary>The int stored under <paramref name="key"/>, or 0.</summary>
     public int GetInt(string key) => ints.TryGetValue(key, out var v) ? v : 0;
+    /// <summary>The float stored under <paramref name="key"/>, or 0.</summary>
     public float GetFloat(string key) => floats.TryGetValue(key, out var v) ? v : 0f;
+    /// <summary>True when anything is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    /// <summary>Stores an int, replacing a float of the same key; saved at the end of the
+    /// frame.</summary>
     public void SetInt(string key, int value)
     {
         floats.Remove(key);
@@ -101,12 +107,13 @@ public sealed class ProgressStore
         dirty = true;
     }
 
+    /// <summary>Forgets a key; saved at the end of the frame.</summary>
     public void DeleteKey(string key)
     {
         if (ints.Remove(key) | floats.Remove(key)) dirty = true;
     }
 
-    public bool IsDirty => dirty;
+    internal bool IsDirty => dirty;
 
     private enum Outcome { Read, ReadWithBadValues, Unreadable }
 
@@ -257,16 +264,16 @@ public sealed class ProgressStore
             if (failedWrites > 0) log.Info($"progress saved again to {FilePath}");
             failedWrites = 0;
             retryIn = 0;
-            SaveProblem = null;
+            saveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             failedWrites++;
             retryIn = Math.Min(LongestRetryDelay, FirstRetryDelay << Math.Min(failedWrites - 1, 16));
-            if (SaveProblem == null)
+            if (saveProblem == null)
             {
                 log.Warning($"progress could not be saved to {FilePath} ({e.Message}); it is kept for this session and saving will be retried");
-                SaveProblem = "Progress cannot be saved right now. It is kept until you close the game.";
+                saveProblem = "Progress cannot be saved right now. It is kept until you close the game.";
             }
             if (now) log.Error($"progress of this session could not be saved to {FilePath} ({e.Message})");
         }

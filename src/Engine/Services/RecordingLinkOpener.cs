@@ -1,9 +1,9 @@
 namespace Backstep.Engine;
 
 /// <summary>The headless opener: keeps the addresses it was asked to open and launches nothing.</summary>
-public sealed class RecordingLinkOpener : ILinkOpener
+internal sealed class RecordingLinkOpener : ILinkOpener
 {
     private readonly List<Uri> opened = new();
-    public IReadOnlyList<Uri> Opened => opened;
+    internal IReadOnlyList<Uri> Opened => opened;
     public void Open(Uri address) => opened.Add(address);
 }

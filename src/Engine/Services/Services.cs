@@ -4,18 +4,22 @@ namespace Backstep.Engine;
 /// ads and a device that records links instead of opening them; the desktop replaces them.</summary>
 public sealed class Services
 {
+    /// <summary>The wall clock (the time of day some levels show).</summary>
     public IClock clock;
+    /// <summary>Rewarded ads: simulated in headless hosts, replaced by the desktop.</summary>
     public IRewardedAds ads;
+    /// <summary>Vibration, links and the screen size.</summary>
     public IDevice device;
     /// <summary>The player's settings (volumes, window, controls); the desktop keeps them in its file.</summary>
     public IPlayerSettings settings = new MemorySettings();
     /// <summary>The rewarded ad unit the market's gold ad loads (a setting of the build).</summary>
     public string adUnitId = DefaultAdUnitId;
+    /// <summary>The ad unit used when the build sets none.</summary>
     public const string DefaultAdUnitId = "market-gold";
     /// <summary>Where services deliver their callbacks: drained at the start of every frame.</summary>
-    public MainThreadQueue mainThread { get; } = new();
+    internal MainThreadQueue mainThread { get; } = new();
 
-    public Services(IClock clock, Log log)
+    internal Services(IClock clock, Log log)
     {
         this.clock = clock;
         mainThread.onFault = e => log.Fault("service", "/", "callback", e);

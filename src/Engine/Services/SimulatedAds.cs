@@ -13,29 +13,36 @@ public sealed class SimulatedAds : IRewardedAds
     private float showingUntil = -1f;
     private float clock;
 
-    public SimulatedAds(MainThreadQueue queue) => this.queue = queue;
+    internal SimulatedAds(MainThreadQueue queue) => this.queue = queue;
 
+    /// <summary>What the next load and show do, so tests and the desktop can try each
+    /// path.</summary>
     public AdOutcome outcome = AdOutcome.Success;
     /// <summary>The message of the load error when <see cref="outcome"/> is <see cref="AdOutcome.LoadError"/>.</summary>
-    public string errorMessage = "No fill";
-    public float loadSeconds = 0.5f;
+    internal string errorMessage = "No fill";
+    internal float loadSeconds = 0.5f;
+    /// <summary>How long a shown ad's countdown lasts, in seconds.</summary>
     public float showSeconds = 3f;
     private bool closeAsked;
 
-    public bool initialized { get; private set; }
-    public int loads { get; private set; }
-    public int shows { get; private set; }
+    internal bool initialized { get; private set; }
+    internal int loads { get; private set; }
+    internal int shows { get; private set; }
+    /// <summary>True while a simulated ad is on screen.</summary>
     public bool isShowing { get; private set; }
+    /// <summary>Seconds until the shown ad's countdown ends.</summary>
     public float secondsLeft => isShowing ? MathF.Max(0f, showingUntil - clock) : 0f;
 
+    /// <inheritdoc/>
     public void Initialize(Action? onInitialized)
     {
         queue.Post(() => { initialized = true; onInitialized?.Invoke(); });
     }
 
     /// <summary>The ad unit the last load asked for.</summary>
-    public string lastAdUnitId { get; private set; } = "";
+    internal string lastAdUnitId { get; private set; } = "";
 
+    /// <inheritdoc/>
     public void Load(string adUnitId, Action<IRewardedAd?, AdError?> onLoaded)
     {
         loads++;

@@ -5,6 +5,8 @@ public enum TouchControls
 {
     /// <summary>While the pointer or a touch drives the game; hidden at the next key or button.</summary>
     Auto,
+    /// <summary>Always drawn.</summary>
     On,
+    /// <summary>Never drawn.</summary>
     Off,
 }

@@ -5,9 +5,11 @@ namespace Backstep.Engine;
 /// first; within a canvas, later objects in the hierarchy draw over earlier ones.</summary>
 public sealed class Canvas : Behaviour
 {
-    public const float ReferenceWidth = 1920f;
-    public const float ReferenceHeight = 1080f;
+    internal const float ReferenceWidth = 1920f;
+    internal const float ReferenceHeight = 1080f;
+#pragma warning disable CS1591 // set by name from scene files
     public int sortingOrder;
+#pragma warning restore CS1591
 
     internal override void OnEngineEnable()
     {

@@ -6,6 +6,7 @@ namespace Backstep.Engine;
 /// from code or by dragging along the track; each change runs <see cref="onValueChanged"/>.</summary>
 public sealed class Scrollbar : Widget
 {
+#pragma warning disable CS1591 // set by name from scene files
     [Within(0, 1)] public float size = 0.2f;
     public bool interactable = true;
     /// <summary>Along x (0 at the left) or, when vertical, along y (0 at the bottom).</summary>
@@ -27,7 +28,9 @@ public sealed class Scrollbar : Widget
             if (Runs && onValueChanged.Length > 0) UiBindings.Run(onValueChanged, this, current);
         }
     }
+#pragma warning restore CS1591
 
+    /// <inheritdoc/>
     public override bool acceptsInput => interactable;
     internal override bool focusable => true;
 

@@ -7,6 +7,7 @@ namespace Backstep.Engine;
 /// <see cref="onValueChanged"/>, whose methods get the new value unless the binding gives its own argument.</summary>
 public sealed class Slider : Widget
 {
+#pragma warning disable CS1591 // set by name from scene files
     public float minValue;
     public float maxValue = 1f;
     public bool interactable = true;
@@ -31,6 +32,7 @@ public sealed class Slider : Widget
             if (Runs && onValueChanged.Length > 0) UiBindings.Run(onValueChanged, this, current);
         }
     }
+#pragma warning restore CS1591
 
     /// <summary>The value as a share of the range, 0 to 1.</summary>
     public float normalizedValue
@@ -39,6 +41,7 @@ public sealed class Slider : Widget
         set => this.value = minValue + (maxValue - minValue) * value;
     }
 
+    /// <inheritdoc/>
     public override bool acceptsInput => interactable;
     internal override bool focusable => true;
 

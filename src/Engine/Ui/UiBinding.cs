@@ -5,7 +5,9 @@ namespace Backstep.Engine;
 /// <see cref="arg"/>. <c>{ "target": "@/canvas/menu", "method": "bolumac", "arg": 3 }</c></summary>
 public sealed class UiBinding
 {
+#pragma warning disable CS1591 // set by name from scene files
     public GameObject? target;
     public string method = "";
     public object? arg;
+#pragma warning restore CS1591
 }

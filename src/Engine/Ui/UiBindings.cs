@@ -19,7 +19,7 @@ internal static class UiBindings
             }
             object? arg = b.arg ?? value;
             bool found = false;
-            var comps = target.Components;
+            var comps = target.components;
             for (int c = 0; c < comps.Count; c++)
             {
                 if (comps[c] is not Behaviour beh || beh.removed) continue;

@@ -37,7 +37,7 @@ internal static class UiDelivery
     {
         for (var t = at.transform; t != null; t = t.parent)
         {
-            var comps = t.gameObject.Components;
+            var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Widget w || !w.Runs) continue;
@@ -53,7 +53,7 @@ internal static class UiDelivery
     {
         for (var t = at.transform; t != null; t = t.parent)
         {
-            var comps = t.gameObject.Components;
+            var comps = t.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Behaviour b && b.Runs && (b.Has(Hook.OnBeginDrag) || b.Has(Hook.OnDrag) || b.Has(Hook.OnEndDrag)))
                     return t.gameObject;
@@ -63,7 +63,7 @@ internal static class UiDelivery
 
     public static void SendDrag(GameObject target, Hook hook, PointerEvent e)
     {
-        var comps = target.Components;
+        var comps = target.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) b.CallDrag(hook, e);
     }
@@ -78,7 +78,7 @@ internal static class UiDelivery
     public static Widget? Usable(GameObject? go)
     {
         if (go == null || go.removed || !go.activeInHierarchy) return null;
-        var comps = go.Components;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Widget w && w.Runs) return w.acceptsInput ? w : null;
         return null;

@@ -18,7 +18,7 @@ internal sealed class UiFocus
     public bool shown;
 
     // a key pressed while the focus is not on show only shows it: nothing moves or is pressed unseen
-    public bool ShowsOnly => !(shown && CanFocus(focus));
+    internal bool ShowsOnly => !(shown && CanFocus(focus));
 
     /// <summary>The frame's start: a flash runs out, and a panel changed under the focus hands it
     /// to the new panel's first widget.</summary>

@@ -36,7 +36,7 @@ internal sealed class UiPointer
     }
 
     /// <summary>The widget object the pointer rests over, if any.</summary>
-    public GameObject? Hovered => hover;
+    internal GameObject? Hovered => hover;
 
     public bool IsHovered(Widget w) => hover != null && UiDelivery.IsAtOrBelow(hover, w.gameObject);
 
@@ -145,7 +145,7 @@ internal sealed class UiPointer
     {
         if (!go.activeInHierarchy) return null;
         Widget? top = null;
-        var comps = go.Components;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Widget w || !w.Runs) continue;

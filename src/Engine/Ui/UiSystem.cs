@@ -25,6 +25,7 @@ public sealed class UiSystem
     private readonly UiPointer pointer;
     private readonly UiHeldControls held;
 
+    /// <summary>An empty interface: widgets and canvases join it as their scene starts.</summary>
     public UiSystem()
     {
         focus = new UiFocus(widgets);
@@ -33,16 +34,16 @@ public sealed class UiSystem
     }
 
     /// <summary>Widgets in play (active and enabled), in no particular order.</summary>
-    public IReadOnlyList<Widget> Widgets => widgets;
+    internal IReadOnlyList<Widget> Widgets => widgets;
     /// <summary>Canvases in play, for the backend to draw in sorting order.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    internal IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>Whether widgets marked <see cref="Widget.touchControl"/> are drawn and hit by the
     /// pointer. Keys and gamepads press them by name either way.</summary>
     public bool touchControlsShown = true;
 
     /// <summary>False while input is blocked: the scene has dispatchers and none is enabled.</summary>
-    public bool inputEnabled
+    internal bool inputEnabled
     {
         get
         {
@@ -59,10 +60,10 @@ public sealed class UiSystem
 
     /// <summary>The widget keys and gamepads act on, or null; it is drawn as focused only while
     /// <see cref="focusShown"/> (the player is using keys, not the pointer).</summary>
-    public Widget? focused => focus.focused;
+    internal Widget? focused => focus.focused;
 
     /// <summary>True from the first key or gamepad step until the pointer is pressed again.</summary>
-    public bool focusShown => focus.shown;
+    internal bool focusShown => focus.shown;
 
     /// <summary>Moves the focus to the nearest widget that takes it in that direction (dx, dy of
     /// -1, 0 or 1, y down), at the start of the next frame like all input. A focused slider or
@@ -85,7 +86,7 @@ public sealed class UiSystem
     }
 
     /// <summary>True while the screen has a way back (an active button marked <see cref="Button.back"/>).</summary>
-    public bool hasBack => focus.BackButton() != null;
+    internal bool hasBack => focus.BackButton() != null;
 
     /// <summary>The pointer is in use, or no menu is up: the focus stays but is no longer drawn.</summary>
     public void HideFocus() => focus.shown = false;
@@ -190,5 +191,5 @@ public sealed class UiSystem
     }
 
     /// <summary>The top-most widget under <paramref name="p"/> that the pointer can hit, or null.</summary>
-    public Widget? HitTest(Vector2 p) => pointer.HitTest(p);
+    internal Widget? HitTest(Vector2 p) => pointer.HitTest(p);
 }

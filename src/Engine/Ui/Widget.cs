@@ -14,6 +14,7 @@ namespace Backstep.Engine;
 /// </summary>
 public abstract class Widget : Behaviour
 {
+#pragma warning disable CS1591 // set by name from scene files
     public Vector2 anchor = new(0.5f, 0.5f);
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
@@ -23,6 +24,7 @@ public abstract class Widget : Behaviour
     public bool raycastTarget = true;
     public UiBinding[] onPointerDown = Array.Empty<UiBinding>();
     public UiBinding[] onPointerUp = Array.Empty<UiBinding>();
+#pragma warning restore CS1591
     /// <summary>Whether keys and gamepads can move the focus here (buttons, sliders and scrollbars only).</summary>
     public bool navigable = true;
     /// <summary>One of a level's on-screen touch controls: the backend may hide these (and the pointer

@@ -64,8 +64,8 @@ public readonly struct LevelExit
     /// scene list says where the chain goes on).</summary>
     public static bool Finished(GameHost host, int number)
     {
-        if (host.Scenes.Active.number != number) return true;
+        if (host.Scenes.active.number != number) return true;
         var exit = Of(host);
-        return exit.Reached(number) && host.Content.SceneList.ByNumber(exit.NextScene(number)) == null;
+        return exit.Reached(number) && host.Content.sceneList.ByNumber(exit.NextScene(number)) == null;
     }
 }

@@ -18,7 +18,7 @@ public static class LevelProgress
         var a = hero.GetComponent<anakarakter>()!;
         a.olmedegiskeni = false;
         // reached the exit itself: a skip of this level before is forgotten
-        a.Store.DeleteKey(LevelList.SkipKey(a.Scenes.Active.number));
+        a.Store.DeleteKey(LevelList.SkipKey(a.Scenes.active.number));
         hero.transform.GetChild(0).GetComponent<Animator>()!.SetTrigger("menu");
     }
 

@@ -22,7 +22,7 @@ public sealed class bolumbitirme : Behaviour
     {
         anim.SetTrigger("bitis");
         bitissound.PlayOneShot(bitissound.clip!);
-        sonrakibolum = Scenes.Active.number;
+        sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 0.5f);
     }

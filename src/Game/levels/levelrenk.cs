@@ -11,7 +11,7 @@ public sealed class levelrenk : Behaviour
 
     protected override void Start()
     {
-        harderhangiint = Scenes.Active.number - 121;
+        harderhangiint = Scenes.active.number - 121;
         harderhangistring = harderhangiint.ToString(CultureInfo.InvariantCulture);
         if (Store.GetInt(harderhangistring) == 1) GetComponent<TextMesh>()!.text = "Completed";
     }

@@ -16,7 +16,7 @@ public sealed class savenoktasıkilitsiz : Behaviour
 
     protected override void Start()
     {
-        hangibolum = Scenes.Active.name;
+        hangibolum = Scenes.active.name;
         if (point == Store.GetInt(hangibolum))
         {
             var here = transform.position;

@@ -14,7 +14,7 @@ public sealed class sonbolumbitirme : Behaviour
     public int harderhangiint;
     public string harderhangistring = "";
 
-    protected override void Start() => hangibolum = Scenes.Active.name;
+    protected override void Start() => hangibolum = Scenes.active.name;
 
     protected override void OnTriggerEnter(Collider2D other)
     {
@@ -23,7 +23,7 @@ public sealed class sonbolumbitirme : Behaviour
         arkaplanses.SetTrigger("etkin");
         other.gameObject.GetComponent<Animator>()!.SetTrigger("lvlbitis");
         anim.SetTrigger("bitis");
-        sonrakibolum = Scenes.Active.number;
+        sonrakibolum = Scenes.active.number;
         if (sonrakibolum > 120)
         {
             harderhangiint = sonrakibolum - 121;

@@ -21,7 +21,7 @@ public sealed class tvbolumbitirme : Behaviour
         karakter.enabled = false;
         TvPassage.Controls(other.gameObject).SetActive(false);
         anim.SetTrigger("tvgiris");
-        sonrakibolum = Scenes.Active.number;
+        sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 3f);
     }
@@ -30,7 +30,7 @@ public sealed class tvbolumbitirme : Behaviour
     public void etkiler()
     {
         // the next scene is counted from here too, or the skip would load scene 1
-        sonrakibolum = Scenes.Active.number;
+        sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 0.5f);
     }

@@ -38,14 +38,14 @@ public sealed class menu : Behaviour
     public void restartbutonu()
     {
         Time.timeScale = 1f;
-        Scenes.Load(Scenes.Active.name);
+        Scenes.Load(Scenes.active.name);
     }
 
     /// <summary>Restarts the level from its beginning: the level's saved checkpoint is forgotten first.</summary>
     public void bastanbutonu()
     {
         Time.timeScale = 1f;
-        var level = Scenes.Active.name;
+        var level = Scenes.active.name;
         Store.DeleteKey(level);
         Scenes.Load(level);
     }

@@ -159,7 +159,7 @@ public sealed class anakarakter : WalkingCharacter
     public void restart()
     {
         Store.SetFloat(prefkey, animses.time);
-        Scenes.Load(Scenes.Active.name);
+        Scenes.Load(Scenes.active.name);
     }
 
     public void restartoncesi() => Invoke(nameof(restart), 0.5f);

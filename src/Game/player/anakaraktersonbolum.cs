@@ -110,7 +110,7 @@ public sealed class anakaraktersonbolum : WalkingCharacter
 
     public void bolumgecis()
     {
-        sonrakibolum = Scenes.Active.number;
+        sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
         Scenes.Load(sonrakibolum + 1);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backstep.Engine;
 
 namespace Backstep.Game;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 using Backstep.Engine.Tests.Core;
 
 namespace Backstep.Engine.Tests.Animation;
@@ -59,7 +58,7 @@ public class AnimatorTests
         a.SetTrigger("go");
         h.Step();
         Assert.Equal("a", a.currentStateName);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -265,7 +264,7 @@ public class AnimatorTests
         var camera = h.Host.FindAny("group/hero/camera")!.transform;
         Assert.InRange(camera.localPosition.Y, 2.4f, 2.6f);
         Assert.Equal(-10f, camera.localPosition.Z);
-        Assert.Contains("no object '/group/nobody' in the scene", h.Faults);
+        Assert.Contains("no object '/group/nobody' in the scene", h.faults);
     }
 
     [Fact]
@@ -315,9 +314,9 @@ public class AnimatorTests
         // the event's receiver exists (else the scene would not load) but is switched off
         h.Find("trap")!.GetComponent<Trap>()!.enabled = false;
         h.StepSeconds(0.5f);
-        Assert.Contains("transition to unknown state 'nowhere'", h.Faults);
-        Assert.Contains("no public field 'missing'", h.Faults);
-        Assert.Contains(h.Log.Entries, e => e.Message.Contains("'Hit' has no receiver"));
+        Assert.Contains("transition to unknown state 'nowhere'", h.faults);
+        Assert.Contains("no public field 'missing'", h.faults);
+        Assert.Contains(h.Log.entries, e => e.message.Contains("'Hit' has no receiver"));
         Assert.Equal("s", Anim(h).currentStateName);
     }
 
@@ -351,6 +350,6 @@ public class AnimatorTests
         h.StepSeconds(0.3f);
         Assert.Same(h.Find("a")!.GetComponent<Animator>()!.controller, h.Find("b")!.GetComponent<Animator>()!.controller);
         Assert.Equal((true, false), (h.Find("a")!.GetComponent<Trap>()!.etkin, h.Find("b")!.GetComponent<Trap>()!.etkin));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Audio;
 
 /// <summary>Notes what the engine asks of the sound device.</summary>

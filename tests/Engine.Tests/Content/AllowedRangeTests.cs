@@ -1,5 +1,3 @@
-using Backstep.Engine.Tests.Core;
-
 namespace Backstep.Engine.Tests.Content;
 
 /// <summary>Numbers that would hang, flood or exhaust the game are refused when their file loads.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 using Backstep.Engine.Tests.Core;
 
 namespace Backstep.Engine.Tests.Content;
@@ -73,7 +72,7 @@ public class ContentTests
     public void SceneFieldsReferencesAndPrefabsBind()
     {
         var h = Host(Files());
-        Assert.True(h.Host.LoadScene("one"), h.Faults);
+        Assert.True(h.Host.LoadScene("one"), h.faults);
         var hero = h.Find("/canvas+hero/hero")!;
         var t = hero.GetComponent<Tuned>()!;
         Assert.Equal(("Player", 1), (hero.tag, hero.transform.GetSiblingIndex()));
@@ -89,8 +88,8 @@ public class ContentTests
         Assert.Equal(new Vector3(5, 3, 0), s1.transform.GetChild(0).position);
         Assert.Equal(new Color(1, 0, 0, 1), t.material!.color);
         Assert.False(t.template!.inWorld);           // a template outside the scene
-        Assert.Equal(1, h.Scene.number);
-        Assert.Equal("one", h.Scene.name);
+        Assert.Equal(1, h.scene.number);
+        Assert.Equal("one", h.scene.name);
     }
 
     [Fact]
@@ -130,13 +129,13 @@ public class ContentTests
         Assert.StartsWith(message, thrown.InnerException!.Message);
         Assert.Contains("still running: scene 0 menu", thrown.Message);
         var error = Assert.Single(h.Log.Errors);
-        Assert.StartsWith(message, error.Message);
-        Assert.Equal("menu", h.Scene.name);
+        Assert.StartsWith(message, error.message);
+        Assert.Equal("menu", h.scene.name);
         Assert.NotNull(h.Find("title"));
         h.Log.Clear();
         h.Host.Scenes.Load(1);
         h.Step(1);
-        Assert.Equal("one", h.Scene.name);
+        Assert.Equal("one", h.scene.name);
     }
 
     private const string Wired = """{ "name": "wired", "children": [ { "name": "piece", "components": [ { "type": "Wired" } ] } ] }""";
@@ -147,7 +146,7 @@ public class ContentTests
         var src = Files().Add("prefabs/wired.json", Wired)
             .Add("scenes/bad.json", """{ "objects": [ { "name": "a" }, { "prefab": "wired", "set": { "piece/Wired.target": "@/a" } } ] }""");
         var h = Host(src);
-        Assert.True(h.Host.LoadScene("bad"), h.Faults);
+        Assert.True(h.Host.LoadScene("bad"), h.faults);
         Assert.Same(h.Find("a"), h.Find("piece")!.GetComponent<Wired>()!.target);
     }
 
@@ -159,11 +158,11 @@ public class ContentTests
         h.ExpectFaults("no scene numbered 7");
         h.Host.Scenes.Load(7);
         h.Step(1);
-        Assert.Equal("scenes/scenes.json: no scene numbered 7", Assert.Single(h.Log.Errors).Message);
-        Assert.Equal("menu", h.Scene.name);
+        Assert.Equal("scenes/scenes.json: no scene numbered 7", Assert.Single(h.Log.Errors).message);
+        Assert.Equal("menu", h.scene.name);
 
         var dup = Host(new MemorySource().Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "a", "file": "a.json" }, { "number": 1, "name": "b", "file": "b.json" } ] }"""));
-        var e = Assert.Throws<ContentError>(() => dup.Host.Content.SceneList);
+        var e = Assert.Throws<ContentError>(() => dup.Host.Content.sceneList);
         Assert.Equal("scenes/scenes.json: scenes[1].number: scene number 1 is listed twice", e.Message);
     }
 
@@ -173,7 +172,7 @@ public class ContentTests
         var src = Files().Add("scenes/bad.json", """{ "objects": [ { "name": "a", "components": [ { "type": "Tuned" }, { "type": "Process" } ] } ] }""");
         var h = Host(src);
         Assert.False(h.Host.LoadScene("bad"));
-        Assert.Contains("unknown component type 'Process'", Assert.Single(h.Log.Errors).Message);
+        Assert.Contains("unknown component type 'Process'", Assert.Single(h.Log.Errors).message);
     }
 
     [Fact]
@@ -202,7 +201,7 @@ public class ContentTests
         Assert.False(h.Host.LoadScene("one"));
         Assert.False(h.Host.LoadScene("two"));
         Assert.Equal(2, h.Log.Errors.Count);
-        foreach (var error in h.Log.Errors) Assert.StartsWith("resources.json: line 1: malformed JSON", error.Message);
+        foreach (var error in h.Log.Errors) Assert.StartsWith("resources.json: line 1: malformed JSON", error.message);
         // a behaviour's own look-up is not a silent null either
         var e = Assert.Throws<ContentError>(() => h.Host.Resources.LoadMaterial("Materials/red"));
         Assert.Equal("resources.json", e.File);

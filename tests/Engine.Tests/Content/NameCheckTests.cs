@@ -1,4 +1,3 @@
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Content;
 
@@ -82,12 +81,12 @@ public class NameCheckTests
     public void AListedSceneWithABrokenBindingFailsItsLoadAndTheSceneBeforeStays()
     {
         var h = Host("sol", "sag");
-        Assert.True(h.Host.LoadScene("menu"), h.Faults);
-        ((MemorySource)h.Host.Content.Source).Add("scenes/bad.json", $$"""{ "objects": [ {{Hero}}, { "prefab": "kirik" } ] }""");
+        Assert.True(h.Host.LoadScene("menu"), h.faults);
+        ((MemorySource)h.Host.Content.source).Add("scenes/bad.json", $$"""{ "objects": [ {{Hero}}, { "prefab": "kirik" } ] }""");
         h.Host.Scenes.Load("bad");
         var thrown = Assert.Throws<SceneLoadError>(() => h.Step(1));
         Assert.Contains("'WalkLeft'", thrown.InnerException!.Message);
-        Assert.Equal("menu", h.Scene.name);
+        Assert.Equal("menu", h.scene.name);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Content;
 
@@ -40,12 +39,12 @@ public class PrefabCycleTests
     {
         var src = Files(scene, prefabs);
         var h = Host(src);
-        Assert.True(h.Host.LoadScene("menu"), h.Faults);
+        Assert.True(h.Host.LoadScene("menu"), h.faults);
         // as when a level's exit loads the next level
         h.Host.Scenes.Load("bad");
         var thrown = Assert.Throws<SceneLoadError>(() => h.Step(1));
         Assert.Equal(message, thrown.InnerException!.Message);
-        Assert.Equal("menu", h.Scene.name);
+        Assert.Equal("menu", h.scene.name);
         Assert.NotNull(h.Find("title"));
         // and the same again, not a half-read prefab left over from the first try
         h.Log.Clear();
@@ -64,7 +63,7 @@ public class PrefabCycleTests
             """;
         var src = Files(scene, ["okolusturma", Names("ok"), "dinoolusturma", Names("ok"), "ok", """{ "name": "ok" }"""]);
         var h = Host(src);
-        Assert.True(h.Host.LoadScene("bad"), h.Faults);
+        Assert.True(h.Host.LoadScene("bad"), h.faults);
         var ok = h.Find("/c")!.GetComponent<Tuned>()!.template!;
         Assert.Equal("ok", ok.name);
         Assert.Same(ok, h.Find("/a")!.GetComponent<Tuned>()!.template);

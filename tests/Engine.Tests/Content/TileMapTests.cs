@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Content;
 
@@ -18,7 +17,7 @@ public class TileMapTests
                             "####  ###" ] } ] } ] }
                 """);
         var h = new HeadlessHost(new HostOptions { content = src });
-        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
+        Assert.True(h.Host.LoadScene("lvl"), h.faults);
         var ground = h.Find("ground")!.transform;
         var pieces = Enumerable.Range(0, ground.childCount).Select(ground.GetChild).Where(t => t.gameObject.tag == "zemin").ToList();
         Assert.Equal(3, pieces.Count);
@@ -43,7 +42,7 @@ public class TileMapTests
                 { "objects": [ { "name": "ground", "components": [ { "type": "TileMap", "rows": [ "#  ##", "#####" ] } ] } ] }
                 """);
         var h = new HeadlessHost(new HostOptions { content = src });
-        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
+        Assert.True(h.Host.LoadScene("lvl"), h.faults);
         var bottom = h.Find("ground")!.transform.Find("zemin1_0")!;
         // the trench over columns 1 and 2 is the only uncovered stretch of the bottom run
         Assert.Equal(1, bottom.childCount);
@@ -61,7 +60,7 @@ public class TileMapTests
             .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "lvl", "file": "lvl.json" } ] }""")
             .Add("scenes/lvl.json", $$"""{ "objects": [ { "name": "ground", "components": [ { "type": "TileMap", "color": "#202020", "edgeColor": "#a0a0a0", "rows": [ {{string.Join(", ", rows.Select(r => $"\"{r}\""))}} ] } ] } ] }""");
         var h = new HeadlessHost(new HostOptions { content = src });
-        Assert.True(h.Host.LoadScene("lvl"), h.Faults);
+        Assert.True(h.Host.LoadScene("lvl"), h.faults);
         var ground = h.Find("ground")!.transform;
         float Light(int row, int column)
         {

@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Core;
 
 /// <summary>Throws from the hook named by <see cref="where"/>, every time it runs.</summary>
@@ -99,7 +97,7 @@ public class FaultPolicyTests
         foreach (var h in new[] { byCall, byOption })
         {
             h.Step(5);
-            Assert.Contains("boom in Update", h.Faults);
+            Assert.Contains("boom in Update", h.faults);
         }
 
         // an undeclared fault next to a declared one still fails
@@ -117,7 +115,7 @@ public class FaultPolicyTests
         var f = AddFaulter(h, "Update");
         h.Step(30);
         Assert.Equal(30, f.lateCalls);
-        var error = Assert.Single(h.Log.Errors).Message;
+        var error = Assert.Single(h.Log.Errors).message;
         Assert.StartsWith("fault in /level/trap Faulter.Update: InvalidOperationException: boom in Update", error);
         // the stack trace with the file and line of the throw
         Assert.Contains("Faulter.Boom", error);
@@ -174,7 +172,7 @@ public class FaultMemoryTests
         // the weak references above are the exact check; this bound only catches a slow leak of
         // something else per reload, and leaves room for the runtime's own noise under load
         Assert.True(after - before < 1024 * 1024, $"memory grew by {after - before} bytes over 900 reloads");
-        Assert.True(h.Log.Entries.Count <= Log.KeptLines);
+        Assert.True(h.Log.entries.Count <= Log.KeptLines);
 
         h.Log.Clear();
         Assert.Equal(0, h.Log.ReportedFaultCount);

@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Core;
 
 public sealed class Spawner : Recorder
@@ -68,7 +66,7 @@ public class FrameTests
             lines.Where(l => !l.Contains("Start") && !l.Contains("OnEnable")));
         Assert.False(go.exists);
         Assert.False(child.exists);
-        Assert.Empty(h.Host.Roots);
+        Assert.Empty(h.Host.roots);
     }
 
     [Fact]
@@ -104,8 +102,8 @@ public class FrameTests
         h.Step(3);
         var errors = h.Log.Errors.ToList();
         Assert.Single(errors);
-        Assert.Contains("/level/bad", errors[0].Message);
-        Assert.Contains("Recorder.Update", errors[0].Message);
+        Assert.Contains("/level/bad", errors[0].message);
+        Assert.Contains("Recorder.Update", errors[0].message);
         Assert.Contains("ok.Late@3", Journal.Of(h));
     }
 

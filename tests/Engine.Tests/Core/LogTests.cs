@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Core;
 
 public class LogTests
@@ -14,8 +12,8 @@ public class LogTests
         for (int i = 0; i < 3 * Log.KeptLines; i++) log.Info("stop");
         log.Info("last");
         Assert.Equal(3 * Log.KeptLines + 2, sunk);            // the sinks see everything
-        Assert.True(log.Entries.Count <= Log.KeptLines);
-        Assert.Equal("last", log.Entries[^1].Message);
-        Assert.Equal("first fault", Assert.Single(log.Errors).Message);
+        Assert.True(log.entries.Count <= Log.KeptLines);
+        Assert.Equal("last", log.entries[^1].message);
+        Assert.Equal("first fault", Assert.Single(log.Errors).message);
     }
 }

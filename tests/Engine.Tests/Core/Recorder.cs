@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Core;
 
 /// <summary>Writes every hook it gets to the host's log as "rec label.Hook@frame".</summary>
@@ -22,11 +20,11 @@ public class Recorder : Behaviour
     protected override void OnDestroy() => Note("OnDestroy");
 }
 
-public static class Journal
+internal static class Journal
 {
     /// <summary>The recorder lines of the log, without the "rec " prefix.</summary>
     public static List<string> Of(HeadlessHost h) =>
-        h.Log.Entries.Where(e => e.Message.StartsWith("rec ", StringComparison.Ordinal)).Select(e => e.Message[4..]).ToList();
+        h.Log.entries.Where(e => e.message.StartsWith("rec ", StringComparison.Ordinal)).Select(e => e.message[4..]).ToList();
 
     public static HeadlessHost NewHost(FaultPolicy faults)
     {

@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Hosting;
 
 public class ReplayTests
@@ -179,7 +177,7 @@ public class ReplayPlaybackTests
         b.Play(replay, framesAfter: 5);
         Assert.Equal((ma.playCount, ma.time, ma.isPlaying), (mb.playCount, mb.time, mb.isPlaying));
         Assert.Equal(1, ma.playCount);
-        Assert.Equal("", a.Faults);
+        Assert.Equal("", a.faults);
     }
 }
 
@@ -201,8 +199,8 @@ public class WaitTests
         Assert.Equal(30, h.Time.frameCount);
 
         var replay = Replay.Parse("r", "backstep-replay 1\nscene 0\nseed 1\n10 sag down\n");
-        var played = Assert.Throws<ConditionNotMet>(() => h.Play(replay, until: () => h.Scene.number == 4));
-        Assert.StartsWith("never true by the end of the replay (frame 10): () => h.Scene.number == 4", played.Message);
+        var played = Assert.Throws<ConditionNotMet>(() => h.Play(replay, until: () => h.scene.number == 4));
+        Assert.StartsWith("never true by the end of the replay (frame 10): () => h.scene.number == 4", played.Message);
 
         // a condition already true takes no frame
         Assert.Equal(0, h.StepUntil(() => door.activeSelf, 30));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Physics;
 
@@ -354,7 +353,7 @@ public class BodySyncTests
             { "type": "Rigidbody2D", "bodyType": "Kinematic", "gravityScale": -3, "freezeRotation": true },
             { "type": "BoxCollider2D", "size": [1, 0.5], "offset": [0, 0.25], "isTrigger": true } ] } ] }
         """);
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
         var lift = s.Host.Find("lift")!;
         var copy = EngineObject.Instantiate(lift, new Vector2(10, 2), 0f);
         foreach (var go in new[] { lift, copy })

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Physics;
 
@@ -201,6 +200,6 @@ public class ContactScenarioTests
         var s = new PhysicsScene();
         var expected = All.Single(x => x.Name == name).Run(s);
         Assert.Equal(expected, s.All);
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Physics;
 
@@ -135,6 +134,6 @@ public class PolygonColliderTests
         go.AddComponent<PolygonCollider2D>().points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(2, 0) };
         s.Step(2);
         Assert.Null(s.Physics.OverlapCircle(new Vector2(1, 0), 0.5f));
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 using Backstep.Engine.Tests.Core;
 
 namespace Backstep.Engine.Tests.Rendering;

@@ -1,4 +1,3 @@
-using Backstep.Engine;
 using Backstep.Engine.Tests.Core;
 
 namespace Backstep.Engine.Tests.Scheduling;
@@ -156,7 +155,7 @@ public class SchedulerTests
     {
         var (h, t) = Make();
         t.Invoke("NoSuchMethod", 0.1f);
-        Assert.Contains(h.Log.Errors, e => e.Message.Contains("NoSuchMethod"));
+        Assert.Contains(h.Log.Errors, e => e.message.Contains("NoSuchMethod"));
     }
 
     [Theory]

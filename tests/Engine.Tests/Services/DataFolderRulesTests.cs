@@ -1,4 +1,3 @@
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Services;
 

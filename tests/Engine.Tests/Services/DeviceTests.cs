@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Services;
 
 public class DeviceTests
@@ -22,7 +20,7 @@ public class DeviceTests
         var opener = new RecordingLinkOpener();
         new Device(opener, log).OpenUrl(url);
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
-        Assert.Equal(opened ? 0 : 1, log.Entries.Count(e => e.Message.Contains("refused to open link")));
+        Assert.Equal(opened ? 0 : 1, log.entries.Count(e => e.message.Contains("refused to open link")));
     }
 
     [Fact]

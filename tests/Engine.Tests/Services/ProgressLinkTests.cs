@@ -1,4 +1,3 @@
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Services;
 
@@ -61,7 +60,7 @@ public sealed class ProgressLinkTests : IDisposable
         Assert.False(File.Exists(target + ".tmp"));
         Assert.Equal(new[] { ProgressStore.FileName }, Directory.GetFileSystemEntries(Data).Select(Path.GetFileName));
         Assert.Equal(6, NewHost().Store.GetInt("gold"));
-        Assert.Empty(h.Log.Entries);
+        Assert.Empty(h.Log.entries);
     }
 
     [Fact]
@@ -89,7 +88,7 @@ public sealed class ProgressLinkTests : IDisposable
             File.Copy(file, Path.Combine(alone, ProgressStore.FileName));
             var log = new Log();
             int v = new ProgressStore(alone, log).GetInt("gold");
-            Assert.Empty(log.Entries);
+            Assert.Empty(log.entries);
             return v;
         }
         finally { Directory.Delete(alone, true); }

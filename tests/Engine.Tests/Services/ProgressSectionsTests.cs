@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Services;
 
@@ -31,7 +30,7 @@ public sealed class ProgressSectionsTests : IDisposable
 
         var h = new HeadlessHost(new HostOptions { dataFolder = dir });
         Assert.Equal((1, 2.5f), (h.Store.GetInt("gold"), h.Store.GetFloat("muzik")));
-        Assert.Empty(h.Log.Entries);
+        Assert.Empty(h.Log.entries);
         h.Store.SetInt("gold", 4);
         h.Step(1);
         Assert.Equal(expected, Unknown(File.ReadAllText(MainFile)));

@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Services;
 
 public sealed class ProgressStoreTests : IDisposable
@@ -27,7 +25,7 @@ public sealed class ProgressStoreTests : IDisposable
 
         var again = NewHost();
         Assert.Equal((3, 12.5f, false), (again.Store.GetInt("olme"), again.Store.GetFloat("müzik"), again.Store.HasKey("gone")));
-        Assert.Empty(again.Log.Entries);
+        Assert.Empty(again.Log.entries);
     }
 
     [Theory]
@@ -52,7 +50,7 @@ public sealed class ProgressStoreTests : IDisposable
         var again = NewHost();
         Assert.Equal(4, again.Store.GetInt("bolumsistemi"));
         Assert.Single(Directory.GetFileSystemEntries(dir, "progress.corrupt-*"));
-        Assert.Contains(again.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("aside"));
+        Assert.Contains(again.Log.entries, e => e.level == LogLevel.Warning && e.message.Contains("aside"));
         Assert.Empty(again.Log.Errors);
         again.Step(1);   // the restored values are written back as the main file
         Assert.True(File.Exists(main));
@@ -114,8 +112,8 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal((7, 0.5f), (h.Store.GetInt("bolumsistemi"), h.Store.GetFloat("ses")));
         string key = bad.Split('"')[1];
         Assert.False(h.Store.HasKey(key));
-        var warning = Assert.Single(h.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"{section}.{key}"));
-        Assert.Contains(ProgressStore.FileName, warning.Message);
+        var warning = Assert.Single(h.Log.entries, e => e.level == LogLevel.Warning && e.message.Contains($"{section}.{key}"));
+        Assert.Contains(ProgressStore.FileName, warning.message);
         Assert.Empty(h.Log.Errors);
         // the file as it was is kept aside, so the value the game could not read is not lost
         var aside = Assert.Single(Directory.GetFiles(dir, "progress.corrupt-*"));
@@ -126,7 +124,7 @@ public sealed class ProgressStoreTests : IDisposable
         h.Step(1);
         var again = NewHost();
         Assert.Equal((7, 0.5f, 2), (again.Store.GetInt("bolumsistemi"), again.Store.GetFloat("ses"), again.Store.GetInt("olmesayisi")));
-        Assert.Empty(again.Log.Entries);
+        Assert.Empty(again.Log.entries);
     }
 
     [Fact]
@@ -135,7 +133,7 @@ public sealed class ProgressStoreTests : IDisposable
         WriteMain("{ \"ints\": { \"bolumsistemi\": 9 }, \"floats\": { \"müzik\": 0.25 } }", bom: true);
         var h = NewHost();
         Assert.Equal((9, 0.25f), (h.Store.GetInt("bolumsistemi"), h.Store.GetFloat("müzik")));
-        Assert.Empty(h.Log.Entries);
+        Assert.Empty(h.Log.entries);
     }
 
     [Theory]
@@ -150,7 +148,7 @@ public sealed class ProgressStoreTests : IDisposable
         h.Store.SetInt("gold", 3);
         h.Step(1);
         Assert.Equal(0.75f, h.Store.GetFloat("muzik"));
-        Assert.Contains(h.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("muzik"));
+        Assert.Contains(h.Log.entries, e => e.level == LogLevel.Warning && e.message.Contains("muzik"));
         var again = NewHost();
         Assert.Equal((0.75f, 3), (again.Store.GetFloat("muzik"), again.Store.GetInt("gold")));
     }
@@ -170,7 +168,7 @@ public sealed class ProgressStoreTests : IDisposable
         }
         var again = NewHost();
         Assert.Equal(4, again.Store.GetInt("bolumsistemi"));
-        Assert.Contains(again.Log.Entries, e => e.Message.Contains("larger than"));
+        Assert.Contains(again.Log.entries, e => e.message.Contains("larger than"));
         Assert.Single(Directory.GetFileSystemEntries(dir, "progress.corrupt-*"));
     }
 
@@ -187,15 +185,15 @@ public sealed class ProgressStoreTests : IDisposable
         h.Step(60 * 60);   // a minute of play
 
         Assert.Equal(3, h.Store.GetInt("bolumsistemi"));
-        Assert.Single(h.Log.Entries, e => e.Message.Contains("could not be saved"));
-        Assert.NotNull(h.Store.SaveProblem);
+        Assert.Single(h.Log.entries, e => e.message.Contains("could not be saved"));
+        Assert.NotNull(h.Store.saveProblem);
         Assert.Equal(2, NewHost().Store.GetInt("bolumsistemi"));
 
         Directory.Delete(tmp);
         h.Step(60 * 60);
-        Assert.Null(h.Store.SaveProblem);
+        Assert.Null(h.Store.saveProblem);
         Assert.Equal(3, NewHost().Store.GetInt("bolumsistemi"));
-        Assert.Contains(h.Log.Entries, e => e.Message.Contains("saved again"));
+        Assert.Contains(h.Log.entries, e => e.message.Contains("saved again"));
     }
 
     [Fact]
@@ -253,7 +251,7 @@ public sealed class ProgressStoreTests : IDisposable
             File.Copy(file, Path.Combine(alone, ProgressStore.FileName), overwrite: true);
             var log = new Log();
             int v = new ProgressStore(alone, log).GetInt("bolumsistemi");
-            Assert.Empty(log.Entries);
+            Assert.Empty(log.entries);
             return v;
         }
         finally { Directory.Delete(alone, true); }

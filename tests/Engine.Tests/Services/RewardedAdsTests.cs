@@ -1,5 +1,3 @@
-using Backstep.Engine;
-
 namespace Backstep.Engine.Tests.Services;
 
 public class RewardedAdsTests
@@ -89,6 +87,6 @@ public class RewardedAdsTests
         h.ExpectFaults("service.callback");
         h.Host.Services.ads.Initialize(() => throw new InvalidOperationException("boom"));
         h.Step(2);
-        Assert.Contains("boom", h.Faults);
+        Assert.Contains("boom", h.faults);
     }
 }

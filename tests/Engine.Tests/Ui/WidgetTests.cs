@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backstep.Engine;
 
 namespace Backstep.Engine.Tests.Ui;
 
@@ -80,7 +79,7 @@ public class WidgetTests
         Assert.Empty(Calls(h));   // input runs at the start of the next frame
         h.Step();
         Assert.Equal(new[] { expected }, Calls(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -269,7 +268,7 @@ public class WidgetTests
         Assert.False(ui.hasBack);   // no way back on this screen
         h.Step(FlashFramesAndOne);
         Assert.False(h.Find("/canvas/play")!.GetComponent<Button>()!.pressed);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class TapeLookTests
         Assert.False(s.effect.enabled);
         Assert.False(s.camera.hasImageEffects);
         Assert.Null(s.Frame());
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class TapeLookTests
         Assert.Equal("tv", m.shader);
         Assert.Same(player.texture, m.GetTexture("_VHSTex"));
         Assert.True(m.HasFloat("_yScanline") && m.HasFloat("_xScanline"));
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class TapeLookTests
         Assert.InRange(frames, 5999, 6001);
         Assert.InRange(last, 0.999f, 1f);
         Assert.InRange(y, 0f, 1f);
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
     }
 
     [Fact]
@@ -154,6 +154,6 @@ public class TapeLookTests
         Assert.NotSame(before, after);
         Assert.InRange(after.GetFloat("_yScanline") - y, 0.0001f, 0.0004f);
         Assert.Same(s.h.Get<VideoPlayer>(CameraPath).texture, after.GetTexture("_VHSTex"));
-        Assert.Equal("", s.h.Faults);
+        Assert.Equal("", s.h.faults);
     }
 }

@@ -93,13 +93,13 @@ public class BossTests
         Assert.Equal(2, gate.maxolu);
 
         var cubs = new List<dusman>();
-        foreach (var root in h.Host.Roots) if (root.name == "bossyavrusu") cubs.Add(root.GetComponent<dusman>()!);
+        foreach (var root in h.Host.roots) if (root.name == "bossyavrusu") cubs.Add(root.GetComponent<dusman>()!);
         cubs[0].olme();
         h.Step();
         Assert.Equal("kapali", h.Get<Animator>("/dusmanduvar").currentStateName);
         cubs[1].olme();
         h.Step();
         Assert.Equal("acik", h.Get<Animator>("/dusmanduvar").currentStateName);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

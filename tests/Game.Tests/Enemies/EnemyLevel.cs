@@ -33,13 +33,13 @@ internal static class EnemyLevel
     public static int CountRoots(this HeadlessHost h, string name)
     {
         int n = 0;
-        foreach (var root in h.Host.Roots) if (root.name == name && root.exists) n++;
+        foreach (var root in h.Host.roots) if (root.name == name && root.exists) n++;
         return n;
     }
 
     public static GameObject? Root(this HeadlessHost h, string name)
     {
-        foreach (var root in h.Host.Roots) if (root.name == name && root.exists) return root;
+        foreach (var root in h.Host.roots) if (root.name == name && root.exists) return root;
         return null;
     }
 }

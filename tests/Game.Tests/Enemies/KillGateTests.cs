@@ -38,7 +38,7 @@ public class KillGateTests
         Assert.True(trail.enabled);
         Assert.Equal("kapali", h.Get<Animator>("/dusmanduvar").currentStateName);
         Assert.Equal("Kill\nAll Enemies", h.Get<TextMesh>("/dusmanduvar/yazi").text);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

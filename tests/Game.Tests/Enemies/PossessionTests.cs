@@ -10,7 +10,7 @@ public class PossessionTests
     private static HeadlessHost Start(string more, int seed)
     {
         var h = new HeadlessHost(new HostOptions { content = Level.With((1, EnemyLevel.Scene(more))), registry = GameRegistry.Create(), seed = seed });
-        Assert.True(h.Host.LoadScene("1"), h.Faults);
+        Assert.True(h.Host.LoadScene("1"), h.faults);
         h.Step();
         return h;
     }
@@ -50,7 +50,7 @@ public class PossessionTests
         var gaps = new List<int>();
         for (int i = 1; i < jumps.Count; i++) gaps.Add(jumps[i] - jumps[i - 1]);
         foreach (var g in gaps) Assert.True(g >= 29, $"two jumps {g} frames apart");
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -74,6 +74,6 @@ public class PossessionTests
         Assert.Empty(jumps);
         Assert.Equal(0f, x, 3);
         Assert.Single(h.Log.Errors);
-        Assert.Equal("herokontrol objesi atanmadı!", h.Log.Errors[0].Message);
+        Assert.Equal("herokontrol objesi atanmadı!", h.Log.Errors[0].message);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class TurretFixture
         for (int i = 0; i < frames; i++)
         {
             host.Step();
-            foreach (var r in host.Host.Roots)
+            foreach (var r in host.Host.roots)
                 if (r.name == "takiplisilahmermi" && !shots.Contains(r)) shots.Add(r);
         }
     }

@@ -33,7 +33,7 @@ public class TurretTests
         t.Run(8.5f);
         Assert.Equal(shots, t.shots.Count);
         Assert.Equal(prefab == "atesedendino" ? 1 : 0, t.Behaviour.kontrolint);
-        Assert.Equal("", t.host.Faults);
+        Assert.Equal("", t.host.faults);
     }
 
     // inside from 0 s on: shots at 1, 2, 3 … s (three at a time for the triple turret)
@@ -217,9 +217,9 @@ public class TurretTests
         Assert.False(shot.exists);
         Assert.True(shot.transform.position.Y < 0f);
         int bursts = 0;
-        foreach (var r in t.host.Host.Roots) if (r.name == "mermipatlama") bursts++;
+        foreach (var r in t.host.Host.roots) if (r.name == "mermipatlama") bursts++;
         Assert.Equal(1, bursts);
-        Assert.Equal("", t.host.Faults);
+        Assert.Equal("", t.host.faults);
     }
 
     [Fact]
@@ -241,7 +241,7 @@ public class TurretTests
         Assert.True(shot.exists);
         t.Run(0.4f);
         Assert.False(shot.exists);
-        foreach (var r in t.host.Host.Roots) Assert.NotEqual("mermipatlama", r.name);
+        foreach (var r in t.host.Host.roots) Assert.NotEqual("mermipatlama", r.name);
     }
 
     [Theory]
@@ -261,7 +261,7 @@ public class TurretTests
         t.Put(TurretFixture.Inside);
         t.Run(3f);
         Assert.NotEmpty(t.shots);
-        Assert.Equal("", t.host.Faults);
+        Assert.Equal("", t.host.faults);
     }
 
     [Theory]
@@ -275,8 +275,8 @@ public class TurretTests
         var piece = $$"""{ "prefab": "{{prefab}}", "position": [10, 7], "set": { "{{gun}}/{{behaviour}}.deneme": null } }""";
         var h = new HeadlessHost(new HostOptions { content = Level.With((25, Level.Scene(piece))), registry = GameRegistry.Create() });
         Assert.False(h.Host.LoadScene("seviye25"));
-        Assert.Contains("t/25.json: objects[3]", h.Faults);
-        Assert.Contains($"{behaviour}.deneme", h.Faults);
+        Assert.Contains("t/25.json: objects[3]", h.faults);
+        Assert.Contains($"{behaviour}.deneme", h.faults);
     }
 
     [Fact]
@@ -285,6 +285,6 @@ public class TurretTests
         var piece = """{ "name": "taret", "components": [ { "type": "takiplisilaheski", "spawntime": 1 } ] }""";
         var h = new HeadlessHost(new HostOptions { content = Level.With((25, Level.Scene(piece))), registry = GameRegistry.Create() });
         Assert.False(h.Host.LoadScene("seviye25"));
-        Assert.Contains("t/25.json: objects[3].components[0]: takiplisilaheski.deneme is not set", h.Faults);
+        Assert.Contains("t/25.json: objects[3].components[0]: takiplisilaheski.deneme is not set", h.faults);
     }
 }

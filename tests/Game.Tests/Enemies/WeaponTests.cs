@@ -26,7 +26,7 @@ public class WeaponTests
     {
         var template = h.Obj("/kopya");
         var angles = new List<float>();
-        foreach (var r in h.Host.Roots)
+        foreach (var r in h.Host.roots)
             if (r.name == "kopya" && r != template && r.exists) angles.Add(r.transform.rotation);
         return angles;
     }
@@ -58,7 +58,7 @@ public class WeaponTests
         Assert.Equal(x, end.X, 2);
         Assert.Equal(y, end.Y, 2);
         Assert.Equal(0f, end.Z);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -148,7 +148,7 @@ public class WeaponTests
         Assert.Equal(0, Deaths(h));
         Assert.Null(h.Host.FindAny("/bomba"));
         Assert.NotNull(h.Host.FindAny("/bombapatlama"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     private static HeadlessHost Strike(bool copies = true)
@@ -219,7 +219,7 @@ public class WeaponTests
         h.Walk(-1.5f);
         h.StepSeconds(2f);
         Assert.Equal(1, Deaths(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -256,7 +256,7 @@ public class WeaponTests
         h.Walk(4.3f);
         h.StepSeconds(1.5f);
         Assert.Equal(deaths, Deaths(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -270,7 +270,7 @@ public class WeaponTests
     {
         var h = Scene($$"""{ "prefab": "{{prefab}}", "position": [2, 1] }""");
         h.StepSeconds(4f);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
         if (prefab is not ("caprazisin" or "bombapatlama")) Assert.NotNull(h.Obj("/" + prefab).GetComponent(behaviour));
     }
 }

@@ -20,7 +20,7 @@ internal sealed class ShippedContent : IContentSource
     {
         var h = new HeadlessHost(new HostOptions { content = this, registry = GameRegistry.Create() });
         before?.Invoke(h.Store);
-        Assert.True(h.Host.LoadScene(scene), h.Faults);
+        Assert.True(h.Host.LoadScene(scene), h.faults);
         h.Step();
         return h;
     }

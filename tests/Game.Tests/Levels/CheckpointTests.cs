@@ -34,7 +34,7 @@ public class CheckpointTests
         // the other checkpoint stays as the level made it
         Assert.True(h.Shown("/nokta1/kapali"));
         Assert.NotEqual(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta1/alev").main.startColor);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class CheckpointTests
         h.Step(2);
         Assert.True(Vector2.Distance(new Vector2(10, 1), At(h, Level.Hero)) < 0.2f);
         Assert.True(h.Shown("/kapi"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

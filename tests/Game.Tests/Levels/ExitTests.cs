@@ -39,10 +39,10 @@ public class ExitTests
         Assert.Equal("bitis", h.Get<Animator>("/bolumgecmebolgesi").currentStateName);
         Assert.Equal(1, h.Get<AudioSource>("/bolumgecmebolgesi").oneShotCount);
         h.StepSeconds(0.4f);
-        Assert.Equal(7, h.Scene.number);
+        Assert.Equal(7, h.scene.number);
         h.StepSeconds(0.15f);
-        Assert.Equal(8, h.Scene.number);
-        Assert.Equal("", h.Faults);
+        Assert.Equal(8, h.scene.number);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public class ExitTests
         box.transform.position = new Vector3(30, 0.2f, 0);
         h.StepSeconds(4f);
 
-        Assert.Equal(121, h.Scene.number);
+        Assert.Equal(121, h.scene.number);
         Assert.False(h.Store.HasKey("bolumsistemi"));
         Assert.False(h.Store.HasKey("kacharder"));
         Assert.False(h.Store.HasKey("0"));
@@ -75,14 +75,14 @@ public class ExitTests
     {
         var h = Play(level, "bolumgecmebolgesi-liste", s => s.SetInt("ilkacilis", 1));
         ReachExit(h);
-        h.StepUntil(() => h.Scene.number == 0, 60);
+        h.StepUntil(() => h.scene.number == 0, 60);
         Assert.Equal(1, h.Store.GetInt("bolumbitti"));
         Assert.Equal(level, h.Store.GetInt("bolumsistemi"));
 
         h.Step();
         Assert.True(h.Shown("/canvas/episodemenu"));
         Assert.Equal(0, h.Store.GetInt("bolumbitti"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class ExitTests
         {
             ReachExit(h);
             Assert.False(h.Store.HasKey("seviye121"));   // its checkpoint is forgotten
-            h.StepUntil(() => h.Scene.name == "girişekranı", 60);
+            h.StepUntil(() => h.scene.name == "girişekranı", 60);
             Assert.Equal(1, h.Store.GetInt("0"));
             Assert.Equal(1, h.Store.GetInt("kacharder"));
             Assert.Equal(30, h.Store.GetInt("bolumsistemi"));
@@ -113,7 +113,7 @@ public class ExitTests
         Assert.False(h.Store.HasKey("-1"));
         Assert.False(h.Store.HasKey("kacharder"));
         Assert.Equal("sus", h.Get<Animator>("/arkaplanmüzik").currentStateName);   // the music fades out
-        h.StepUntil(() => h.Scene.number == 0, 60);
+        h.StepUntil(() => h.scene.number == 0, 60);
     }
 
     [Fact]
@@ -130,10 +130,10 @@ public class ExitTests
         Assert.Equal(7, h.Store.GetInt("bolumsistemi"));
         Assert.True(hero.olmedegiskeni);
         h.StepSeconds(2.9f);
-        Assert.Equal(7, h.Scene.number);
+        Assert.Equal(7, h.scene.number);
         h.StepSeconds(0.2f);
-        Assert.Equal(8, h.Scene.number);
-        Assert.Equal("", h.Faults);
+        Assert.Equal(8, h.scene.number);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public class ExitTests
         h.StepSeconds(0.5f);
         float saved = h.Store.GetFloat("muzik");
         Assert.InRange(saved, 2f, 3f);
-        Assert.Equal(8, h.Scene.number);
+        Assert.Equal(8, h.scene.number);
 
         h.Step();
         float playing = h.Get<AudioSource>("/arkaplanmüzik").time;

@@ -1,4 +1,3 @@
-using Backstep.Engine;
 using Backstep.Game.Tests.Fixtures;
 
 namespace Backstep.Game.Tests.Levels;
@@ -31,10 +30,10 @@ public class LevelExitTests
         Assert.True(exit.Reached(7));
         // the next scene exists: finished only once it has replaced this one
         Assert.False(LevelExit.Finished(h.Host, 7));
-        h.StepUntil(() => h.Scene.number != 7, 4 * 60);
-        Assert.Equal(next, h.Scene.number);
+        h.StepUntil(() => h.scene.number != 7, 4 * 60);
+        Assert.Equal(next, h.scene.number);
         Assert.True(LevelExit.Finished(h.Host, 7));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -43,7 +42,7 @@ public class LevelExitTests
         var h = Level.With((7, Level.Scene(Tv))).Start("seviye7");
         h.Walk(30);
         Assert.True(LevelExit.Finished(h.Host, 7));
-        Assert.Equal(7, h.Scene.number);
+        Assert.Equal(7, h.scene.number);
         Assert.True(LevelExit.Of(h.Host).behaviour!.IsInvoking("sonrakibolumyukle"));
         Assert.Equal(7, h.Store.GetInt("bolumsistemi"));
     }

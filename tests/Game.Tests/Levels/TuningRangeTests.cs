@@ -30,6 +30,6 @@ public class TuningRangeTests
         // 0 is a real setting: the spawner then fires within every half second
         var c = Level.With((14, Level.Scene("""{ "prefab": "okolusturma", "position": [10, 0], "set": { "okolusturma.siklik": 0 } }""")));
         var h = new HeadlessHost(new HostOptions { content = c, registry = GameRegistry.Create() });
-        Assert.True(h.Host.LoadScene("seviye14"), h.Faults);
+        Assert.True(h.Host.LoadScene("seviye14"), h.faults);
     }
 }

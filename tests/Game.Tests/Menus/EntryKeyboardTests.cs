@@ -38,8 +38,8 @@ public class EntryKeyboardTests
         ui.MoveFocus(0, -1); h.Step();
         ui.SubmitFocus(); h.Step();
         h.StepSeconds(0.6f);
-        Assert.Equal(1, h.Scene.number);
-        Assert.Equal("", h.Faults);
+        Assert.Equal(1, h.scene.number);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class EntryKeyboardTests
         h.Step();
         Assert.True(h.Shown("/canvas/girismenu"));
         Assert.False(h.Shown("/canvas/ayarlar/panel"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class EntryKeyboardTests
         }
         Assert.True(h.Shown("/canvas/girismenu"));
         Assert.Equal(0, h.Get<girişmenusu>("/canvas").bonus);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class EntryKeyboardTests
         Assert.True(h.Shown("/canvas/episodemenu/liste/bolum19"));
         ui.MoveFocus(1, 0); h.Step();
         Assert.Equal("bolum16", ui.focused!.name);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -168,6 +168,6 @@ public class EntryKeyboardTests
         var panel = h.Host.FindAny("/canvas/ayarlar")!.GetComponent<ayarlar>()!;
         Assert.Equal(panel.ipucusatirlari.Length, panel.ipuclari.Length);
         Assert.All(panel.ipuclari, t => Assert.False(string.IsNullOrWhiteSpace(t)));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

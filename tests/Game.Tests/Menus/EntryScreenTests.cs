@@ -19,7 +19,7 @@ public class EntryScreenTests
         Assert.Equal("TOTAL DEATHS = 0", menu.total.text);
         Assert.Equal(new[] { true, false, false }, menu.butonlar.Select(b => b.interactable));
         Assert.Equal(60, h.Host.Application.targetFrameRate);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class EntryScreenTests
         Assert.Equal(1, h.Store.GetInt("ilkacilis"));
         Assert.Equal(stored, h.Store.GetInt("renkkusan"));
         Assert.Equal(stored != 0, h.Store.HasKey("renkkusan"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class EntryScreenTests
         Assert.Equal(8, buttons.Length);
         Assert.Equal(enabled, buttons.Count(b => b.interactable));
         Assert.All(buttons.Take(enabled), b => Assert.True(b.interactable));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -85,9 +85,9 @@ public class EntryScreenTests
 
         Menu(h).bolumac("bolum3");
         h.StepSeconds(0.45f);
-        Assert.Equal(0, h.Scene.number);
+        Assert.Equal(0, h.scene.number);
         h.StepSeconds(0.1f);
-        Assert.Equal("bolum3", h.Scene.name);
+        Assert.Equal("bolum3", h.scene.name);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class EntryScreenTests
         h.StepSeconds(0.3f);
         Assert.False(h.Shown("/canvas/marketmenu"));
         Assert.True(h.Shown("/canvas/girismenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class EntryScreenTests
         Assert.True(menu.butonlar[19].gameObject.activeSelf);
 
         h.Click("/canvas/episodemenu/liste/bolum19");
-        h.StepUntil(() => h.Scene.name == "bolum19", 60);
+        h.StepUntil(() => h.scene.name == "bolum19", 60);
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public class EntryScreenTests
         var ticked = menu.butonlar.Select(b => b.transform.Find("tamam")!.gameObject.activeSelf).ToArray();
         Assert.Equal(new[] { true, true, true, true, false, false }, ticked.Take(6));
         Assert.Equal(4, ticked.Count(t => t));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -241,6 +241,6 @@ public class EntryScreenTests
         var h = ShippedContent.WithLevels(20).Start("girişekranı", s => { Returning(s); s.SetInt("bolumsistemi", 4); s.SetInt("bolum3", 1); s.SetInt("bolum6", 2); });
         var marked = Menu(h).butonlar.Select(b => b.transform.Find("kayit")!.gameObject.activeSelf).ToArray();
         Assert.Equal(new[] { 3, 6 }, marked.Select((m, i) => (m, n: i + 1)).Where(x => x.m).Select(x => x.n));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

@@ -32,7 +32,7 @@ public class HarderPanelTests
         var menu = h.Get<girişmenusu>("/canvas");
         Assert.Equal(3, menu.butonlar.Length);
         Assert.All(menu.butonlar, b => Assert.True(b.interactable));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -70,10 +70,10 @@ public class HarderPanelTests
 
         h.Click("/canvas/zormenu/liste/zor3");
         h.StepSeconds(0.4f);
-        Assert.Equal(0, h.Scene.number);   // a level start waits half a second
+        Assert.Equal(0, h.scene.number);   // a level start waits half a second
         h.StepSeconds(0.2f);
-        Assert.Equal(123, h.Scene.number);
-        Assert.Equal("", h.Faults);
+        Assert.Equal(123, h.scene.number);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class HarderPanelTests
         h.StepSeconds(0.3f);
         Assert.False(h.Shown("/canvas/zormenu"));
         Assert.True(h.Shown("/canvas/girismenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class HarderPanelTests
         Assert.Equal("Not finished yet", h.Get<TextMesh>("/durum").text);
         h.Walk(30);
         h.StepSeconds(0.6f);
-        Assert.Equal(0, h.Scene.number);
+        Assert.Equal(0, h.scene.number);
         Assert.Equal(1, h.Store.GetInt(key));
         Assert.Equal(1, h.Store.GetInt("kacharder"));
         Assert.Equal(0, h.Store.GetInt("bolumsistemi"));
@@ -116,6 +116,6 @@ public class HarderPanelTests
         h.Walk(30);
         h.StepSeconds(0.6f);
         Assert.Equal(1, h.Store.GetInt("kacharder"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

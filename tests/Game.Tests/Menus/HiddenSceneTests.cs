@@ -32,9 +32,9 @@ public class HiddenSceneTests
         Assert.True(h.Shown("/canvas/bonusscene/geri"));
 
         h.StepSeconds(1.6f);
-        Assert.Equal(0, h.Scene.number);
+        Assert.Equal(0, h.scene.number);
         h.Step();
         Assert.True(h.Shown("/canvas/girismenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

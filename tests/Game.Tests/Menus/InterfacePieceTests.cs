@@ -43,7 +43,7 @@ public class InterfacePieceTests
 
         Assert.Equal(expected, bar.value, 4);
         Assert.Equal(start, h.Get<scrollrectkayma>("/canvas/panel").startPos, 4);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class InterfacePieceTests
         h.Get<linkacmacol>("/canvas/link").linkac();
 
         Assert.Equal(opened, opener.Opened.Count == 1);
-        Assert.Equal(!opened, h.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("refused to open link")));
+        Assert.Equal(!opened, h.Log.entries.Any(e => e.level == LogLevel.Warning && e.message.Contains("refused to open link")));
     }
 
     [Fact]
@@ -154,6 +154,6 @@ public class InterfacePieceTests
         h.Host.LoadScene("seviye2");
         h.Step(2);
         Assert.Equal(res.LoadMaterial("Materials/cl5")!.color, h.Get<SpriteRenderer>(Level.Hero).color);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

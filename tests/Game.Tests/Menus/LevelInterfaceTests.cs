@@ -34,7 +34,7 @@ public class LevelInterfaceTests
         h.Release("zamangeri");
         h.Step();
         Assert.False(hero.isRewinding);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -68,26 +68,26 @@ public class LevelInterfaceTests
         Assert.False(h.Shown(Canvas + "/controls"));
 
         h.Click(Canvas + "/olummenusu/olmemenu/atla");
-        h.StepUntil(() => h.Scene.number == 5, 60);
-        Assert.Equal("", h.Faults);
+        h.StepUntil(() => h.scene.number == 5, 60);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
     public void ASkippedLevelIsRememberedUntilItsExitIsReachedItself()
     {
         var h = Play();
-        int level = h.Scene.number;
+        int level = h.scene.number;
         h.Get<anakarakter>(Level.Hero).olme();
         h.Step();
         h.Click(Canvas + "/olummenusu/olmemenu/atla");
-        h.StepUntil(() => h.Scene.number == level + 1, 60);
+        h.StepUntil(() => h.scene.number == level + 1, 60);
         Assert.True(h.Store.HasKey(LevelList.SkipKey(level)));
 
         h.Host.Scenes.Load(level);
         h.Step(2);
         h.Walk(30);
-        h.StepUntil(() => h.Scene.number == level + 1, 120);
+        h.StepUntil(() => h.scene.number == level + 1, 120);
         Assert.False(h.Store.HasKey(LevelList.SkipKey(level)));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

@@ -50,7 +50,7 @@ public class LevelListPageTests
         Assert.Equal("bolum31", ui.focused!.name);
         ui.MoveFocus(-1, 0); h.Step();
         Assert.Equal(Page2, Shown(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class LevelListPageTests
         Assert.Equal(Page3, Shown(h));
         h.Host.Ui.Scroll(-1); h.Step();
         Assert.Equal(Page2, Shown(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class LevelListPageTests
         h.Drag(Liste + "/bolum3", new Vector2(900, 400), new Vector2(500, 400));
         h.Step();
         Assert.Equal(Page2, Shown(h));
-        Assert.Equal("girişekranı", h.Scene.name);
+        Assert.Equal("girişekranı", h.scene.name);
         h.Drag(Liste + "/bolum18", new Vector2(500, 400), new Vector2(900, 400));
         h.Step();
         Assert.Equal(Page1, Shown(h));
@@ -84,7 +84,7 @@ public class LevelListPageTests
         h.Drag(Liste + "/bolum3", new Vector2(900, 400), new Vector2(860, 400));
         h.Step();
         Assert.Equal(Page1, Shown(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -97,6 +97,6 @@ public class LevelListPageTests
         Assert.Equal((false, true), (Child(2, "tamam"), Child(2, "atlandi")));
         Assert.Equal((false, false), (Child(40, "tamam"), Child(40, "atlandi")));
         Assert.True(b[39].interactable);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

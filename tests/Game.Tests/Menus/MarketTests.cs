@@ -30,7 +30,7 @@ public class MarketTests
     {
         var h = Entry(s => { if (stored) s.SetInt("gold", gold); });
         Assert.Equal(shown, h.Get<Text>(Panel + "/altin").text);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class MarketTests
         }
         // set 12's frame comes from a material, every other frame is a plain colour
         Assert.Equal(res.LoadMaterial("Materials/cl9")!.color, market.ornekler[11].transform.Find("cerceve")!.GetComponent<Image>()!.color);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public class MarketTests
         Assert.Equal(before, Body(h));
         Assert.Equal(pairs, market.buton.Select(b => b.activeSelf));
         Assert.True(market.isaretler[4].activeSelf);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -146,9 +146,9 @@ public class MarketTests
         Assert.Equal(cl3, Body(h));   // the preview leaves the market in the stored look
 
         h.Get<girişmenusu>("/canvas").bolumac("seviye1");
-        h.StepUntil(() => h.Scene.name == "seviye1", 60);
+        h.StepUntil(() => h.scene.name == "seviye1", 60);
         h.Step();
         Assert.Equal(cl3, h.Get<SpriteRenderer>(Level.Hero).color);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

@@ -26,7 +26,7 @@ public class PauseMenuTests
         Assert.Equal(1f, h.Time.timeScale);
         Assert.True(h.Shown(Canvas + "/controls"));
         Assert.False(h.Shown(Canvas + "/pausemenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class PauseMenuTests
         Assert.True(h.Shown(Canvas + "/kararma"));
         Assert.True(h.Get<Animator>("/canvas+hero/hero/heroanim").GetTrigger("menu"));
         h.StepSeconds(0.45f);
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         h.StepSeconds(0.1f);
-        Assert.Equal(0, h.Scene.number);
+        Assert.Equal(0, h.scene.number);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class PauseMenuTests
         Menu(h).restartbutonu();
         h.Step();
 
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         Assert.NotSame(before, h.Obj("/canvas+hero/hero"));
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(h.Shown(Canvas + "/pausemenu"));
@@ -88,7 +88,7 @@ public class PauseMenuTests
         Assert.False(Music(h).mute);
         Assert.True(h.Shown(Canvas + "/muzik/off"));
         Assert.False(h.Shown(Canvas + "/muzik/on"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class PauseMenuTests
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(h.Shown(Canvas + "/pausemenu"));
         Assert.True(h.Shown(Canvas + "/controls"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class PauseMenuTests
         Assert.Equal("tekrar", h.Host.Ui.focused!.name);
         h.Host.Ui.MoveFocus(0, 1); h.Step();
         Assert.Equal("atla", h.Host.Ui.focused!.name);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -141,13 +141,13 @@ public class PauseMenuTests
         h.Click(Canvas + "/olummenusu/olmemenu/tekrar");
         h.StepUntil(() => !before.exists, 60);
         Assert.InRange(h.Time.time - died, 0.45f, 0.6f);
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         Assert.False(h.Shown(Canvas + "/olummenusu/olmemenu"));
         Assert.Equal(1, h.Store.GetInt("olme"));
         // the five-second reload of the old attempt went with it
         h.StepSeconds(6);
         Assert.Equal(1, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -157,11 +157,11 @@ public class PauseMenuTests
         Menu(h).pausebutton();
         Menu(h).bastanbutonu();
         h.Step();
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         Assert.False(h.Store.HasKey("seviye5"));
         Assert.Equal(1, h.Store.GetInt("seviye6"));
         Assert.Equal(1f, h.Time.timeScale);
         Assert.False(h.Shown(Canvas + "/pausemenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

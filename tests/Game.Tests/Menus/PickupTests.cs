@@ -39,7 +39,7 @@ public class PickupTests
         h.Step(2);
         Assert.Null(h.Host.FindAny("/altin"));
         Assert.Equal(7, h.Store.GetInt("gold"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

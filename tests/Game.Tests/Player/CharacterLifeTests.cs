@@ -52,7 +52,7 @@ public class CharacterLifeTests
         h.StepUntil(() => hero.gameObject.GetComponent<Rigidbody2D>()!.velocity.Y < -4f, 120);
         Watch(40);
         Assert.Contains(scales, s => s.Y < 0.9f && s.X > 1f);    // squashed on landing
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class CharacterLifeTests
     {
         var with = Level1(life: true);
         var without = Level1(life: false);
-        var replay = Replay.Load(Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", "001-first-steps.replay"));
+        var replay = Replay.Load(Path.Combine(FolderSource.FindAssets().root, "scenes", "levels", "001-first-steps.replay"));
         var a = new List<Vector3>();
         var b = new List<Vector3>();
         // the whole replay, each frame's position noted; the last frame ends the play

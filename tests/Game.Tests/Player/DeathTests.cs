@@ -36,7 +36,7 @@ public class DeathTests
         Assert.Equal(1, f.hero.jumpsound.oneShotCount);
         Assert.Same(f.hero.olmeses, f.hero.jumpsound.lastOneShot);
         Assert.True(f.hero.IsInvoking(nameof(anakarakter.restart)));
-        Assert.Equal("", f.host.Faults);
+        Assert.Equal("", f.host.faults);
     }
 
     [Fact]

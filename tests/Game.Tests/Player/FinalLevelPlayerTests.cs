@@ -51,7 +51,7 @@ public class FinalLevelPlayerTests
         Assert.Equal(Mat(h, "ekmetarred3"), h.Get<TrailRenderer>(Hero).startColor);
         Assert.Equal(Color.red, h.Get<TrailRenderer>(Hero).endColor);
         Assert.Equal(Color.red, Son(h).ps3.main.startColor);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -148,11 +148,11 @@ public class FinalLevelPlayerTests
         Assert.Equal("cal", h.Get<Animator>("/arkaplanmüzik").currentStateName);
         h.StepSeconds(0.3f);
         Assert.Equal("sus", h.Get<Animator>("/arkaplanmüzik").currentStateName);
-        Assert.Equal(34, h.Scene.number);
+        Assert.Equal(34, h.scene.number);
         h.StepSeconds(1.5f);
-        Assert.Equal(35, h.Scene.number);
+        Assert.Equal(35, h.scene.number);
         Assert.Equal(34, h.Store.GetInt("bolumsistemi"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class FinalLevelPlayerTests
         h.StepSeconds(20f);
         Son(h).olme();
         h.StepSeconds(20.2f);
-        Assert.Equal(35, h.Scene.number);
+        Assert.Equal(35, h.scene.number);
         Assert.Equal(3, h.Store.GetInt("renkkusan"));
     }
 
@@ -174,7 +174,7 @@ public class FinalLevelPlayerTests
         var h = Final(s => s.SetInt("bolumsistemi", 50));
         Meet(h);
         h.StepSeconds(40.2f);
-        Assert.Equal(35, h.Scene.number);
+        Assert.Equal(35, h.scene.number);
         Assert.Equal(50, h.Store.GetInt("bolumsistemi"));
     }
 
@@ -185,7 +185,7 @@ public class FinalLevelPlayerTests
         h.Obj(Hero).transform.position = new Vector3(-40, -300, 0);
         h.StepSeconds(3f);
         Assert.True(Son(h).olmedegiskeni);
-        Assert.Equal(34, h.Scene.number);
+        Assert.Equal(34, h.scene.number);
         Assert.Equal(0, h.Store.GetInt("olme"));
         Assert.False(h.Store.HasKey("harderacik"));
     }
@@ -266,7 +266,7 @@ public class FinalLevelPlayerTests
         h.Step(2);
         Assert.Equal(Mat(h, "cl9"), h.Get<SpriteRenderer>(Hero).color);
         Assert.Equal(Mat(h, "ekmetarred"), Son(h).ps3.main.startColor);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     private static Color Named(HeadlessHost h, string name) => name switch

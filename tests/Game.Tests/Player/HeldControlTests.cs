@@ -1,4 +1,3 @@
-using Backstep.Engine;
 using Backstep.Game.Tests.Fixtures;
 
 namespace Backstep.Game.Tests.Player;
@@ -30,6 +29,6 @@ public class HeldControlTests
         float stop = h.Obj(Level.Hero).transform.position.X;
         h.StepSeconds(0.5f);
         Assert.Equal(stop, h.Obj(Level.Hero).transform.position.X, 1);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

@@ -22,9 +22,9 @@ internal sealed class HeroFixture
         var source = new MemorySource()
             .Add("scenes/scenes.json", $$"""{ "scenes": [ { "number": 3, "name": "{{LevelName}}", "file": "deneme.json" } ] }""")
             .Add("scenes/deneme.json", """{ "objects": [ { "name": "sahne" } ] }""");
-        if (withResources) source.Add(Engine.Resources.FilePath, File.ReadAllText(Path.Combine(FolderSource.FindAssets().Root, Engine.Resources.FilePath)));
+        if (withResources) source.Add(Engine.Resources.FilePath, File.ReadAllText(Path.Combine(FolderSource.FindAssets().root, Engine.Resources.FilePath)));
         host = new HeadlessHost(new HostOptions { content = source, registry = GameRegistry.Create() });
-        Assert.True(host.Host.LoadScene(LevelName), host.Faults);
+        Assert.True(host.Host.LoadScene(LevelName), host.faults);
         var h = host.Host;
 
         heroObject = h.CreateObject("hero");
@@ -89,7 +89,7 @@ internal sealed class HeroFixture
     public int Copies(string template)
     {
         int n = -1;
-        foreach (var r in host.Host.Roots) if (r.name == template) n++;
+        foreach (var r in host.Host.roots) if (r.name == template) n++;
         return n;
     }
 

@@ -29,7 +29,7 @@ public class HeroInLevelTests
             .Add("scenes/scenes.json", """{ "scenes": [ { "number": 5, "name": "bolumdeneme", "file": "bolumdeneme.json" } ] }""")
             .Add("scenes/bolumdeneme.json", Level);
         var host = new HeadlessHost(new HostOptions { content = source, registry = GameRegistry.Create() });
-        Assert.True(host.Host.LoadScene("bolumdeneme"), host.Faults);
+        Assert.True(host.Host.LoadScene("bolumdeneme"), host.faults);
         var hero = host.Find("hero")!.GetComponent<anakarakter>()!;
 
         host.StepSeconds(1f);
@@ -55,6 +55,6 @@ public class HeroInLevelTests
         Assert.True(again.olmedegiskeni);
         Assert.Equal(1, host.Store.GetInt("olme"));
         Assert.True(host.Store.GetFloat("muzik") > 5f);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
     }
 }

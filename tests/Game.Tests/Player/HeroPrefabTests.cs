@@ -15,7 +15,7 @@ public class HeroPrefabTests
             ] }
             """);
         host.Step(3);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
 
         var hero = host.Find("hero")!;
         Assert.Equal("Player", hero.tag);
@@ -37,8 +37,8 @@ public class HeroPrefabTests
         Assert.False(c.kilic.activeSelf);
         Assert.False(c.saatzamangeri.activeSelf);
         Assert.Same(c.eyemain.transform, c.eye.transform.parent);
-        Assert.DoesNotContain(c.ps2.gameObject, host.Host.Roots);
-        Assert.DoesNotContain(c.ps3.gameObject, host.Host.Roots);
+        Assert.DoesNotContain(c.ps2.gameObject, host.Host.roots);
+        Assert.DoesNotContain(c.ps3.gameObject, host.Host.roots);
     }
 
     [Fact]
@@ -59,6 +59,6 @@ public class HeroPrefabTests
         host.StepUntil(() => !c.kilic.activeSelf, 30);
         host.Step(30);
         Assert.False(c.kilic.activeSelf);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
     }
 }

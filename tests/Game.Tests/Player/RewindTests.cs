@@ -42,7 +42,7 @@ public class RewindTests
         Assert.Equal(900f, f.bar.value);
         Assert.Equal(new Vector3(history[0], 0), f.heroObject.transform.position);
         Assert.Empty(f.hero.rewindBuffer);
-        Assert.Contains(f.host.Log.Entries, e => e.Message == "stop");
+        Assert.Contains(f.host.Log.entries, e => e.message == "stop");
 
         // spent: nothing more is recorded or replayed in this attempt
         Record(f, 50, 400);

@@ -36,7 +36,7 @@ public class RewindTimeTests
         host.StepUntil(() => !rt.isRewinding, 600);
         Assert.Equal(1f, host.Time.timeScale);
         Assert.Empty(rt.rewindBuffer);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Backstep.Engine;
 using Backstep.Game.Tests.Fixtures;
 
 namespace Backstep.Game.Tests.Player;
@@ -18,6 +17,6 @@ public class SwordTests
         h.Step(30);
         Assert.Equal(broken, h.Find("kirilan") == null);
         Assert.Equal(0, h.Store.GetInt("olme"));
-        Assert.True(!h.Log.Errors.Any(), h.Faults);
+        Assert.True(!h.Log.Errors.Any(), h.faults);
     }
 }

@@ -9,9 +9,9 @@ public class DaySecondsTests
     {
         private int reads;
         private int Now => reads++ == 0 ? start : start + 1;
-        public int Hour => Now / 3600;
-        public int Minute => Now / 60 % 60;
-        public int Second => Now % 60;
+        public int hour => Now / 3600;
+        public int minute => Now / 60 % 60;
+        public int second => Now % 60;
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public class DeathMenuTests
             (8, Level.Scene("""{ "prefab": "bolumgecmebolgesi-liste", "position": [30, 0] }""")));
         var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create(), clock = new FakeClock(clock) });
         if (skippedAt is int s) h.Store.SetInt("oyunicireklam", s);
-        Assert.True(h.Host.LoadScene("seviye" + level), h.Faults);
+        Assert.True(h.Host.LoadScene("seviye" + level), h.faults);
         h.Step();
         return h;
     }
@@ -46,7 +46,7 @@ public class DeathMenuTests
         Assert.Equal(left == 0, h.Shown(Menu + "/odullureklam"));
         // the first number shown is one less than the seconds left
         if (left > 0) Assert.Equal((left - 1).ToString(), h.Get<Text>(Menu + "/gerisayim/sayi").text);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -122,16 +122,16 @@ public class DeathMenuTests
         Assert.Equal(1, h.Get<AudioSource>("/bolumgecmebolgesi").oneShotCount);
 
         h.StepSeconds(0.45f);
-        Assert.Equal(5, h.Scene.number);
+        Assert.Equal(5, h.scene.number);
         h.StepSeconds(0.1f);
-        Assert.Equal(6, h.Scene.number);
+        Assert.Equal(6, h.scene.number);
         Assert.Equal(5, h.Store.GetInt("olme"));   // the death that opened the menu stays counted
 
         // the next level starts cooling down
         Assert.True(h.Shown(Menu + "/gerisayim"));
         h.StepSeconds(6f);
-        Assert.Equal(6, h.Scene.number);   // the cancelled reload of level 5 never comes
-        Assert.Equal("", h.Faults);
+        Assert.Equal(6, h.scene.number);   // the cancelled reload of level 5 never comes
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -144,8 +144,8 @@ public class DeathMenuTests
         Assert.Equal(7, h.Store.GetInt("bolumsistemi"));
         Assert.False(h.Get<Animator>("/kameraanim").GetTrigger("tvgiris"));
         h.StepSeconds(0.55f);
-        Assert.Equal(8, h.Scene.number);
-        Assert.Equal("", h.Faults);
+        Assert.Equal(8, h.scene.number);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class DeathMenuTests
         Assert.False(h.Shown(Menu + "/reklamyazi"));
         Assert.False(h.Store.HasKey("oyunicireklam"));
         h.StepSeconds(5.05f);
-        Assert.Equal(8, h.Scene.number);
+        Assert.Equal(8, h.scene.number);
         Assert.False(h.Shown(Menu + "/olmemenu"));   // reloaded
     }
 }

@@ -18,7 +18,7 @@ public class MarketAdTests
         h.Store.SetInt("ilkacilis", 1);
         if (gold > 0) h.Store.SetInt("gold", gold);
         if (rewardedAt is int r) h.Store.SetInt("marketreklam", r);
-        Assert.True(h.Host.LoadScene("girişekranı"), h.Faults);
+        Assert.True(h.Host.LoadScene("girişekranı"), h.faults);
         Ads(h).outcome = outcome;
         h.Step();
         h.Get<girişmenusu>("/canvas").marketac();
@@ -37,7 +37,7 @@ public class MarketAdTests
     }
 
     private static string[] AdLines(HeadlessHost h) =>
-        h.Log.Entries.Where(e => e.Message.StartsWith("Rewarded ad", StringComparison.Ordinal)).Select(e => e.Message).ToArray();
+        h.Log.entries.Where(e => e.message.StartsWith("Rewarded ad", StringComparison.Ordinal)).Select(e => e.message).ToArray();
 
     [Theory]
     [InlineData(100, "TRY AGAIN IN 156 SECONDS")]
@@ -94,7 +94,7 @@ public class MarketAdTests
         h.StepSeconds(2.05f);
         Assert.False(h.Shown(Message));
         Assert.True(InputOpen(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class MarketAdTests
         Press(h);
         Assert.Equal("TRY AGAIN IN 156 SECONDS", Said(h).text);
         Assert.Equal(1, Ads(h).loads);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -185,9 +185,9 @@ public class MarketAdTests
         h.Host.LoadScene("bolum1");
         h.StepSeconds(3f);
 
-        Assert.Equal("bolum1", h.Scene.name);
+        Assert.Equal("bolum1", h.scene.name);
         Assert.Empty(AdLines(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

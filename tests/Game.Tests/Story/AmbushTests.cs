@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backstep.Engine;
 using Backstep.Game.Tests.Fixtures;
 
@@ -36,7 +35,7 @@ public class AmbushTests
     private static int Bursts(HeadlessHost h)
     {
         int n = 0;
-        foreach (var go in h.Host.Roots)
+        foreach (var go in h.Host.roots)
             if (go.name.StartsWith("herooldu", StringComparison.Ordinal)) n++;
         return n;
     }
@@ -85,7 +84,7 @@ public class AmbushTests
         Assert.True(Controls(h));
         Assert.Equal(0, h.Store.GetInt("olme"));
         Assert.False(h.Shown("/canvas+hero/canvas/olummenusu/olmemenu"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -109,7 +108,7 @@ public class AmbushTests
         float x = Hero(h).transform.position.X;
         Assert.InRange(x, exit - 4f, exit + 0.2f);
         Assert.True(x < caught - 2f, $"rewound to {x}, the struck spot is {caught}");
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -125,6 +124,6 @@ public class AmbushTests
         Assert.True(Controller(h).enabled);
         Assert.True(Controls(h));
         Assert.Equal(1, h.Get<AudioSource>("/pusu").playCount);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

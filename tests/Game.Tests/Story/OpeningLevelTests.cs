@@ -49,7 +49,7 @@ public class OpeningLevelTests
         h.StepSeconds(7f);
         Assert.Null(h.Host.FindAny("ilkbolum"));
         Assert.Equal("red-sky red red red rain quiet", Look(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class OpeningLevelTests
         Assert.Equal(1, newMusic.playCount);
         Assert.True(newMusic.time > at);
         Assert.Equal("red-sky red red red rain quiet", Look(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class OpeningLevelTests
         Assert.Equal(RigidbodyType2D.Dynamic, sign.bodyType);
         h.StepSeconds(1.5f);
         Assert.InRange(sign.transform.position.Y, 6f, 7.5f);   // it lies on the high block below it
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -102,6 +102,6 @@ public class OpeningLevelTests
         Assert.True(h.Get<TextMesh>("/baslangic/baslik").color.a > 0.9f, "the title shows");
         h.StepSeconds(2.5f);
         Assert.True(h.Get<TextMesh>("/baslangic/baslik").color.a < 0.05f, "the title is gone");
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

@@ -28,7 +28,7 @@ public class SpiritTests
     {
         int n = 0;
         at = default;
-        foreach (var go in h.Host.Roots)
+        foreach (var go in h.Host.roots)
             if (go.name.StartsWith(name, StringComparison.Ordinal)) { n++; at = go.transform.position; }
         return n;
     }
@@ -59,7 +59,7 @@ public class SpiritTests
 
         Assert.True(h.Shown($"/patlama{other}/duvar"), "the other wall stands");
         Assert.False(h.Shown($"/patlama{other}/alev"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class SpiritTests
         Assert.Equal(target, h.Obj("/ruh").transform.position);
         h.StepSeconds(1f);
         Assert.Equal(target, h.Obj("/ruh").transform.position);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class SpiritTests
         var late = h.Obj("/ruh2");
         h.StepUntil(() => !late.exists, 900);
         Assert.Equal(1, Copies(h, "ruhpatlama", out _));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -93,6 +93,6 @@ public class SpiritTests
         Assert.True(h.Shown("/patlama1/duvar"));
         Assert.False(h.Shown("/patlama1/alev"));
         Assert.Equal(0, Copies(h, "ruhpatlama", out _));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

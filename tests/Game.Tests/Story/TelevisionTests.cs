@@ -82,7 +82,7 @@ public class TelevisionTests
         Assert.True(Hero(h).enabled);
         Assert.True(h.Shown(Controls));
         Assert.True(Tape(h));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class TelevisionTests
         h.Press("zamangeri");
         h.StepSeconds(1f);
         Assert.True(At(h).X > 95f, $"the rewind carried the character back to {At(h)}");
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class TelevisionTests
         Assert.True(Hero(h).enabled);
         Assert.True(h.Shown(Controls));
         Assert.True(Vector2.Distance(new Vector2(10, 0), At(h)) < 0.5f);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class TelevisionTests
             Assert.True(h.Shown(Controls));
             h.Get<Animator>("/tvA").ResetTrigger("tvcikis");
         }
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class TelevisionTests
         h.Walk(126, 0);
         Assert.True(h.Shown("/tvB"));
         Assert.False(h.Shown("/mezarB"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -183,6 +183,6 @@ public class TelevisionTests
         Assert.True(h.Get<BoxCollider2D>("/giris").enabled);
         Assert.True(h.Shown("/tvB"));
         Assert.False(h.Get<Animator>("/tvA").GetTrigger("tvcikis"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

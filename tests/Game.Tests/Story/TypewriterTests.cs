@@ -116,7 +116,7 @@ public class TypewriterTests
         for (int i = 0; i < 60 * 8; i++) { h.Step(); seen.Add(text.text); }
         // typed once, in order, then erased once
         Assert.Equal(new[] { "", "M", "Me", "Mer", "Merh", "Merha", "Merhab", "Merhaba", "Merhab", "Merha", "Merh", "Mer", "Me", "M", "" }, Changes(seen).ToArray());
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

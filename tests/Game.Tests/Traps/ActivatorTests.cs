@@ -45,7 +45,7 @@ public class ActivatorTests
         Arrive(h);
         Leave(h);
         Assert.Equal(twice, Look(h, looked));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class ActivatorTests
         h.Walk(10, 0.5f);
         h.StepSeconds(0.3f);
         Assert.Equal(1, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class ActivatorTests
         Assert.True(h.Shown("/parca/kafa"));
         h.StepSeconds(1.5f);
         Assert.Equal(1, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class ActivatorTests
         box.AddComponent<Rigidbody2D>().gravityScale = 3;
         h.StepSeconds(1f);
         Assert.True(h.Shown("/parca/parca"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class ActivatorTests
         Arrive(h);
         Leave(h);
         Arrive(h);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class ActivatorTests
         Assert.True(h.Shown("/alan/tek"));
         h.StepSeconds(2.1f);
         Assert.Null(h.Host.FindAny("/alan"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -155,7 +155,7 @@ public class ActivatorTests
         }
         h.StepSeconds(0.15f);
         Assert.True(anim.enabled);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -168,6 +168,6 @@ public class ActivatorTests
         Assert.True(h.Shown("/parca/isaret"));
         h.StepSeconds(0.6f);
         Assert.Null(h.Host.FindAny("/parca"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

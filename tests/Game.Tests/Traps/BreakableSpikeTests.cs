@@ -36,7 +36,7 @@ public class BreakableSpikeTests
         Assert.Null(host.Find("olmelidiken"));
         Assert.Equal(1, sound.oneShotCount);
         GameObject? copy = null;
-        foreach (var root in h.Roots) if (root.name == "dikenparca" && root != template) copy = root;
+        foreach (var root in h.roots) if (root.name == "dikenparca" && root != template) copy = root;
         Assert.NotNull(copy);
         Assert.Equal(new System.Numerics.Vector3(4, 1, 0), copy!.transform.position);
         var pieces = copy.GetComponent<ParticleSystem>()!;

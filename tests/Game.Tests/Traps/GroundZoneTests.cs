@@ -62,7 +62,7 @@ public class GroundZoneTests
         }
         SlideIn(h, piece);
         Assert.Equal(solid, piece.enabled);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class GroundZoneTests
         h.StepSeconds(0.5f);
         Assert.False(late.enabled);
         Assert.True(early.enabled);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class GroundZoneTests
         feet.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0, 12);
         h.Step(10);
         Assert.Equal(afterLeaving, hero.yerdemi);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]

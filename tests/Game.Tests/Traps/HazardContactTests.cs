@@ -72,7 +72,7 @@ public class HazardContactTests
         var f = DropOnto(hazard);
         f.host.StepSeconds(1.5f);
         Assert.Equal(deaths, f.Store.GetInt("olme"));
-        Assert.Equal("", f.host.Faults);
+        Assert.Equal("", f.host.faults);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class HazardContactTests
         impostor.tag = "Player";
         impostor.AddComponent<Rigidbody2D>();
         f.host.StepSeconds(1f);
-        Assert.Equal("", f.host.Faults);
+        Assert.Equal("", f.host.faults);
         Assert.Equal(0, f.Store.GetInt("olme"));
     }
 
@@ -175,6 +175,6 @@ public class HazardContactTests
         EngineObject.Destroy(box);
         f.host.Step(5);
         Assert.Equal(1, f.Copies("sicrama"));
-        Assert.Equal("", f.host.Faults);
+        Assert.Equal("", f.host.faults);
     }
 }

@@ -20,7 +20,7 @@ public class HazardPrefabTests
         var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         host.Host.LoadSceneText(prefab, $$"""{ "objects": [ { "prefab": "{{prefab}}", "position": [2, 1] } ] }""");
         host.StepSeconds(4f);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
         var root = host.Find(prefab)!;
         if (behaviour != null) Assert.NotNull(root.GetComponent(behaviour));
         else Assert.Equal("diken", root.tag);

@@ -42,7 +42,7 @@ public class LauncherTests
         h.StepUntil(() => sound.oneShotCount > 0, 60);
         Assert.Equal(ex, body.velocity.X, 2);
         Assert.Equal(ey, body.velocity.Y, 2);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -178,6 +178,6 @@ public class LauncherTests
         h.StepSeconds(0.5f);
         Assert.Equal("kapali", device.currentStateName);
         Assert.Equal("hazir", h.Obj("redbuton/buton").GetComponent<Animator>()!.currentStateName);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

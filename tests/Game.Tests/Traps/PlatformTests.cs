@@ -72,7 +72,7 @@ public class PlatformTests
         Assert.False(anim.GetTrigger("bitis"));
         Assert.Equal(RigidbodyType2D.Static, rb.bodyType);
         Assert.Equal(Vector2.Zero, At(platform));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class PlatformTests
             EngineObject.Destroy(box.gameObject);
             h.Step(20);
         }
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class PlatformTests
         h.StepUntil(() => rb.bodyType == RigidbodyType2D.Static, 120);
         h.StepUntil(() => anim.IsInState("bitis"), 60);
         Assert.Equal(Vector2.Zero, At(platform));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class PlatformTests
         h.StepSeconds(3f);
         Assert.Null(h.Host.FindAny("/donen/zemin"));
         Assert.Equal(0, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class PlatformTests
         float struck = h.Time.time;
         h.StepUntil(() => !platform.exists, 60 * 21);
         Assert.Equal(20f, h.Time.time - struck, 0.05f);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class PlatformTests
         float touched = h.Time.time;
         h.StepUntil(() => !wall.exists, 60);
         Assert.Equal(0.5f, h.Time.time - touched, 0.05f);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public class PlatformTests
         }
         h.StepSeconds(4f);
         Assert.Equal(20.5f, ferry.transform.position.X, 2);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     // --- the moving platform and the character
@@ -205,7 +205,7 @@ public class PlatformTests
         h.StepUntil(() => hero.transform.parent == canvasHero, 20);
         Assert.Equal(1, hero.transform.GetSiblingIndex());
         Assert.Equal("canvas", canvasHero.GetChild(2).gameObject.name);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -229,7 +229,7 @@ public class PlatformTests
         }
         Assert.True(worst < 0.15f, $"it stays on the surface (off by {worst:0.000})");
         Assert.True(platform.transform.rotation > 3f, "the platform did tilt");
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Theory]
@@ -249,7 +249,7 @@ public class PlatformTests
         var content = Level.With((11, $$"""{ "objects": [ { "name": "parca", "components": [ { "type": "{{piece}}" } ] } ] }"""));
         var h = new HeadlessHost(new HostOptions { content = content, registry = GameRegistry.Create() });
         Assert.False(h.Host.LoadScene("seviye11"));
-        var error = Assert.Single(h.Log.Errors).Message;
+        var error = Assert.Single(h.Log.Errors).message;
         Assert.StartsWith($"scenes/t/11.json: objects[0].components[0]: {piece}.{field} is not set", error);
     }
 }

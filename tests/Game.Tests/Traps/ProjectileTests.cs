@@ -12,7 +12,7 @@ public class ProjectileTests
     {
         var c = Level.With((15, Level.Scene(more, heroX)));
         var h = new HeadlessHost(new HostOptions { content = c, registry = GameRegistry.Create(), seed = seed });
-        Assert.True(h.Host.LoadScene("seviye15"), h.Faults);
+        Assert.True(h.Host.LoadScene("seviye15"), h.faults);
         h.Step();
         return h;
     }
@@ -41,7 +41,7 @@ public class ProjectileTests
         Assert.True(arrow.exists);
         h.StepSeconds(0.2f);
         Assert.False(arrow.exists);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class ProjectileTests
         var h = Play("""{ "prefab": "ok", "position": [6, 0], "rotation": 90 }""");
         h.StepSeconds(1.5f);
         Assert.Equal(1, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class ProjectileTests
         Assert.True(arriving < -5, $"arrived at {arriving}");
         // the handler sees the speed after the step's gravity (about 0.5 more)
         Assert.InRange(ball.sekme, -arriving * factor - 0.01f, (-arriving + 0.5f) * factor + 0.01f);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class ProjectileTests
         var h = Play("""{ "prefab": "bowlingtop", "position": [8, 0] }""");
         h.StepSeconds(4f);
         Assert.Equal(1, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public class ProjectileTests
         Assert.False(spin.enabled);
         Assert.False(star.GetComponent<CircleCollider2D>()!.enabled);
         Assert.Equal(0, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public class ProjectileTests
         }
         // it came down onto the floor, the shuriken still in it
         Assert.True(top - platform.transform.position.Y > 3f, $"the platform fell only {top - platform.transform.position.Y}");
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -294,7 +294,7 @@ public class ProjectileTests
         h.Walk(14, 0);
         h.StepSeconds(1f);
         Assert.Equal(at, star.transform.position);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -326,8 +326,8 @@ public class ProjectileTests
         var c = Level.With((15, Level.Scene(piece)));
         var h = new HeadlessHost(new HostOptions { content = c, registry = GameRegistry.Create() });
         Assert.False(h.Host.LoadScene("seviye15"));
-        Assert.Contains("t/15.json", h.Faults);
-        Assert.Contains($"t/15.json: {jsonPath}", h.Faults);
-        Assert.True(h.Faults.Contains(says), h.Faults);
+        Assert.Contains("t/15.json", h.faults);
+        Assert.Contains($"t/15.json: {jsonPath}", h.faults);
+        Assert.True(h.faults.Contains(says), h.faults);
     }
 }

@@ -23,6 +23,6 @@ public class RainTests
         rain.AddComponent<raintuzak>();
         f.host.StepSeconds(2f);
         Assert.Equal(1, f.Store.GetInt("olme"));
-        Assert.Equal("", f.host.Faults);
+        Assert.Equal("", f.host.faults);
     }
 }

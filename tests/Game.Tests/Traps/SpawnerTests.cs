@@ -12,7 +12,7 @@ public class SpawnerTests
     {
         var c = Level.With((14, Level.Scene(more, heroX)));
         var h = new HeadlessHost(new HostOptions { content = c, registry = GameRegistry.Create(), seed = seed });
-        Assert.True(h.Host.LoadScene("seviye14"), h.Faults);
+        Assert.True(h.Host.LoadScene("seviye14"), h.faults);
         h.Step();
         return h;
     }
@@ -20,7 +20,7 @@ public class SpawnerTests
     private static List<GameObject> Copies(HeadlessHost h, string name)
     {
         var list = new List<GameObject>();
-        foreach (var r in h.Host.Roots) if (r.name == name && r.activeSelf) list.Add(r);
+        foreach (var r in h.Host.roots) if (r.name == name && r.activeSelf) list.Add(r);
         return list;
     }
 
@@ -51,7 +51,7 @@ public class SpawnerTests
         Assert.True(made.Count >= 40, $"{made.Count} arrows in 20 s");
         for (int i = 1; i < made.Count; i++)
             Assert.InRange(made[i].time - made[i - 1].time, 0f, 0.5f + 2.5f / 60f);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class SpawnerTests
         // entries about 0.55 s apart; 11.5 s after the last one: 4 balls from each
         Assert.Equal(12, made);
         Assert.Equal(0, h.Store.GetInt("olme"));
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public class SpawnerTests
             if (anim.GetTrigger("etkin")) { fired++; anim.ResetTrigger("etkin"); }
         }
         Assert.InRange(fired / (double)ticks, low, high);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class TimedFlameTests
         Assert.Equal(flames, flame.particleSystem.particleCount > 0);
         Assert.Equal(flames, flame.particleSystem2.particleCount > 0);
         Assert.Equal(lethal, flame.coll.enabled);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class ZonePrefabTests
         var host = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create() });
         host.Host.LoadSceneText(prefab, $$"""{ "objects": [ { "prefab": "{{prefab}}", "position": [2, 1] } ] }""");
         host.StepSeconds(8f);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
         Assert.Equal(1f, host.Time.timeScale);
         var root = host.Find(prefab)!;
         if (behaviour != null) Assert.NotNull(root.GetComponent(behaviour));
@@ -53,6 +53,6 @@ public class ZonePrefabTests
         host.Walk(30);
         host.Step(5);
         Assert.True(layer.transform.position.X > 10f);
-        Assert.Equal("", host.Faults);
+        Assert.Equal("", host.faults);
     }
 }

@@ -16,7 +16,7 @@ public class ZoneTests
     private static int Splashes(HeadlessHost h)
     {
         int n = -1;
-        foreach (var r in h.Host.Roots) if (r.name == "sicrama") n++;
+        foreach (var r in h.Host.roots) if (r.name == "sicrama") n++;
         return n;
     }
 
@@ -47,7 +47,7 @@ public class ZoneTests
         h.Step(3);
         Assert.Equal(2 * colliders, Splashes(h));
         Assert.Equal(1f, body.gravityScale);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class ZoneTests
         // the pool moved onto a stone that has no body: a splash and nothing else
         h.Obj("su").transform.position = new Vector3(14, 1, 0);
         h.Step(3);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     private const string TwoSlowZones = """
@@ -135,7 +135,7 @@ public class ZoneTests
         h.Obj("dikenler").transform.position = new Vector3(30, 5, 0);
         h.Walk(20, 1);
         Assert.True(hero.olmedegiskeni);
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 
     [Fact]
@@ -166,6 +166,6 @@ public class ZoneTests
         Assert.InRange(h.Obj(Level.Hero).transform.position.Y, 4f, 6.1f);
         h.Step(20);
         Assert.InRange(ball.transform.position.X, 5.9f, 6.1f);   // only the character travels
-        Assert.Equal("", h.Faults);
+        Assert.Equal("", h.faults);
     }
 }

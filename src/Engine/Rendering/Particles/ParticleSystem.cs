@@ -17,10 +17,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles room is made for at the first play: as many as most systems ever hold.</summary>
     public const int FirstCapacity = 256;
 
+#pragma warning disable CS1591 // set by name from scene files
     public MainModule main = new();
     public EmissionModule emission = new();
     public ShapeModule shape = new();
     public CollisionModule collision = new();
+#pragma warning restore CS1591
 
     private Vector2[] positions = Array.Empty<Vector2>();
     private Vector2[] velocities = Array.Empty<Vector2>();
@@ -38,22 +40,26 @@ public sealed class ParticleSystem : Behaviour
     private Vector2 lastOrigin;
 
     /// <summary>Playing: emitting, or a stopped cycle whose particles are still alive.</summary>
-    public bool isPlaying => playing;
-    public bool isEmitting => emitting;
-    public bool isStopped => !playing && count == 0;
+    internal bool isPlaying => playing;
+    internal bool isEmitting => emitting;
+    internal bool isStopped => !playing && count == 0;
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => count;
     /// <summary>Seconds into the current emission cycle.</summary>
-    public float time => cycleTime;
+    internal float time => cycleTime;
 
     /// <summary>Live particles' world positions, sizes, colours and ages (backend and tests read these).</summary>
-    public ReadOnlySpan<Vector2> positionsInWorld => positions.AsSpan(0, count);
-    public ReadOnlySpan<float> particleSizes => sizes.AsSpan(0, count);
-    public ReadOnlySpan<Color> particleColors => colors.AsSpan(0, count);
-    public ReadOnlySpan<float> particleAges => ages.AsSpan(0, count);
+    internal ReadOnlySpan<Vector2> positionsInWorld => positions.AsSpan(0, count);
+    internal ReadOnlySpan<float> particleSizes => sizes.AsSpan(0, count);
+    internal ReadOnlySpan<Color> particleColors => colors.AsSpan(0, count);
+    internal ReadOnlySpan<float> particleAges => ages.AsSpan(0, count);
 
+    /// <summary>The world position of live particle <paramref name="index"/>.</summary>
     public Vector2 GetPosition(int index) => positions[Check(index)];
-    public Vector2 GetVelocity(int index) => velocities[Check(index)];
+    internal Vector2 GetVelocity(int index) => velocities[Check(index)];
+    /// <summary>The colour of live particle <paramref name="index"/>.</summary>
     public Color GetColor(int index) => colors[Check(index)];
+    /// <summary>The size of live particle <paramref name="index"/>.</summary>
     public float GetSize(int index) => sizes[Check(index)];
 
     /// <summary>How many particles the arrays hold room for now.</summary>
@@ -84,10 +90,10 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Removes every particle at once.</summary>
-    public void Clear() => count = 0;
+    internal void Clear() => count = 0;
 
     /// <summary>Makes <paramref name="count"/> particles now, playing or not.</summary>
-    public void Emit(int count)
+    internal void Emit(int count)
     {
         Ensure();
         awaitingStopAction = true;
@@ -245,7 +251,7 @@ public sealed class ParticleSystem : Behaviour
             var other = world.Overlap(Host, positions[i], sizes[i] * 0.5f * collision.radiusScale, collision.collidesWith);
             if (other == null) continue;
             if (collision.killOnHit) { RemoveAt(i); i--; }
-            var comps = gameObject.Components;
+            var comps = gameObject.components;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is Behaviour b) b.CallParticleCollision(other);
             if (!Runs) return;
@@ -265,7 +271,7 @@ public sealed class ParticleSystem : Behaviour
         base.OnEngineDisable();
     }
 
-    protected internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyFrom(Component source, CopyMap map)
     {
         base.CopyFrom(source, map);
         var o = (ParticleSystem)source;
