@@ -38,7 +38,7 @@ public class KeyboardTests : ShippedInputTest
         var (data, shot) = Folders();
         File.WriteAllText(Path.Combine(data, "progress.json"), "{ \"ints\": { \"ilkacilis\": 1 }, \"floats\": {} }");
         var run = Play(data, shot, 3600, k => k
-            .Key("Down").Key("Down").Key("Return", 1200)                         // LEVELS, MARKET
+            .Key("Down").Key("Return", 1200)                                     // the focus is on LEVELS from the start: MARKET
             .Key("Down").Key("Right").Key("Return", 400)                         // the second row's second look: set 8
             .Key("Escape", 1200)                                                 // back to the main panel
             .Key("Down").Key("Down").Key("Right").Key("Return", 1000));          // QUIT

@@ -28,7 +28,8 @@ internal sealed class InputRouter : IDisposable
     private ControlInput controls;
     private bool focused = true;
     private bool cardShown;
-    private bool keysInUse;
+    // menus show their focus from their first frame, until the pointer is used
+    private bool keysInUse = true;
 
     public InputRouter(GameHost host, DesktopSettings settings, DesktopPlayerSettings playerSettings, IControlTarget target,
         SponsorCard? sponsor, ReplayPlayer? replay, LoadFailureScreen failure, Action toggleFullscreen)
@@ -68,7 +69,12 @@ internal sealed class InputRouter : IDisposable
         input.Poll();
         if (input.fullscreenToggle) toggleFullscreen();
         bool now = Raylib.IsWindowFocused();
-        if (focused && !now) FocusLoss.Handle(controls, target, replay != null);
+        if (focused && !now)
+        {
+            FocusLoss.Handle(controls, target, replay != null);
+            // the pause it opens waits with its focus on RESUME for whatever the player comes back with
+            keysInUse = true;
+        }
         focused = now;
         return focused;
     }
