@@ -1,7 +1,9 @@
 namespace Backstep.Engine;
 
 /// <summary>The clock a behaviour reads. Game time is scaled by <see cref="timeScale"/>;
-/// inside fixed steps and contact handlers <see cref="deltaTime"/> is the fixed step.</summary>
+/// inside fixed steps and contact handlers <see cref="deltaTime"/> is the fixed step. The
+/// player's game speed (an assist) slows both game time and the unscaled step, so everything
+/// the game counts slows alike; sound and the wall clock keep real time.</summary>
 public sealed class Time
 {
     internal double gameClock, realClock, fixedClock;
@@ -16,7 +18,10 @@ public sealed class Time
     public int maximumFixedSteps = 5;
 
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
+    /// <summary>The frame's step not slowed by <see cref="timeScale"/> (a rewind's replay), at the game speed.</summary>
     public float unscaledDeltaTime => realDelta;
+    /// <summary>The share of real time the game runs at (the game speed assist): 0.5 to 1.</summary>
+    public float gameSpeed { get; internal set; } = 1f;
     public float time => (float)(inFixedStep ? fixedClock : gameClock);
     public float fixedTime => (float)fixedClock;
     public float unscaledTime => (float)realClock;

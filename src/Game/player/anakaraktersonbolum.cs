@@ -44,6 +44,7 @@ public sealed class anakaraktersonbolum : WalkingCharacter
 
     protected override void Update()
     {
+        TakeBufferedJump();
         HoldWalkingSpeed();
 
         // no threshold here: any drift at all raises dust, only a dead stop ends it
