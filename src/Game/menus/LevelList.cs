@@ -10,7 +10,8 @@ namespace Backstep.Game;
 /// the scene named <see cref="stopAt"/> (the first scene that is not an ordinary level).
 /// Buttons are numbered row by row in pages as wide as the view (<see cref="rows"/> rows each),
 /// pages side by side; they start disabled and call <c>bolumac</c> with their scene's name, and
-/// a finished level shows its button's "tamam" child. The list is handed to the menu as its
+/// a finished level shows its button's "tamam" child, and its "yardim" child (an "A") when it was
+/// last finished with an assist on. The list is handed to the menu as its
 /// <c>butonlar</c>. The scrollbar's value 0 … 1 slides the pages across the view.
 /// Put it before <see cref="girişmenusu"/> on the same object, so the buttons exist when the menu starts.
 /// </summary>
@@ -55,6 +56,7 @@ public sealed class LevelList : Behaviour
             b.anchoredPosition = new Vector2(column * cell.X, within / perRow * cell.Y);
             columnsOf.Add(column);
             copy.transform.Find("tamam")?.gameObject.SetActive(n <= finished);
+            copy.transform.Find("yardim")?.gameObject.SetActive(n <= finished && AssistedLevels.Marked(Store, n));
             b.interactable = false;
             b.onClick = new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
             var label = copy.GetComponentInChildren<Text>(true);

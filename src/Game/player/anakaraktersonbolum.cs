@@ -113,6 +113,7 @@ public sealed class anakaraktersonbolum : WalkingCharacter
     {
         sonrakibolum = Scenes.Active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
+        AssistedLevels.Note(this, sonrakibolum);
         Scenes.Load(sonrakibolum + 1);
     }
 
