@@ -47,7 +47,7 @@ public abstract class WalkingCharacter : Behaviour
     }
 
     /// <summary>How many frames a refused jump waits for the character to be able to jump (the jump buffer assist).</summary>
-    public const int jumpBufferFrames = 6;
+    public const int JumpBufferFrames = 6;
 
     // the last frame a refused press may still jump; before any press, none
     private int bufferedJumpUntil = int.MinValue;
@@ -56,7 +56,7 @@ public abstract class WalkingCharacter : Behaviour
     {
         if (yerdemi <= 0)
         {
-            if (Services.settings.jumpBuffer) bufferedJumpUntil = Time.frameCount + jumpBufferFrames;
+            if (Services.settings.jumpBuffer) bufferedJumpUntil = Time.frameCount + JumpBufferFrames;
             return;
         }
         bufferedJumpUntil = int.MinValue;

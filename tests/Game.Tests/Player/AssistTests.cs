@@ -92,6 +92,8 @@ public class AssistTests
         h.Release("zipla");
         h.Step(framesBefore);
         Assert.Equal(3, hero.yerdemi);
+        // made on the landing frame itself: the kick is already on the body
+        Assert.Equal(jumps, hero.fizikkarakter.velocity.Y == hero.ziplamagucu);
         float ground = hero.transform.position.Y;
         h.Step(12);
         Assert.Equal(jumps, hero.transform.position.Y > ground + 1f);
