@@ -48,6 +48,30 @@ internal sealed class DesktopPlayerSettings : IPlayerSettings
         set { settings.touchControls = value; save(); }
     }
 
+    public int gameSpeed
+    {
+        get => settings.assists.gameSpeed;
+        set { settings.assists.gameSpeed = Assists.IsSpeed(value) ? value : Assists.FullSpeed; save(); }
+    }
+
+    public bool jumpBuffer
+    {
+        get => settings.assists.jumpBuffer;
+        set { settings.assists.jumpBuffer = value; save(); }
+    }
+
+    public bool infiniteRewind
+    {
+        get => settings.assists.infiniteRewind;
+        set { settings.assists.infiniteRewind = value; save(); }
+    }
+
+    public bool noDeaths
+    {
+        get => settings.assists.noDeaths;
+        set { settings.assists.noDeaths = value; save(); }
+    }
+
     public IReadOnlyList<string> controls => names;
 
     public string? rebinding { get; private set; }

@@ -16,4 +16,5 @@ internal sealed class DesktopSettings
     public TouchControls touchControls = TouchControls.Auto;
     public Backstep.Engine.AdOutcome adOutcome = Backstep.Engine.AdOutcome.Success;
     public string adUnit = Backstep.Engine.Services.DefaultAdUnitId;
+    public AssistSettings assists = new();
 }

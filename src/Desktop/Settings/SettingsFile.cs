@@ -115,6 +115,7 @@ internal sealed class SettingsFile
         sb.Append(CultureInfo.InvariantCulture, $"  \"touchControls\": \"{TouchName(s.touchControls)}\",\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"adOutcome\": \"{OutcomeName(s.adOutcome)}\",\n");
         sb.Append("  \"adUnit\": ").Append(JsonSerializer.Serialize(s.adUnit)).Append(",\n");
+        s.assists.Write(sb);
         Lists(sb, "keys", s.bindings.keys);
         sb.Append(",\n");
         Lists(sb, "gamepad", s.bindings.pad);
@@ -197,6 +198,9 @@ internal sealed class SettingsFile
                     case "adUnit":
                         if (p.Value.ValueKind != JsonValueKind.String) throw new ContentError(file, "adUnit", "expected the ad unit's name as text");
                         s.adUnit = p.Value.GetString()!;
+                        break;
+                    case AssistSettings.Key:
+                        s.assists = AssistSettings.Read(file, p.Value, warn);
                         break;
                     case "keys":
                         ReadLists(file, text, knownControls, "keys", p.Value, s.bindings.keys, (string name, out KeyboardKey k) => TryKey(name, out k), "key");

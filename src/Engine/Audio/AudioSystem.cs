@@ -16,14 +16,10 @@ public sealed class AudioSystem
     internal void Add(AudioSource s) => sourceList.Add(s);
     internal void Remove(AudioSource s) => sourceList.Remove(s);
 
-    /// <summary>Sound runs on real time: a paused game (time scale 0) keeps its music playing.</summary>
-    internal void Step(float dt)
+    /// <summary>Sound runs on real time: a paused game (time scale 0) keeps its music playing,
+    /// and a slowed game (the game speed) plays it at its own pace.</summary>
+    internal void Step(float realDt)
     {
-        _ = dt;
-        for (int i = 0; i < sourceList.Count; i++)
-        {
-            var s = sourceList[i];
-            s.Advance(s.Time.unscaledDeltaTime);
-        }
+        for (int i = 0; i < sourceList.Count; i++) sourceList[i].Advance(realDt);
     }
 }

@@ -148,11 +148,14 @@ public sealed class GameHost
     {
         var t = Time;
         float real = Math.Clamp(realDt, 0f, t.maximumDeltaTime);
-        float dt = real * Math.Max(0f, t.timeScale);
+        // the game speed slows the world below the behaviours, so their own time scale keeps its meaning
+        t.gameSpeed = Assists.SpeedOf(Services.settings);
+        float played = real * t.gameSpeed;
+        float dt = played * Math.Max(0f, t.timeScale);
         t.frameCount++;
-        t.realDelta = real;
+        t.realDelta = played;
         t.frameDelta = dt;
-        t.realClock += real;
+        t.realClock += played;
 
         // 1. start: before input, so a control pressed or released on a scene's first frame
         // reaches behaviours that have taken their references
@@ -195,7 +198,7 @@ public sealed class GameHost
         // 6. animation, then the engine's audio clocks and particles
         Animation.Step(dt);
         Physics.KeepCarriedUpright();
-        Audio.Step(dt);
+        Audio.Step(real);
         Particles.Step(dt);
 
         // 7. late update

@@ -1,7 +1,9 @@
 namespace Backstep.Engine;
 
 /// <summary>The clock a behaviour reads. Game time is scaled by <see cref="timeScale"/>;
-/// inside fixed steps and contact handlers <see cref="deltaTime"/> is the fixed step.</summary>
+/// inside fixed steps and contact handlers <see cref="deltaTime"/> is the fixed step. The
+/// player's game speed (an assist) slows both game time and the unscaled step, so everything
+/// the game counts slows alike; sound and the wall clock keep real time.</summary>
 public sealed class Time
 {
     internal double gameClock, realClock, fixedClock;
@@ -21,10 +23,13 @@ public sealed class Time
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
     /// <summary>Real seconds since the last frame, whatever the time scale.</summary>
     public float unscaledDeltaTime => realDelta;
+    /// <summary>The share of real time the game runs at (the game speed assist): 0.5 to 1.</summary>
+    public float gameSpeed { get; internal set; } = 1f;
     internal float time => (float)(inFixedStep ? fixedClock : gameClock);
     /// <summary>Game seconds at the start of the current fixed step.</summary>
     public float fixedTime => (float)fixedClock;
     /// <summary>Real seconds since the host started, whatever the time scale.</summary>
     public float unscaledTime => (float)realClock;
-    internal int frameCount { get; set; }
+    /// <summary>Frames run since the host started, counting this one.</summary>
+    public int frameCount { get; internal set; }
 }

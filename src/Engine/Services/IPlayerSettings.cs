@@ -23,4 +23,14 @@ public interface IPlayerSettings
     void Rebind(string control);
     /// <summary>The control waiting for its new key or button, or null.</summary>
     string? rebinding { get; }
+
+    // the assists, each off by default (see Assists)
+    /// <summary>Percent of the normal speed the game runs at: 50 to 100 in steps of 10.</summary>
+    int gameSpeed { get; set; }
+    /// <summary>A jump pressed a few frames before the character may jump is made when it may.</summary>
+    bool jumpBuffer { get; set; }
+    /// <summary>Rewinding does not spend the rewind charge.</summary>
+    bool infiniteRewind { get; set; }
+    /// <summary>Hazards do not kill; a fall below the world puts the character back.</summary>
+    bool noDeaths { get; set; }
 }

@@ -17,6 +17,12 @@ internal sealed class MemorySettings : IPlayerSettings
     public IReadOnlyList<string> controls => names;
     public string? rebinding { get; private set; }
 
+    private int speed = Assists.FullSpeed;
+    public int gameSpeed { get => speed; set => speed = Assists.IsSpeed(value) ? value : Assists.FullSpeed; }
+    public bool jumpBuffer { get; set; }
+    public bool infiniteRewind { get; set; }
+    public bool noDeaths { get; set; }
+
     public string BindingText(string control) => bindings.GetValueOrDefault(control, "");
 
     public void Rebind(string control) => rebinding = names.Contains(control) ? control : null;

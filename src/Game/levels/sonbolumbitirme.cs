@@ -38,6 +38,7 @@ public sealed class sonbolumbitirme : Behaviour
         {
             LevelProgress.RaiseMark(Store, sonrakibolum);
         }
+        AssistedLevels.Note(this, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 0.5f);
     }
 

@@ -8,7 +8,8 @@ namespace Backstep.Game;
 /// The entry screen's panel of harder levels (scene numbers 121 on, as many as the scene list
 /// holds). Its button on the main panel shows only once the final level's ending has stored
 /// "harderacik" = 1; then every harder level can be started. A finished one (its key, the text of
-/// scene number − 121, holds 1) wears <see cref="bitti"/>, and the panel counts "kacharder".
+/// scene number − 121, holds 1) wears <see cref="bitti"/>, and its "A" when it was last finished
+/// with an assist on; the panel counts "kacharder".
 /// Opening and closing change panels as the menu's own do: the button sound and the "market"
 /// transition now, the swap 0.25 s later.
 /// </summary>
@@ -46,7 +47,9 @@ public sealed class HarderLevels : Behaviour
             var b = copy.GetComponent<Button>()!;
             b.anchoredPosition = new Vector2(k % columns * cell.X, k / columns * cell.Y);
             b.onClick = new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
-            if (Store.GetInt(k.ToString(CultureInfo.InvariantCulture)) == 1) b.color = bitti;
+            bool finished = Store.GetInt(k.ToString(CultureInfo.InvariantCulture)) == 1;
+            if (finished) b.color = bitti;
+            copy.transform.Find("yardim")?.gameObject.SetActive(finished && AssistedLevels.Marked(Store, n));
             var label = copy.GetComponentInChildren<Text>(true);
             if (label != null) label.text = (k + 1).ToString(CultureInfo.InvariantCulture);
             buttons.Add(b);

@@ -8,10 +8,13 @@ namespace Backstep.Game;
 /// Fills the entry screen's level list from the scene list: one button per ordinary level,
 /// scene numbers 1, 2, 3 … up to the first number not listed, the harder levels (121 on) or
 /// the scene named <see cref="stopAt"/> (the first scene that is not an ordinary level).
-/// Buttons are numbered row by row in pages as wide as the view (<see cref="rows"/> rows each),
-/// pages side by side; they start disabled and call <c>bolumac</c> with their scene's name, and
-/// a finished level shows its button's "tamam" child and one with a saved checkpoint its "kayit" child. The list is handed to the menu as its
-/// <c>butonlar</c>. The scrollbar's value 0 … 1 slides the pages across the view.
+/// Buttons are numbered row by row in pages as wide as the view (<see cref="rows"/> rows each);
+/// they start disabled and call <c>bolumac</c> with their scene's name. A finished level shows its
+/// button's "tamam" child (a skipped one its "atlandi" child instead; one last finished with an
+/// assist on its "yardim" child too), one with a saved checkpoint its "kayit" child. The list is
+/// handed to the menu as its <c>butonlar</c>. One page shows at a time, so the reading order never
+/// runs from one page into the next: the scrollbar's value 0 … 1 picks the page, its handle is one
+/// page's share of the track.
 /// Put it before <see cref="girişmenusu"/> on the same object, so the buttons exist when the menu starts.
 /// </summary>
 public sealed class LevelList : Behaviour
@@ -66,6 +69,7 @@ public sealed class LevelList : Behaviour
             copy.transform.Find("atlandi")?.gameObject.SetActive(skipped);
             // a saved checkpoint: the level resumes there unless restarted from its start
             copy.transform.Find("kayit")?.gameObject.SetActive(Store.HasKey(name));
+            copy.transform.Find("yardim")?.gameObject.SetActive(n <= finished && AssistedLevels.Marked(Store, n));
             b.interactable = false;
             b.onClick = new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
             var label = copy.GetComponentInChildren<Text>(true);

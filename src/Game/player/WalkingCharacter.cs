@@ -6,7 +6,7 @@ namespace Backstep.Game;
 /// <summary>What both characters do the same way: hold the walking speed, stop, jump (a puff and
 /// an upward kick, spending one of the ground counter's jumps 0.03 s later), get the jumps back on
 /// ground, and switch the walking dust once per change of state. When the dust runs is each
-/// character's own rule.</summary>
+/// character's own rule. With the jump buffer assist on, a refused jump waits a few frames.</summary>
 public abstract class WalkingCharacter : Behaviour
 {
     public Rigidbody2D fizikkarakter = null!;
@@ -46,13 +46,31 @@ public abstract class WalkingCharacter : Behaviour
         return true;
     }
 
+    /// <summary>How many frames a refused jump waits for the character to be able to jump (the jump buffer assist).</summary>
+    public const int JumpBufferFrames = 6;
+
+    // the last frame a refused press may still jump; before any press, none
+    private int bufferedJumpUntil = int.MinValue;
+
     public void zipla()
     {
-        if (yerdemi <= 0) return;
+        if (yerdemi <= 0)
+        {
+            if (Services.settings.jumpBuffer) bufferedJumpUntil = Time.frameCount + JumpBufferFrames;
+            return;
+        }
+        bufferedJumpUntil = int.MinValue;
         OnJump();
         Instantiate(JumpPuff, transform.position, 0f);
         fizikkarakter.velocity = new Vector2(fizikkarakter.velocity.X, ziplamagucu);
         Invoke(nameof(yerdemisorunu), 0.03f);
+    }
+
+    /// <summary>Makes the jump a press refused within the last frames asked for, on the first
+    /// frame the character may jump (only while the jump buffer assist is on).</summary>
+    protected void TakeBufferedJump()
+    {
+        if (yerdemi > 0 && Time.frameCount <= bufferedJumpUntil && Services.settings.jumpBuffer) zipla();
     }
 
     /// <summary>A jump that will happen, before its puff.</summary>

@@ -4,7 +4,9 @@ using Backstep.Engine;
 namespace Backstep.Game;
 
 /// <summary>The character: walking, jumping, the one death sequence of the game, and the
-/// record-and-replay of its recent path.</summary>
+/// record-and-replay of its recent path. The assists bend three of these: a refused jump can
+/// wait (the base), rewinding can leave the charge whole, and with no deaths hazards do not kill
+/// and a fall puts the character back at its last checkpoint, or where the level started it.</summary>
 public sealed class anakarakter : WalkingCharacter
 {
     public AudioClip olmeses = null!;
@@ -53,6 +55,11 @@ public sealed class anakarakter : WalkingCharacter
     // dead character mortal again (a fall death would otherwise count twice).
     private bool oldu;
 
+    // where a fall puts the character back with the no-deaths assist: its place after the level's
+    // load (a checkpoint may have moved it there), then each checkpoint it walks into
+    private Vector3 donusNoktasi;
+    private bool donusAlindi;
+
     protected override void Start()
     {
         renkkusan(Store.GetInt("renkkusan"));
@@ -73,11 +80,19 @@ public sealed class anakarakter : WalkingCharacter
 
     protected override void Update()
     {
+        if (!donusAlindi) { donusNoktasi = transform.position; donusAlindi = true; }
+
         // the routine ends at once while the flag is down, so skip starting it
-        if (transform.position.Y < dususSiniri && olmedegiskeni) StartRoutine(nameof(olmeson));
+        if (transform.position.Y < dususSiniri && olmedegiskeni)
+        {
+            if (Services.settings.noDeaths) geriDon();
+            else StartRoutine(nameof(olmeson));
+        }
 
         if (isRewinding) Rewind();
         else if (bufferLength >= 1) Record();
+
+        TakeBufferedJump();
 
         HoldWalkingSpeed();
 
@@ -94,6 +109,15 @@ public sealed class anakarakter : WalkingCharacter
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("diken")) StartRoutine(nameof(olmeson));
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.GetComponent<savenoktasıkilitsiz>() != null)
+        {
+            var p = other.transform.position;
+            donusNoktasi = new Vector3(p.X, p.Y, transform.position.Z);
+        }
     }
 
     // --- controls ---
@@ -134,7 +158,7 @@ public sealed class anakarakter : WalkingCharacter
     /// <summary>The death: one uninterrupted step, so kills arriving in the same frame count once.</summary>
     public IEnumerator<Wait> olmeson()
     {
-        if (!olmedegiskeni) yield break;
+        if (!olmedegiskeni || Services.settings.noDeaths) yield break;
         jumpsound.volume = 0.75f;
         jumpsound.PlayOneShot(olmeses);
         bufferLength = 0;
@@ -160,6 +184,19 @@ public sealed class anakarakter : WalkingCharacter
     {
         Store.SetFloat(prefkey, animses.time);
         Scenes.Load(Scenes.active.name);
+    }
+
+    /// <summary>A fall with the no-deaths assist on: back to the last checkpoint at rest, with a
+    /// history emptied so a rewind cannot carry the character into the fall again.</summary>
+    public void geriDon()
+    {
+        transform.position = donusNoktasi;
+        fizikkarakter.velocity = Vector2.Zero;
+        rewindBuffer.Clear();
+        rewindBufferkilic.Clear();
+        rewindBufferjump.Clear();
+        eyemainlist.Clear();
+        dusmanpos.Clear();
     }
 
     public void restartoncesi() => Invoke(nameof(restart), 0.5f);
@@ -196,7 +233,8 @@ public sealed class anakarakter : WalkingCharacter
         }
     }
 
-    /// <summary>One rewind step, on real time: every replayed sample spends one unit of charge.</summary>
+    /// <summary>One rewind step, on real time: every replayed sample spends one unit of charge
+    /// (none with the infinite rewind assist).</summary>
     public void Rewind()
     {
         recordTimer -= 0.95f * Time.unscaledDeltaTime;
@@ -208,8 +246,11 @@ public sealed class anakarakter : WalkingCharacter
             return;
         }
         animses.pitch += sespitch > 0f ? -0.05f : 0.05f;
-        bar.value -= 1f;
-        bufferLength--;
+        if (!Services.settings.infiniteRewind)
+        {
+            bar.value -= 1f;
+            bufferLength--;
+        }
 
         var p = rewindBuffer.RemoveNewest();
         transform.position = new Vector3(p.X, p.Y, 0f);

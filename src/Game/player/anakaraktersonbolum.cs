@@ -44,6 +44,7 @@ public sealed class anakaraktersonbolum : WalkingCharacter
 
     protected override void Update()
     {
+        TakeBufferedJump();
         HoldWalkingSpeed();
 
         // no threshold here: any drift at all raises dust, only a dead stop ends it
@@ -112,6 +113,7 @@ public sealed class anakaraktersonbolum : WalkingCharacter
     {
         sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);
+        AssistedLevels.Note(this, sonrakibolum);
         Scenes.Load(sonrakibolum + 1);
     }
 

@@ -118,4 +118,21 @@ public class HarderPanelTests
         Assert.Equal(1, h.Store.GetInt("kacharder"));
         Assert.Equal("", h.faults);
     }
+
+    [Fact]
+    public void AHarderLevelLastFinishedWithAnAssistShowsItsA()
+    {
+        var h = Game(3).Start("girişekranı", s =>
+        {
+            s.SetInt("ilkacilis", 1);
+            s.SetInt("harderacik", 1);
+            s.SetInt("0", 1);
+            s.SetInt("1", 1);
+            s.SetInt("assist.122", 1);
+            s.SetInt("assist.123", 1); // not finished: nothing shows
+        });
+        var marked = Panel(h).butonlar.Select(b => b.transform.Find("yardim")!.gameObject.activeSelf);
+        Assert.Equal(new[] { false, true, false }, marked);
+        Assert.Equal("", h.faults);
+    }
 }
