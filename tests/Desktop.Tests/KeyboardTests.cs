@@ -62,4 +62,27 @@ public class KeyboardTests : ShippedInputTest
         var (rx, ry) = OnCanvas(720, 430);   // RESUME, left of its label
         Assert.Equal(paused, Picture.Near(pic[rx, ry], ButtonYellow, 30));
     }
+
+    [InputFact]
+    public void EnterOnTheDeathMenuRetriesTheLevelAtOnce()
+    {
+        var (data, shot) = Folders();
+        var run = Play(data, shot, 480, k => k
+            .Down("Right").WaitForLine("the character died")                    // walked into level 2's spikes
+            .Up("Right", 0).Key("Return", 0)                                     // RETRY has the focus
+            .WaitForLine("scene 2 bolum2 started"), "--scene", "2");
+        Assert.True(run.exitCode == 0, run.ToString());
+        float died = GameTime(run.stderr, "the character died at game time ");
+        float back = GameTime(run.stderr, "scene 2 bolum2 started at game time ");
+        // the reload left alone comes 5 s after the death; RETRY's comes half a second after the press
+        Assert.InRange(back - died, 0.5f, 1.5f);
+    }
+
+    private static float GameTime(string log, string before)
+    {
+        int at = log.IndexOf(before, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"no line with '{before}' in:\n{log}");
+        var rest = log[(at + before.Length)..];
+        return float.Parse(rest[..rest.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -288,8 +288,12 @@ internal sealed class DesktopGame : IDisposable
     private void StepGame()
     {
         if (failure.showing) return;
+        var before = host.Scenes.active;
         host.Frame(pacing!.Step(Raylib.GetFrameTime()));
         failure.Check(host);
+        // the log says when a scene (a reload too) takes over, for the player's report and the window tests
+        if (!ReferenceEquals(before, host.Scenes.active))
+            host.Log.Info(FormattableString.Invariant($"scene {host.Scenes.active.number} {host.Scenes.active.name} started at game time {host.Time.time:0.00} s"));
     }
 
     private void FirstFramePresented()

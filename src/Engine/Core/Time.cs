@@ -25,7 +25,8 @@ public sealed class Time
     public float unscaledDeltaTime => realDelta;
     /// <summary>The share of real time the game runs at (the game speed assist): 0.5 to 1.</summary>
     public float gameSpeed { get; internal set; } = 1f;
-    internal float time => (float)(inFixedStep ? fixedClock : gameClock);
+    /// <summary>Game seconds since the host started (inside a fixed step, that step's time).</summary>
+    public float time => (float)(inFixedStep ? fixedClock : gameClock);
     /// <summary>Game seconds at the start of the current fixed step.</summary>
     public float fixedTime => (float)fixedClock;
     /// <summary>Real seconds since the host started, whatever the time scale.</summary>

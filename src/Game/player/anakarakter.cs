@@ -174,6 +174,7 @@ public sealed class anakarakter : WalkingCharacter
         olmedegiskeni = false;
         oldu = true;
         Store.SetInt("olme", Store.GetInt("olme") + 1);
+        Log.Info(FormattableString.Invariant($"the character died at game time {Time.time:0.00} s"));
         yontuslari.SetActive(false);
         olmemenu.SetActive(true);
         menu.GetComponent<oyuniciodullu>()!.olmekontrol();
