@@ -383,7 +383,7 @@ internal sealed class DesktopGame : IDisposable
         catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.Source, host.Log);
         shaders = new ShaderCache(host.Content.Source, host.Log);
-        drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
+        drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow, smoothMotion = settings.smoothMotion };
         input = new RaylibInputState(settings.bindings, host.Log.Info);
         clicks = X11Clicks.Open(host.Log.Info);
         controls = new ControlInput(settings.bindings);

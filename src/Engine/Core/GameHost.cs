@@ -44,6 +44,7 @@ public sealed class GameHost
         expectedFaults.AddRange(options.expectedFaults);
         Log.faulted = OnFault;
         Time = new Time();
+        Smoothing = new MotionSmoothing(Time);
         Random = new Chance(options.seed);
         Application = new ApplicationSettings();
         Services = new Services(options.clock ?? new FakeClock(), Log);
@@ -62,6 +63,8 @@ public sealed class GameHost
     public Log Log { get; }
     public FaultPolicy FaultPolicy { get; }
     public Time Time { get; }
+    /// <summary>Poses between fixed steps, for the drawing only.</summary>
+    public MotionSmoothing Smoothing { get; }
     public Chance Random { get; }
     public ApplicationSettings Application { get; }
     public Services Services { get; }
@@ -153,6 +156,7 @@ public sealed class GameHost
             if (steps == t.maximumFixedSteps) { t.fixedClock = t.gameClock; break; }
             t.fixedClock += fdt;
             t.inFixedStep = true;
+            Smoothing.StepStarting();
             for (int i = 0; i < fixedUpdates.Count; i++)
             {
                 var b = fixedUpdates[i];
@@ -308,9 +312,11 @@ public sealed class GameHost
         EnableAll(root);
     }
 
-    private static void MarkInWorld(GameObject go)
+    private void MarkInWorld(GameObject go)
     {
         go.inWorld = true;
+        // where it was before it entered is no place to draw it coming from
+        if (Smoothing.enabled) Smoothing.Jumped(go.transform);
         var p = go.transform.parent;
         go.activeInHierarchyFlag = go.activeSelf && (p == null || p.gameObject.activeInHierarchyFlag);
         for (int i = 0; i < go.transform.childCount; i++) MarkInWorld(go.transform.GetChild(i).gameObject);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Text;
+using Backstep.Engine;
+using Backstep.Game;
+
+namespace Backstep.Desktop.Tests;
+
+/// <summary>Moving things drawn between physics steps: every drawn frame moves, and the game
+/// plays the same whether the drawing does it or not.</summary>
+public class SmoothMotionTests
+{
+    private static Replay LevelReplay(string file) =>
+        Replay.Load(Path.Combine(FolderSource.FindAssets().Root, "scenes", "levels", file));
+
+    /// <summary>Plays <paramref name="replay"/> frame by frame, collecting the scene as the drawer
+    /// does after each frame and handing the walk to <paramref name="drawn"/>.</summary>
+    private static void PlayDrawn(HeadlessHost h, Replay replay, int frames, Action<int, SceneWalk> drawn)
+    {
+        var walk = new SceneWalk();
+        var player = new ReplayPlayer(replay);
+        Action<string, bool> apply = (c, down) => { if (down) h.Press(c); else h.Release(c); };
+        for (int f = 0; f < frames; f++)
+        {
+            player.Feed(f, apply);
+            h.Step();
+            walk.Collect(h.Host);
+            drawn(f, walk);
+        }
+    }
+
+    private static float DrawnX(SceneWalk walk, string name)
+    {
+        for (int i = 0; i < walk.itemCount; i++)
+            if (walk.items[i].kind == DrawKind.Sprite && walk.items[i].component.gameObject.name == name) return walk.items[i].world.Translation.X;
+        throw new InvalidOperationException($"no sprite of '{name}' drawn");
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 20)]   // one drawn frame in six shows no step
+    public void AWalkingCharacterIsDrawnFurtherRightInEachOf120Frames(bool smooth, int framesStill)
+    {
+        // level 3's replay holds "sag" from frame 30: a steady walk, through a jump
+        var replay = LevelReplay("003-pits.replay");
+        var h = HeadlessHost.Load(replay, GameRegistry.Create());
+        h.Host.Smoothing.enabled = smooth;
+        var xs = new List<float>();
+        PlayDrawn(h, replay, 31 + 121, (f, walk) => { if (f >= 31) xs.Add(DrawnX(walk, "hero")); });
+
+        int still = 0;
+        for (int i = 1; i < xs.Count; i++)
+        {
+            float step = xs[i] - xs[i - 1];
+            if (step <= 0f) { still++; continue; }
+            // at 7 units a second a drawn frame moves 7/60 (two steps of 0.14 at most without smoothing)
+            if (smooth) Assert.InRange(step, 7f / 60f - 0.005f, 7f / 60f + 0.005f);
+        }
+        Assert.Equal(framesStill, still);
+    }
+
+    [Fact]
+    public void Level1sReplayEndsTheSameWithTheInBetweenPosesKeptAndDrawnOrNot()
+    {
+        var replay = LevelReplay("001-first-steps.replay");
+        string plain = PlayedState(replay, smooth: false);
+        string smooth = PlayedState(replay, smooth: true);
+        Assert.Contains("hero", plain);
+        Assert.Equal(plain, smooth);
+    }
+
+    /// <summary>The state a replay leaves: scene, frame, the character's place and velocity bit for
+    /// bit, the place of every object, and the progress file.</summary>
+    private static string PlayedState(Replay replay, bool smooth)
+    {
+        var folder = Directory.CreateTempSubdirectory("backstep-smooth-").FullName;
+        var h = HeadlessHost.Load(replay, GameRegistry.Create(), folder);
+        h.Host.Smoothing.enabled = smooth;
+        int drawnFrames = 0;
+        // collected as the window draws it: the walk asks for every drawn pose
+        PlayDrawn(h, replay, replay.lastFrame + 120, (f, walk) => drawnFrames++);
+        Assert.Equal(replay.lastFrame + 120, drawnFrames);
+        h.Store.Flush(now: true);
+
+        var s = new StringBuilder();
+        s.Append($"scene {h.Scene.number} frame {h.Time.frameCount}\n");
+        var hero = h.Host.FindAny("/canvas+hero/hero")!;
+        var rb = hero.GetComponent<Rigidbody2D>()!;
+        s.Append($"hero {Bits(hero.transform.position)} v {Bits(new Vector3(rb.velocity, rb.angularVelocity))}\n");
+        foreach (var root in h.Host.Roots) Places(root, s);
+        s.Append(File.ReadAllText(Path.Combine(folder, ProgressStore.FileName)));
+        return s.ToString();
+    }
+
+    private static void Places(GameObject go, StringBuilder s)
+    {
+        var t = go.transform;
+        s.Append($"{go.name} {Bits(t.position)} {BitConverter.SingleToInt32Bits(t.rotation):x8} {go.activeSelf}\n");
+        for (int i = 0; i < t.childCount; i++) Places(t.GetChild(i).gameObject, s);
+    }
+
+    private static string Bits(Vector3 v) =>
+        $"{BitConverter.SingleToInt32Bits(v.X):x8},{BitConverter.SingleToInt32Bits(v.Y):x8},{BitConverter.SingleToInt32Bits(v.Z):x8}";
+}
