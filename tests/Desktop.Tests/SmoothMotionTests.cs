@@ -28,34 +28,45 @@ public class SmoothMotionTests
         }
     }
 
-    private static float DrawnX(SceneWalk walk, string name)
+    private static float DrawnX(SceneWalk walk, Func<GameObject, bool> which)
     {
         for (int i = 0; i < walk.itemCount; i++)
-            if (walk.items[i].kind == DrawKind.Sprite && walk.items[i].component.gameObject.name == name) return walk.items[i].world.Translation.X;
-        throw new InvalidOperationException($"no sprite of '{name}' drawn");
+            if (walk.items[i].kind == DrawKind.Sprite && which(walk.items[i].component.gameObject)) return walk.items[i].world.Translation.X;
+        throw new InvalidOperationException("no such sprite drawn");
     }
 
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 20)]   // one drawn frame in six shows no step
-    public void AWalkingCharacterIsDrawnFurtherRightInEachOf120Frames(bool smooth, int framesStill)
+    public void AWalkingCharacterAndTheHillsBehindItMoveInEachOf120DrawnFrames(bool smooth, int framesStill)
     {
         // level 3's replay holds "sag" from frame 30: a steady walk, through a jump
         var replay = LevelReplay("003-pits.replay");
         var h = HeadlessHost.Load(replay, GameRegistry.Create());
         h.Host.Smoothing.enabled = smooth;
-        var xs = new List<float>();
-        PlayDrawn(h, replay, 31 + 121, (f, walk) => { if (f >= 31) xs.Add(DrawnX(walk, "hero")); });
-
-        int still = 0;
-        for (int i = 1; i < xs.Count; i++)
+        var hero = new List<float>();
+        var hills = new List<float>();
+        PlayDrawn(h, replay, 31 + 121, (f, walk) =>
         {
-            float step = xs[i] - xs[i - 1];
-            if (step <= 0f) { still++; continue; }
-            // at 7 units a second a drawn frame moves 7/60 (two steps of 0.14 at most without smoothing)
+            if (f < 31) return;
+            hero.Add(DrawnX(walk, go => go.name == "hero"));
+            // a hill of the parallax layer, where it is on screen: the layer follows the camera at fixed steps
+            float camera = walk.cameras[0].world.Translation.X;
+            hills.Add(DrawnX(walk, go => go.transform.parent?.gameObject.name == "parallax-tepeler") - camera);
+        });
+
+        int heroStill = 0, hillsStill = 0;
+        for (int i = 1; i < hero.Count; i++)
+        {
+            float step = hero[i] - hero[i - 1];
+            if (step <= 0f) { heroStill++; continue; }
+            // at 7 units a second a drawn frame moves 7/60 (without smoothing, 0.14 or two steps' 0.28)
             if (smooth) Assert.InRange(step, 7f / 60f - 0.005f, 7f / 60f + 0.005f);
         }
-        Assert.Equal(framesStill, still);
+        for (int i = 1; i < hills.Count; i++)
+            if (hills[i] >= hills[i - 1]) hillsStill++;
+        Assert.Equal(framesStill, heroStill);
+        Assert.Equal(framesStill, hillsStill);
     }
 
     [Fact]
