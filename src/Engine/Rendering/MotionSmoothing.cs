@@ -94,8 +94,13 @@ public sealed class MotionSmoothing
             var d = s.toPosition - s.fromPosition;
             if (d.X * d.X + d.Y * d.Y <= teleportDistance * teleportDistance) position = Vector3.Lerp(s.fromPosition, s.toPosition, a);
         }
-        if (rotation == s.toRotation && MathF.Abs(s.toRotation - s.fromRotation) <= teleportTurn)
-            rotation = s.fromRotation + (s.toRotation - s.fromRotation) * a;
+        if (rotation == s.toRotation)
+        {
+            // the short way round: an aim kept within ±180 crosses from 179 to -179
+            float turn = s.toRotation - s.fromRotation;
+            turn -= 360f * MathF.Round(turn / 360f);
+            if (MathF.Abs(turn) <= teleportTurn) rotation = s.toRotation - turn * (1f - a);
+        }
         if (scale == s.toScale) scale = Vector3.Lerp(s.fromScale, s.toScale, a);
     }
 

@@ -9,6 +9,8 @@ public sealed class StepWalker : Behaviour
 {
     public Vector3 stride = new(0.1f, 0f, 0f);
     public float turn;
+    /// <summary>Keeps the angle from -180 to 180, as an aim set from a direction is.</summary>
+    public bool within180;
     public int steps;
     public int specialAt = -1;
     public Action<StepWalker>? special;
@@ -18,7 +20,8 @@ public sealed class StepWalker : Behaviour
         steps++;
         if (steps == specialAt && special != null) { special(this); return; }
         transform.localPosition += stride;
-        transform.localRotation += turn;
+        float r = transform.localRotation + turn;
+        transform.localRotation = within180 && r > 180f ? r - 360f : r;
     }
 }
 
@@ -75,17 +78,21 @@ public class MotionSmoothingTests
         Assert.Equal(framesStill, still);
     }
 
-    [Fact]
-    public void ATurnAtFixedStepsIsDrawnPartWay()
+    [Theory]
+    [InlineData(0f, false, 14f)]       // 12 → 18, a third of the way
+    [InlineData(164f, true, 178f)]     // 176 → 182 kept as -178: the short way round, not back through 0
+    public void ATurnAtFixedStepsIsDrawnPartWay(float start, bool within180, float drawnNear)
     {
         var h = NewHost();
         var w = Walker(h, "turner", Vector2.Zero);
+        w.transform.rotation = start;
         w.stride = Vector3.Zero;
         w.turn = 6f;
+        w.within180 = within180;
         h.Step(4);   // the steps fall in frames 2, 3 and 4; frame 4 is 0.0067 s past the third
         h.Host.Smoothing.DrawnLocal(w.transform, out _, out float drawn, out _);
-        Assert.Equal(18f, w.transform.rotation);
-        Assert.InRange(drawn, 12.5f, 14.5f);
+        float off = drawn - drawnNear;
+        Assert.Equal(0f, off - 360f * MathF.Round(off / 360f), 0.01f);
     }
 
     [Fact]
