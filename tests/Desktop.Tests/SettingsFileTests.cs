@@ -30,6 +30,7 @@ public class SettingsFileTests
         var s = file.Load();
         s.fullscreen = true;
         s.glow = false;
+        s.smoothMotion = false;
         s.bindings.keys["zipla"] = new[] { KeyboardKey.K };
         s.bindings.pad["saldir"] = new[] { PadInput.Y, PadInput.RT };
         s.musicVolume = 0.3f;
@@ -40,6 +41,7 @@ public class SettingsFileTests
         var back = new SettingsFile(folder, log).Load();
         Assert.True(back.fullscreen);
         Assert.False(back.glow);
+        Assert.False(back.smoothMotion);
         Assert.Equal(0.3f, back.musicVolume, 3);
         Assert.Equal(0.8f, back.soundVolume, 3);
         Assert.Equal(Backstep.Engine.TouchControls.Off, back.touchControls);
@@ -95,6 +97,31 @@ public class SettingsFileTests
         Assert.Contains(FilePath, line);
         Assert.Contains("adOutcome", line);
         Assert.Equal(Services.DefaultAdUnitId, s.adUnit);
+    }
+
+    [Theory]
+    [InlineData("\"yes\"")]
+    [InlineData("1")]
+    [InlineData("null")]
+    public void ABadSmoothMotionIsReportedAndTurnedOnWithTheRestOfTheFileKept(string value)
+    {
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "glow": false, "smoothMotion": {{value}} }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.True(s.smoothMotion);
+        Assert.False(s.glow);
+        var line = Assert.Single(log.entries, e => e.level == LogLevel.Warning).message;
+        Assert.Contains(FilePath, line);
+        Assert.Contains("smoothMotion", line);
+    }
+
+    [Fact]
+    public void SmoothMotionIsOnUnlessTheFileTurnsItOff()
+    {
+        Assert.True(new SettingsFile(folder, log).Load().smoothMotion);
+        Assert.Contains("\"smoothMotion\": true,", File.ReadAllText(FilePath));
+        File.WriteAllText(FilePath, """{ "version": 1, "smoothMotion": false }""");
+        Assert.False(new SettingsFile(folder, log).Load().smoothMotion);
+        Assert.Equal(0, Warnings);
     }
 
     [Theory]

@@ -31,6 +31,7 @@ internal sealed class SceneDrawer : IDisposable
         batch = new SpriteBatch(atlas);
         world = new WorldPass(font, textures, batch);
         canvas = new CanvasPass(font, textures, batch);
+        smoothMotion = true;
     }
 
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
@@ -38,6 +39,14 @@ internal sealed class SceneDrawer : IDisposable
 
     /// <summary>Whether lights are drawn with their halos (a setting).</summary>
     public bool glow = true;
+
+    /// <summary>Whether what moves at fixed steps is drawn between them, so motion shows in every
+    /// frame (a setting). Only the drawing changes.</summary>
+    public bool smoothMotion
+    {
+        get => host.smoothing.enabled;
+        set { host.smoothing.enabled = value; world.smoothMotion = value; }
+    }
 
     // a new scene comes up out of black over this many drawn frames (0.3 s at 60 frames a second):
     // counted in frames so a replay's screenshots come out the same on a slow machine

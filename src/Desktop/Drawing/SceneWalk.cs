@@ -30,10 +30,12 @@ internal sealed class SceneWalk
     }
 
     private bool hideTouchControls;
+    private MotionSmoothing? smoothing;
 
     public void Collect(GameHost host)
     {
         hideTouchControls = !host.Ui.touchControlsShown;
+        smoothing = host.smoothing;
         Array.Clear(items, 0, itemCount);
         Array.Clear(widgets, 0, widgetCount);
         Array.Clear(glows, 0, glowCount);
@@ -60,9 +62,9 @@ internal sealed class SceneWalk
     {
         if (!go.activeInHierarchy) return;
         var t = go.transform;
-        var lp = t.localPosition;
-        var ls = t.localScale;
-        var local = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f)
+        // what moved at the last fixed step is drawn part way from where it was before it
+        smoothing!.DrawnLocal(t, out var lp, out float lr, out var ls);
+        var local = Matrix3x2.CreateScale(ls.X, ls.Y) * Matrix3x2.CreateRotation(lr * MathF.PI / 180f)
                     * Matrix3x2.CreateTranslation(lp.X, lp.Y);
         var world = local * parent;
         var worldTrue = local * parentTrue;
@@ -97,11 +99,12 @@ internal sealed class SceneWalk
                     if (shade != null && shade.body == r) Add(DrawKind.Shade, shade, r.sortingOrder, z, seq, world, null);
                     else Add(DrawKind.Sprite, r, r.sortingOrder, z, seq, world, null);
                     break;
+                // a trail and a line follow the object itself, unstretched by its pose
                 case TrailRenderer r when r.isActiveAndEnabled:
-                    Add(DrawKind.Trail, r, r.sortingOrder, z, seq, world, null);
+                    Add(DrawKind.Trail, r, r.sortingOrder, z, seq, worldTrue, null);
                     break;
                 case LineRenderer r when r.isActiveAndEnabled:
-                    Add(DrawKind.Line, r, r.sortingOrder, z, seq, world, null);
+                    Add(DrawKind.Line, r, r.sortingOrder, z, seq, worldTrue, null);
                     break;
                 case TextMesh r when r.isActiveAndEnabled && r.text.Length > 0:
                     Add(DrawKind.Text, r, r.sortingOrder, z, seq, world, null);

@@ -46,8 +46,8 @@ internal sealed class WorldPass
             switch (item.kind)
             {
                 case DrawKind.Sprite: Sprite((SpriteRenderer)item.component, item.world * view); break;
-                case DrawKind.Trail: Trail((TrailRenderer)item.component, view, pixelsPerUnit); break;
-                case DrawKind.Line: Line((LineRenderer)item.component, view, pixelsPerUnit); break;
+                case DrawKind.Trail: Trail((TrailRenderer)item.component, item.world, view, pixelsPerUnit); break;
+                case DrawKind.Line: Line((LineRenderer)item.component, item.world, view, pixelsPerUnit); break;
                 case DrawKind.Particles: Particles((ParticleSystem)item.component, item.particleRenderer, item.world, view); break;
                 case DrawKind.Text: Text((TextMesh)item.component, item.world * view); break;
                 case DrawKind.Shade: Shade((TileShade)item.component, item.world * view); break;
@@ -210,18 +210,23 @@ internal sealed class WorldPass
         }
     }
 
-    private void Trail(TrailRenderer r, in Matrix3x2 view, float ppu)
+    /// <summary>Whether moving objects are drawn between fixed steps: a trail then starts where its object is drawn.</summary>
+    public bool smoothMotion;
+
+    private void Trail(TrailRenderer r, in Matrix3x2 world, in Matrix3x2 view, float ppu)
     {
         int n = r.pointCount;
         if (n < 2) return;
         UseBlend(Blend(r.material), ref blend);
         EnsureStrip(n);
         for (int i = 0; i < n; i++) strip[i] = r.GetPoint(i);
+        // the newest point is where the object is, a little ahead of where it is drawn
+        if (smoothMotion && r.emitting) strip[0] = world.Translation;
         var tint = r.material?.color ?? Backstep.Engine.Color.white;
         Ribbon(strip.AsSpan(0, n), view, ppu, r.startWidth, r.endWidth, Paint.Multiply(r.startColor, tint), Paint.Multiply(r.endColor, tint));
     }
 
-    private void Line(LineRenderer r, in Matrix3x2 view, float ppu)
+    private void Line(LineRenderer r, in Matrix3x2 world, in Matrix3x2 view, float ppu)
     {
         var pts = r.positions;
         int n = Math.Min(r.positionCount, pts.Length);
@@ -232,8 +237,7 @@ internal sealed class WorldPass
         else
         {
             // points relative to the object: moved, turned and scaled with it (a ring round a bomb)
-            var m = r.transform.localToWorld;
-            for (int i = 0; i < n; i++) strip[i] = Vector2.Transform(new Vector2(pts[i].X, pts[i].Y), m);
+            for (int i = 0; i < n; i++) strip[i] = Vector2.Transform(new Vector2(pts[i].X, pts[i].Y), world);
         }
         var tint = r.material?.color ?? Backstep.Engine.Color.white;
         var start = Paint.Multiply(r.startColor, tint);

@@ -3,7 +3,7 @@ using Backstep.Engine;
 namespace Backstep.Desktop;
 
 /// <summary>The player's desktop settings: control bindings, the window mode, volumes, when the
-/// on-screen touch controls show, the halos of light, and the rewarded ad's unit and forced
+/// on-screen touch controls show, the halos of light, smooth motion, and the rewarded ad's unit and forced
 /// outcome (so every outcome can be tried by hand).</summary>
 internal sealed class DesktopSettings
 {
@@ -11,6 +11,8 @@ internal sealed class DesktopSettings
     public bool fullscreen;
     /// <summary>Lights drawn with their soft halos; off for a plainer, cheaper picture.</summary>
     public bool glow = true;
+    /// <summary>Moving things drawn between physics steps, so motion shows in every frame.</summary>
+    public bool smoothMotion = true;
     public float musicVolume = 1f;
     public float soundVolume = 1f;
     public TouchControls touchControls = TouchControls.Auto;

@@ -342,7 +342,7 @@ internal sealed class DesktopGame : IDisposable
         catch (IOException e) { throw new StartupError(e.Message); }
         textures = new TextureCache(host.Content.source, host.Log);
         shaders = new ShaderCache(host.Content.source, host.Log);
-        drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow };
+        drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow, smoothMotion = settings.smoothMotion };
         var shown = presenter = new FramePresenter(host, drawer, failure, options);
         IControlTarget target = new HostControls(host);
         if (recorder != null) target = new RecordingControls(target, recorder, () => shown.frame);

@@ -50,6 +50,7 @@ public sealed class GameHost
         expectedFaults.AddRange(options.expectedFaults);
         Log.faulted = OnFault;
         Time = new Time();
+        smoothing = new MotionSmoothing(Time);
         Random = new Chance(options.seed);
         Application = new ApplicationSettings();
         Services = new Services(options.clock ?? new FakeClock(), Log);
@@ -71,6 +72,8 @@ public sealed class GameHost
     internal FaultPolicy FaultPolicy { get; }
     /// <summary>The host's clock.</summary>
     public Time Time { get; }
+    /// <summary>Poses between fixed steps, for the drawing only.</summary>
+    public MotionSmoothing smoothing { get; }
     internal Chance Random { get; }
     /// <summary>Application settings (frame rate, quitting).</summary>
     public ApplicationSettings Application { get; }
@@ -174,6 +177,7 @@ public sealed class GameHost
             if (steps == t.maximumFixedSteps) { t.fixedClock = t.gameClock; break; }
             t.fixedClock += fdt;
             t.inFixedStep = true;
+            smoothing.StepStarting();
             for (int i = 0; i < fixedUpdates.Count; i++)
             {
                 var b = fixedUpdates[i];
@@ -329,9 +333,11 @@ public sealed class GameHost
         EnableAll(root);
     }
 
-    private static void MarkInWorld(GameObject go)
+    private void MarkInWorld(GameObject go)
     {
         go.inWorld = true;
+        // where it was before it entered is no place to draw it coming from
+        if (smoothing.enabled) smoothing.Jumped(go.transform);
         var p = go.transform.parent;
         go.activeInHierarchyFlag = go.activeSelf && (p == null || p.gameObject.activeInHierarchyFlag);
         for (int i = 0; i < go.transform.childCount; i++) MarkInWorld(go.transform.GetChild(i).gameObject);

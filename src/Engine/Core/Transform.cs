@@ -24,11 +24,36 @@ public sealed class Transform : Component
     /// <summary>The topmost transform above this one (this one when it has no parent).</summary>
     public Transform root => parent == null ? this : parent.root;
 
+    /// <summary>What the drawing keeps of the last fixed step's move (<see cref="MotionSmoothing"/>).</summary>
+    internal StepPose stepPose;
+
 #pragma warning disable CS1591 // set by name from scene files
-    public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
-    public float localRotation { get => localRot; set { localRot = value; Changed(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
+    public Vector3 localPosition { get => localPos; set => SetLocal(value, localRot, localScl); }
+    public float localRotation { get => localRot; set => SetLocal(localPos, value, localScl); }
+    public Vector3 localScale { get => localScl; set => SetLocal(localPos, localRot, value); }
     public float localEulerZ { get => localRot; set => localRotation = value; }
+
+    /// <summary>The host's smoothing while it keeps poses of objects in its scene, else null.</summary>
+    private MotionSmoothing? Smoothing
+    {
+        get
+        {
+            var go = gameObject;
+            var m = go.HostOrNull?.smoothing;
+            return m != null && m.enabled && go.inWorld ? m : null;
+        }
+    }
+
+    private void SetLocal(Vector3 p, float r, Vector3 s)
+    {
+        var m = Smoothing;
+        m?.Moving(this);
+        localPos = p;
+        localRot = r;
+        localScl = s;
+        m?.Moved(this);
+        Changed();
+    }
 
     private void Changed()
     {
@@ -156,6 +181,8 @@ public sealed class Transform : Component
             position = worldPos;
         }
         Changed();
+        // local coordinates under another parent: nothing to draw in between
+        Smoothing?.Jumped(this);
         gameObject.UpdateActiveInHierarchy(parent == null || parent.gameObject.activeInHierarchyFlag);
     }
 
