@@ -137,8 +137,9 @@ internal sealed class InputRouter : IDisposable
     private void Menus()
     {
         controls.Update(input, target);
+        // a menu opened while the keys are in use shows its focus at once, so the first key acts
+        if (keysInUse) host.Ui.ShowFocus();
         menuInput.Update(input, host.Ui, Raylib.GetFrameTime(), settings.bindings.stickDeadZone);
-        // a menu opened from the keys shows its focus at once
         if (input.keyOrButton) keysInUse = true;
         if (keysInUse) host.Ui.ShowFocus();
     }

@@ -18,7 +18,8 @@ internal sealed class UiFocus
     public bool shown;
 
     // a key pressed while the focus is not on show only shows it: nothing moves or is pressed unseen
-    internal bool ShowsOnly => !(shown && CanFocus(focus));
+    // on show with no widget yet (a panel just opened), the press goes to the panel's first widget
+    internal bool ShowsOnly => !(shown && (focus == null || CanFocus(focus)));
 
     /// <summary>The frame's start: a flash runs out, and a panel changed under the focus hands it
     /// to the new panel's first widget.</summary>
@@ -26,7 +27,8 @@ internal sealed class UiFocus
     {
         if (flashFrames > 0 && --flashFrames == 0) flashed = null;
         FindModal();
-        if (shown && !CanFocus(focus)) focus = FirstFocusable();
+        // a widget gone from sight is no focus: unseen, it is forgotten, so the next panel starts afresh
+        if (!CanFocus(focus)) focus = shown ? FirstFocusable() : null;
     }
 
     public bool IsFlashed(Widget w) => flashFrames > 0 && flashed == w;

@@ -164,4 +164,25 @@ public class PauseMenuTests
         Assert.False(h.Shown(Canvas + "/pausemenu"));
         Assert.Equal("", h.faults);
     }
+
+    [Fact]
+    public void EnterOnTheDeathMenusFirstFrameRetriesEvenAfterThePauseMenuHadTheFocus()
+    {
+        var h = Play();
+        var ui = h.Host.Ui;
+        h.Press("durdur"); h.Release("durdur"); h.Step(2);
+        ui.ShowFocus(); h.Step();
+        Assert.Equal("devam", ui.focused!.name);
+        ui.SubmitFocus(); h.Step(2);
+        ui.HideFocus();   // playing again: the desktop hides the focus every frame of play
+        var before = h.Obj(Level.Hero);
+        h.Get<anakarakter>(Level.Hero).olme();
+        h.Step();
+        // the menu's first frame: the keys are in use, so the focus shows and Enter acts at once
+        ui.ShowFocus();
+        ui.SubmitFocus();
+        h.StepUntil(() => !before.exists, 40);
+        Assert.Equal(1, h.Store.GetInt("olme"));
+        Assert.Equal("", h.faults);
+    }
 }
