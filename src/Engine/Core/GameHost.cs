@@ -57,6 +57,7 @@ public sealed class GameHost
         Ui = new UiSystem();
         Content = new ContentLibrary(this, options.content ?? new MemorySource(), options.registry ?? new ComponentRegistry());
         Resources = new Resources(this);
+        KeyTexts = new KeyTexts(() => Services.settings);
     }
 
     public Log Log { get; }
@@ -75,6 +76,7 @@ public sealed class GameHost
     public UiSystem Ui { get; }
     public ContentLibrary Content { get; }
     public Resources Resources { get; }
+    internal KeyTexts KeyTexts { get; }
 
     /// <summary>The root objects of the active scene, in sibling order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
@@ -143,6 +145,7 @@ public sealed class GameHost
         // 2. input, and callbacks services handed to the main thread
         Services.mainThread.Step(real);
         Ui.ProcessInput();
+        KeyTexts.Refresh();
 
         // 3. fixed steps
         t.gameClock += dt;
@@ -273,6 +276,7 @@ public sealed class GameHost
     private void UnloadAll()
     {
         Ui.SceneUnloading();
+        KeyTexts.Clear();
         foreach (var r in roots.ToArray()) RemoveTree(r);
         ProcessRemovals();
         roots.Clear();

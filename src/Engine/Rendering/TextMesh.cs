@@ -4,7 +4,7 @@ namespace Backstep.Engine;
 /// font-size step, centred on the object by default.</summary>
 public sealed class TextMesh : Behaviour
 {
-    public string text = "";
+    [ShownText] public string text = "";
     public Color color = Color.white;
     [Within(1, 1000)] public int fontSize = 32;
     [Within(0, 100)] public float characterSize = 0.05f;

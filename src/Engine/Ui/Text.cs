@@ -3,7 +3,7 @@ namespace Backstep.Engine;
 /// <summary>A text in its rectangle.</summary>
 public sealed class Text : Widget
 {
-    public string text = "";
+    [ShownText] public string text = "";
     public Color color = Color.white;
     [Within(1, 1000)] public int fontSize = 40;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
