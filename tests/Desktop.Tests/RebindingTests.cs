@@ -51,6 +51,7 @@ public class RebindingTests
         var panel = Panel();
         Assert.Equal("Space, W, ↑ / A, DpadUp", panel.BindingText("zipla"));
         Assert.Equal("Space, W or ↑", panel.KeysText("zipla"));
+        Assert.Equal("Left Shift, Right Shift, R / B, RB", panel.BindingText("zamangeri"));
         Assert.Equal("Shift or R", panel.KeysText("zamangeri"));
         panel.Rebind("zipla");
         panel.Bind(KeyboardKey.K);
@@ -176,5 +177,39 @@ public class RebindingTests
         panel.Bind(KeyboardKey.Up);
         h.Step();
         Assert.Equal("K or ↑ to jump", Jump());
+    }
+
+    [Fact]
+    public void ThePanelSaysWhyAKeyWasRefusedAndResetsToTheShippedKeys()
+    {
+        var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = Backstep.Game.GameRegistry.Create() });
+        var panel = Panel();
+        h.Host.Services.settings = panel;
+        h.Host.Store.SetInt("ilkacilis", 1);
+        Assert.True(h.Host.LoadScene("girişekranı"), h.Faults);
+        h.Step();
+        h.Click("/canvas/girismenu/ayarlar");
+        h.Step();
+        Text TextAt(string path) => h.Host.FindAny(path)!.GetComponent<Text>()!;
+        var jump = TextAt("/canvas/ayarlar/panel/kontrol_zipla/yazi");
+        var message = TextAt("/canvas/ayarlar/panel/mesaj");
+        Assert.Equal("JUMP: Space, W, ↑ / A, DpadUp", jump.text);
+
+        h.Click("/canvas/ayarlar/panel/kontrol_zipla");
+        h.Step();
+        panel.Bind(KeyboardKey.J);
+        h.Step();
+        Assert.Equal("J is taken by ATTACK: press another, or Esc", message.text);
+        Assert.Equal("JUMP: press a key or button", jump.text);
+        panel.Bind(KeyboardKey.K);
+        h.Step();
+        Assert.Equal("", message.text);
+        Assert.Equal("JUMP: K / A, DpadUp", jump.text);
+
+        h.Click("/canvas/ayarlar/panel/varsayilan");
+        h.Step();
+        Assert.Equal("JUMP: Space, W, ↑ / A, DpadUp", jump.text);
+        Assert.Equal(new[] { KeyboardKey.Space, KeyboardKey.W, KeyboardKey.Up }, settings.bindings.keys["zipla"]);
+        Assert.Equal("", h.Faults);
     }
 }

@@ -56,7 +56,7 @@ internal sealed class DesktopPlayerSettings : IPlayerSettings
     {
         var sb = new StringBuilder();
         if (settings.bindings.keys.TryGetValue(control, out var keys))
-            for (int i = 0; i < keys.Length; i++) sb.Append(i > 0 ? ", " : "").Append(KeyNames.Of(keys[i]));
+            for (int i = 0; i < keys.Length; i++) sb.Append(i > 0 ? ", " : "").Append(KeyNames.InRow(keys[i]));
         if (settings.bindings.pad.TryGetValue(control, out var pads) && pads.Length > 0)
         {
             sb.Append(sb.Length > 0 ? " / " : "");

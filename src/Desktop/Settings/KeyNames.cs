@@ -7,6 +7,20 @@ namespace Backstep.Desktop;
 /// one the game font rasterises.</summary>
 internal static class KeyNames
 {
+    /// <summary>The name in the settings panel's row, which tells the two Shift keys (and the
+    /// other pairs) apart, so the row says exactly which keys work.</summary>
+    public static string InRow(KeyboardKey k) => k switch
+    {
+        KeyboardKey.LeftShift => "Left Shift",
+        KeyboardKey.RightShift => "Right Shift",
+        KeyboardKey.LeftControl => "Left Ctrl",
+        KeyboardKey.RightControl => "Right Ctrl",
+        KeyboardKey.LeftAlt => "Left Alt",
+        KeyboardKey.RightAlt => "Right Alt",
+        _ => Of(k),
+    };
+
+    /// <summary>The name a text gives the key.</summary>
     public static string Of(KeyboardKey k) => k switch
     {
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (k - KeyboardKey.Zero))).ToString(),
