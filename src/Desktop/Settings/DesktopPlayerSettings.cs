@@ -80,7 +80,7 @@ internal sealed class DesktopPlayerSettings : IPlayerSettings
     {
         var sb = new StringBuilder();
         if (settings.bindings.keys.TryGetValue(control, out var keys))
-            for (int i = 0; i < keys.Length; i++) sb.Append(i > 0 ? ", " : "").Append(KeyName(keys[i]));
+            for (int i = 0; i < keys.Length; i++) sb.Append(i > 0 ? ", " : "").Append(KeyNames.InRow(keys[i]));
         if (settings.bindings.pad.TryGetValue(control, out var pads) && pads.Length > 0)
         {
             sb.Append(sb.Length > 0 ? " / " : "");
@@ -89,36 +89,65 @@ internal sealed class DesktopPlayerSettings : IPlayerSettings
         return sb.Length == 0 ? "none" : sb.ToString();
     }
 
-    public void Rebind(string control) => rebinding = names.Contains(control) ? control : null;
+    public string KeysText(string control)
+    {
+        var names = new List<string>();
+        if (settings.bindings.keys.TryGetValue(control, out var keys))
+            foreach (var k in keys) names.Add(KeyNames.Of(k));
+        // a control played on the pad alone is named by its buttons
+        if (names.Count == 0 && settings.bindings.pad.TryGetValue(control, out var pads))
+            foreach (var p in pads) names.Add(p.ToString());
+        return names.Count == 0 ? "(unbound)" : KeyText.Join(names);
+    }
 
-    public void Cancel() => rebinding = null;
+    public BindingRefusal? refusal { get; private set; }
 
-    /// <summary>The new key of the control waiting for one; it replaces the control's keys.</summary>
+    public int bindingChanges { get; private set; }
+
+    public void Rebind(string control)
+    {
+        rebinding = names.Contains(control) ? control : null;
+        refusal = null;
+    }
+
+    public void Cancel()
+    {
+        rebinding = null;
+        refusal = null;
+    }
+
+    /// <summary>A key pressed for the control waiting for one: added to its keys, unless another
+    /// control has it, which leaves the rebind waiting with the refusal to show.</summary>
     public void Bind(KeyboardKey key)
     {
         if (rebinding == null) return;
-        settings.bindings.keys[rebinding] = new[] { key };
+        if (settings.bindings.OwnerOf(key, rebinding) is { } owner) { refusal = new BindingRefusal(KeyNames.Of(key), owner); return; }
+        settings.bindings.AddKey(rebinding, key);
         Done();
     }
 
-    /// <summary>The new gamepad input of the control waiting for one; it replaces the control's pad inputs.</summary>
+    /// <summary>A gamepad button pressed for the control waiting for one: it becomes the control's
+    /// button, unless another control has it.</summary>
     public void Bind(PadInput input)
     {
         if (rebinding == null) return;
-        settings.bindings.pad[rebinding] = new[] { input };
+        if (settings.bindings.OwnerOf(input, rebinding) is { } owner) { refusal = new BindingRefusal(input.ToString(), owner); return; }
+        settings.bindings.SetPad(rebinding, input);
+        Done();
+    }
+
+    public void ResetBindings()
+    {
+        settings.bindings.Reset();
         Done();
     }
 
     private void Done()
     {
         rebinding = null;
+        refusal = null;
+        bindingChanges++;
         bindingsChanged();
         save();
     }
-
-    private static string KeyName(KeyboardKey k) => k switch
-    {
-        >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (k - KeyboardKey.Zero))).ToString(),
-        _ => k.ToString(),
-    };
 }

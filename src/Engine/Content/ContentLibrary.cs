@@ -168,7 +168,12 @@ public sealed class ContentLibrary
             for (int j = 0; j < n.components.Count; j++)
             {
                 var c = objs[i].componentList[j + 1];
-                foreach (var a in n.components[j].fields) a.member.Set(c, a.value.Make(ctx));
+                foreach (var a in n.components[j].fields)
+                {
+                    var value = a.value.Make(ctx);
+                    if (a.member.ShownText && value is string text) value = host.KeyTexts.Fill(c, a.member, text);
+                    a.member.Set(c, value);
+                }
             }
         }
         return roots;

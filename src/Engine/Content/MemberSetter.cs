@@ -17,6 +17,7 @@ internal sealed class MemberSetter
         RequiredComponent = required?.component;
         NamesControl = f.GetCustomAttribute<ControlNameAttribute>() != null;
         NamesDelayedCall = f.GetCustomAttribute<DelayedCallAttribute>() != null;
+        ShownText = f.GetCustomAttribute<ShownTextAttribute>() != null;
         Within = f.GetCustomAttribute<WithinAttribute>();
     }
     private MemberSetter(PropertyInfo p)
@@ -35,6 +36,8 @@ internal sealed class MemberSetter
     internal bool NamesControl { get; }
     /// <summary>Names a method of its behaviour run later (<see cref="DelayedCallAttribute"/>).</summary>
     internal bool NamesDelayedCall { get; }
+    /// <summary>A text the player reads, whose control placeholders are filled (<see cref="ShownTextAttribute"/>).</summary>
+    internal bool ShownText { get; }
     /// <summary>The range a file's value must keep to, if any.</summary>
     internal WithinAttribute? Within { get; }
 

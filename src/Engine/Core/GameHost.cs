@@ -64,6 +64,7 @@ public sealed class GameHost
         Ui = new UiSystem();
         Content = new ContentLibrary(this, options.content ?? new MemorySource(), options.registry ?? new ComponentRegistry());
         Resources = new Resources(this);
+        KeyTexts = new KeyTexts(() => Services.settings);
     }
 
 #pragma warning disable IDE1006 // the world's services, read as the classes they stand for (Time.deltaTime, Scenes.Load)
@@ -94,6 +95,7 @@ public sealed class GameHost
     /// <summary>Scene, prefab and resource files, parsed once.</summary>
     public ContentLibrary Content { get; }
     internal Resources Resources { get; }
+    internal KeyTexts KeyTexts { get; }
 #pragma warning restore IDE1006
 
     /// <summary>The root objects of the active scene, in sibling order.</summary>
@@ -167,6 +169,7 @@ public sealed class GameHost
         // 2. input, and callbacks services handed to the main thread
         Services.mainThread.Step(real);
         Ui.ProcessInput();
+        KeyTexts.Refresh();
 
         // 3. fixed steps
         t.gameClock += dt;
@@ -298,6 +301,7 @@ public sealed class GameHost
     private void UnloadAll()
     {
         Ui.SceneUnloading();
+        KeyTexts.Clear();
         foreach (var r in rootList.ToArray()) RemoveTree(r);
         ProcessRemovals();
         rootList.Clear();

@@ -5,7 +5,7 @@ namespace Backstep.Engine;
 public sealed class TextMesh : Behaviour
 {
 #pragma warning disable CS1591 // set by name from scene files
-    public string text = "";
+    [ShownText] public string text = "";
     public Color color = Color.white;
     [Within(1, 1000)] public int fontSize = 32;
     [Within(0, 100)] public float characterSize = 0.05f;

@@ -33,4 +33,12 @@ public interface IPlayerSettings
     bool infiniteRewind { get; set; }
     /// <summary>Hazards do not kill; a fall below the world puts the character back.</summary>
     bool noDeaths { get; set; }
+    /// <summary>The control's keys as a text names them ("Space, W or ↑"), for <see cref="KeyText"/>.</summary>
+    string KeysText(string control);
+    /// <summary>The last input refused because another control has it, while the rebind still waits; else null.</summary>
+    BindingRefusal? refusal { get; }
+    /// <summary>Gives every control its shipped keys and buttons again.</summary>
+    void ResetBindings();
+    /// <summary>Counts changes of the bindings, so texts that name keys are filled again when it moves.</summary>
+    int bindingChanges { get; }
 }

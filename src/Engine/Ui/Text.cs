@@ -4,7 +4,7 @@ namespace Backstep.Engine;
 public sealed class Text : Widget
 {
 #pragma warning disable CS1591 // set by name from scene files
-    public string text = "";
+    [ShownText] public string text = "";
     public Color color = Color.white;
     [Within(1, 1000)] public int fontSize = 40;
     public TextAnchor alignment = TextAnchor.MiddleCenter;

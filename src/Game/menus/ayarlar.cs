@@ -19,6 +19,8 @@ public sealed class ayarlar : Behaviour
     public string[] isimler = Array.Empty<string>();
     /// <summary>The row texts: name and current binding.</summary>
     public Text[] satirlar = Array.Empty<Text>();
+    /// <summary>One line under the rows: why a pressed key was not taken.</summary>
+    public Text mesaj = null!;
     /// <summary>The volumes as the player reads them, 0 to 100 %.</summary>
     public Text? muzikdeger;
     public Text? sesdeger;
@@ -35,6 +37,7 @@ public sealed class ayarlar : Behaviour
 
     private string? shownRebind;
     private bool shownFullscreen;
+    private BindingRefusal? shownRefusal;
 
     private IPlayerSettings Settings => Services.settings;
 
@@ -87,13 +90,21 @@ public sealed class ayarlar : Behaviour
         Refresh();
     }
 
+    /// <summary>RESET TO DEFAULTS: every control gets its shipped keys and buttons back.</summary>
+    public void varsayilan()
+    {
+        Settings.ResetBindings();
+        Refresh();
+    }
+
     public void cikis() => Application.Quit();
 
     protected override void Update()
     {
-        // a rebind ends in the backend, and F11 changes the window: show what they did
+        // a rebind ends or is refused in the backend, and F11 changes the window: show what they did
+        var s = Settings;
         if (!panel.activeSelf) return;
-        if (Settings.rebinding != shownRebind || Settings.fullscreen != shownFullscreen) Refresh();
+        if (s.rebinding != shownRebind || s.fullscreen != shownFullscreen || !ReferenceEquals(s.refusal, shownRefusal)) Refresh();
         ShowVolumes();
         ShowHint();
     }
@@ -124,6 +135,8 @@ public sealed class ayarlar : Behaviour
         var s = Settings;
         shownRebind = s.rebinding;
         shownFullscreen = s.fullscreen;
+        shownRefusal = s.refusal;
+        mesaj.text = s.refusal is { } r ? $"{r.input} is taken by {NameOf(r.control)}: press another, or Esc" : "";
         tamekran.text = s.fullscreen ? "FULLSCREEN: ON" : "FULLSCREEN: OFF";
         dokunmatik.text = s.touchControls switch
         {
@@ -136,5 +149,11 @@ public sealed class ayarlar : Behaviour
             var name = i < isimler.Length ? isimler[i] : kontroller[i];
             satirlar[i].text = s.rebinding == kontroller[i] ? $"{name}: press a key or button" : $"{name}: {s.BindingText(kontroller[i])}";
         }
+    }
+
+    private string NameOf(string control)
+    {
+        int i = Array.IndexOf(kontroller, control);
+        return i >= 0 && i < isimler.Length ? isimler[i] : control;
     }
 }

@@ -8,7 +8,7 @@ namespace Backstep.Game;
 public sealed class karakterkonusma : Behaviour
 {
     [Required] public TextMesh text1 = null!;
-    public string fulltext = "";
+    [ShownText] public string fulltext = "";
     [Within(0.001, 10)] public float hiz;
     public GameObject? textobjesi;
     public bool yazi;

@@ -8,8 +8,8 @@ public sealed class tutorial : Behaviour
 {
     [Required] public TextMesh text1 = null!;
     [Required] public TextMesh text2 = null!;
-    public string fulltext = "";
-    public string fulltext2 = "";
+    [ShownText] public string fulltext = "";
+    [ShownText] public string fulltext2 = "";
 
     private string currenttext = "";
     private readonly TextPrefixes first = new();

@@ -73,7 +73,7 @@ public class EntryKeyboardTests
         Assert.Equal("TOUCH CONTROLS: ON", h.Get<Text>("/canvas/ayarlar/panel/dokunmatik/yazi").text);
 
         var jump = h.Get<Text>("/canvas/ayarlar/panel/kontrol_zipla/yazi");
-        Assert.Equal("JUMP: Space", jump.text);
+        Assert.Equal("JUMP: Space, W, ↑", jump.text);
         h.Click("/canvas/ayarlar/panel/kontrol_zipla");
         h.Step();
         Assert.Equal("zipla", settings.rebinding);
