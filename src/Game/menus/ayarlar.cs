@@ -122,6 +122,8 @@ public sealed class ayarlar : Behaviour
     {
         if (ipucu == null) return;
         string hint = "";
+        // the line is the refusal's while there is one
+        if (mesaj != null && mesaj.text.Length > 0) { if (ipucu.text.Length > 0) ipucu.text = ""; return; }
         for (int i = 0; i < ipucusatirlari.Length && i < ipuclari.Length; i++)
             if (ipucusatirlari[i].focused) { hint = ipuclari[i]; break; }
         if (hint.Length == 0)

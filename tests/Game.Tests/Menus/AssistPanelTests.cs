@@ -24,9 +24,9 @@ public class AssistPanelTests
         var h = Settings();
         var s = h.Host.Services.settings;
         var ui = h.Host.Ui;
-        // down the settings to BACK, and across to ASSISTS beside it
+        // down the settings to RESET TO DEFAULTS, and across to ASSISTS beside it
         for (int i = 0; i < 7; i++) { ui.MoveFocus(0, 1); h.Step(); }
-        Assert.Equal("geri", ui.focused!.name);
+        Assert.Equal("varsayilan", ui.focused!.name);
         ui.MoveFocus(1, 0); h.Step();
         Assert.Equal("yardim", ui.focused!.name);
         ui.SubmitFocus(); h.Step();

@@ -48,7 +48,7 @@ public class FocusMoveTests
     [Theory]
     [InlineData(null, "DDRU", "bolumler market ayarlar cikis market")]
     [InlineData("/canvas/girismenu/ayarlar", "DDRDLDRDL", "muzik ses tamekran dokunmatik kontrol_sag kontrol_sol kontrol_zipla kontrol_zamangeri kontrol_durdur kontrol_saldir")]
-    [InlineData("/canvas/girismenu/ayarlar", "DDDDDD", "muzik ses tamekran kontrol_sol kontrol_zipla kontrol_saldir geri")]
+    [InlineData("/canvas/girismenu/ayarlar", "DDDDDDLRR", "muzik ses tamekran kontrol_sol kontrol_zipla kontrol_saldir varsayilan geri varsayilan yardim")]
     [InlineData("/canvas/girismenu/market", "RDDDRL", "set1 set2 set8 geri geri reklam geri")]
     [InlineData("/canvas/girismenu/bolumler", "RRDLU", "bolum1 bolum2 bolum3 bolum8 bolum7 bolum2")]
     public void OnTheEntryScreen(string? open, string moves, string path) => Assert.Equal(path, Walk(Entry(open), moves));
