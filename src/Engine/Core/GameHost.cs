@@ -252,6 +252,7 @@ public sealed class GameHost
     {
         if (destroyQueue.Count > 0) ProcessDestroys();
         if (listsNeedCompaction) Compact();
+        Ui.EndOfFrame();
         if (Scenes.requested != null)
         {
             var entry = Scenes.requested;

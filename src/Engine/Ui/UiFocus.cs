@@ -26,6 +26,13 @@ internal sealed class UiFocus
     public void Tick()
     {
         if (flashFrames > 0 && --flashFrames == 0) flashed = null;
+        Settle();
+    }
+
+    /// <summary>The focus follows what is on screen now: also at the frame's end, so a panel opened
+    /// during the frame is drawn with its focus in its very first frame.</summary>
+    public void Settle()
+    {
         FindModal();
         // a widget gone from sight is no focus: unseen, it is forgotten, so the next panel starts afresh
         if (!CanFocus(focus)) focus = shown ? FirstFocusable() : null;

@@ -137,6 +137,9 @@ public sealed class UiSystem
         focus.Forget();
     }
 
+    /// <summary>The frame's end: the focus settles on what the frame left on screen.</summary>
+    internal void EndOfFrame() => focus.Settle();
+
     internal void ProcessInput()
     {
         bool open = inputEnabled;

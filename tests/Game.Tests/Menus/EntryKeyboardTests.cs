@@ -134,10 +134,11 @@ public class EntryKeyboardTests
         Assert.False(h.Shown("/canvas/episodemenu/liste/bolum19"));
         for (int i = 0; i < 4; i++) { ui.MoveFocus(1, 0); h.Step(); }
         Assert.Equal("bolum5", ui.focused!.name);   // the last column in view: five to a row
-        ui.MoveFocus(1, 0); h.Step();   // nothing further right: the list scrolls on
+        ui.MoveFocus(1, 0); h.Step();   // nothing further right: the list turns to its next page
         Assert.True(h.Shown("/canvas/episodemenu/liste/bolum19"));
+        Assert.Equal("bolum16", ui.focused!.name);   // drawn on the new page's first level at once
         ui.MoveFocus(1, 0); h.Step();
-        Assert.Equal("bolum16", ui.focused!.name);
+        Assert.Equal("bolum17", ui.focused!.name);
         Assert.Equal("", h.faults);
     }
 

@@ -62,4 +62,17 @@ public class FocusMoveTests
     [Fact]
     public void OnTheDeathMenuNothingBehindItsDimLayerIsReached() =>
         Assert.Equal("tekrar atla atla atla tekrar tekrar", Walk(Level(dead: true), "DRDUR"));
+
+    [Fact]
+    public void APanelOpenedByAKeyIsDrawnWithItsFocusInItsFirstFrame()
+    {
+        var h = Entry(null);
+        var ui = h.Host.Ui;
+        Assert.Equal("bolumler ayarlar", Walk(h, "DD").Replace(" market", ""));
+        ui.SubmitFocus();
+        h.Step();
+        Assert.True(h.Shown("/canvas/ayarlar/panel"));
+        Assert.Equal("muzik", ui.focused!.name);
+        Assert.True(ui.focused.focused);
+    }
 }
