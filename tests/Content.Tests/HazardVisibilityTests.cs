@@ -40,7 +40,7 @@ public class HazardVisibilityTests
             return false;
         }, framesAfter: 4 * 60 + (int)(LevelExit.Of(run.Host).delay * 60f));
 
-        Assert.True(watch.lethalSeen > 0 || idle.Host.FindAll<Collider2D>().All(c => !Watch.Lethal(c.gameObject)), $"level {number}: its hazards were never seen lethal");
+        Assert.True(watch.lethalSeen > 0 || idle.Host.FindAll<Collider2D>().All(c => !LethalColliders.Kills(c.gameObject)), $"level {number}: its hazards were never seen lethal");
         Assert.True(watch.Problems + onRun.Problems == "", watch.Problems + "\n" + onRun.Problems);
         Assert.Equal("", idle.faults + run.faults);
     }
@@ -65,7 +65,7 @@ public class HazardVisibilityTests
             foreach (var c in host.FindAll<Collider2D>())
             {
                 bool on = c.enabled && c.gameObject.activeInHierarchy;
-                bool lethal = on && Lethal(c.gameObject);
+                bool lethal = on && LethalColliders.Kills(c.gameObject);
                 bool shown = c.gameObject.activeInHierarchy && Drawn(c);
                 last.TryGetValue(c, out var before);
                 int shownFor = shown ? before.shownFor + 1 : 0;
@@ -80,18 +80,6 @@ public class HazardVisibilityTests
                 }
                 last[c] = (lethal, shownFor, c.gameObject.activeInHierarchy, c.enabled);
             }
-        }
-
-        public static bool Lethal(GameObject go)
-        {
-            if (go.tag == "diken") return true;
-            foreach (var b in go.components)
-                switch (b)
-                {
-                    case dikenetkinli d when d.enabled: if (d.etkin) return true; break;
-                    case diken or dikenseffaf or yeredusme or alev or zehir when b is Behaviour { enabled: true }: return true;
-                }
-            return false;
         }
 
         /// <summary>Something visible of the hazard's own object (or, for a bare collider child, of
