@@ -110,10 +110,10 @@ public partial class KeyTextTests
     [Theory]
     [InlineData(1, "Space, W or ↑ to jump")]
     [InlineData(1, "Walk: A or ← left, D or → right")]
-    [InlineData(5, "Hold Shift or R to rewind:\ntime runs back while the bar lasts")]
-    [InlineData(9, "J swings your sword.\nOrange spikes break; red ones never do")]
-    [InlineData(21, "Under spikes, cut it first (J)")]
-    [InlineData(23, "One enemy: cut it down (J), rewind (Shift or R)")]
+    [InlineData(5, "Hold Shift or R to rewind")]
+    [InlineData(9, "J breaks orange spikes")]
+    [InlineData(21, "Under spikes, cut first (J)")]
+    [InlineData(23, "Cut (J), rewind (Shift or R), cut again")]
     public void TheShippedKeysFillTheTextsUntilARebind(int level, string text)
     {
         var h = Host();
@@ -147,11 +147,11 @@ public partial class KeyTextTests
         settings.Bound("L");
         h.Step();
         var texts = Shown(h);
-        Assert.Contains("Under spikes, cut it first (K)", texts);
-        Assert.Contains("Kill one and rewind (L):", texts);
+        Assert.Contains("Under spikes, cut first (K)", texts);
+        Assert.Contains("Kill, rewind (L): it returns", texts);
         settings.ResetBindings();
         h.Step();
-        Assert.Contains("Under spikes, cut it first (J)", Shown(h));
+        Assert.Contains("Under spikes, cut first (J)", Shown(h));
         Assert.Equal("", h.faults);
     }
 }
