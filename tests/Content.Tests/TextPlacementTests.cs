@@ -6,7 +6,8 @@ namespace Backstep.Content.Tests;
 
 /// <summary>
 /// Tutorial and speech texts stay readable: played by its replay, no level shows a world text
-/// over another text, over the interface on screen or over ground, at any sampled frame. The
+/// over another text, over the interface on screen, over ground, in a flame's or other particles'
+/// spray or in the bright core of a light, at any sampled frame. The
 /// touch buttons do not count: the desktop hides them while the keyboard or a gamepad plays; nor
 /// does a text that rides a body (a picked-up coin's "+5" flying off), a moment's sign, not reading.
 /// </summary>
@@ -15,6 +16,10 @@ public class TextPlacementTests
     private const int SampleEvery = 10;
     // as the replay tests: the exit may load the next scene a little after the last input
     private const int GraceFrames = 4 * 60;
+    // a light's halo fades out to its radius; what washes a text out is its inner half
+    private const float LightCore = 0.5f;
+    // a stray spark crossing a text is not covering it
+    private const int CoveringParticles = 3;
     private static readonly HashSet<string> TouchButtons = new(StringComparer.Ordinal) { "sol", "sag", "zipla", "saldir", "zamangeri" };
     private static readonly FontMetrics Font = new(Path.Combine(ShippedLevels.Assets.root, "fonts", "DejaVuSans.ttf"));
 
@@ -50,6 +55,8 @@ public class TextPlacementTests
         Camera? camera = null;
         var texts = new List<(string name, Box box)>();
         var ground = new List<Box>();
+        var sprays = new List<(string name, ParticleSystem ps)>();
+        var lights = new List<(string name, Vector2 at, float radius)>();
         foreach (var go in objects)
         {
             foreach (var c in go.components)
@@ -61,6 +68,11 @@ public class TextPlacementTests
                         texts.Add((Label(t.text), WorldBox(t)));
                         break;
                     case BoxCollider2D b when b.enabled && !b.isTrigger && go.CompareTag("zemin"): ground.Add(new Box(b.bounds.min.X, b.bounds.min.Y, b.bounds.max.X, b.bounds.max.Y)); break;
+                    case ParticleSystem ps when ps.isActiveAndEnabled && ps.main.loop && ps.particleCount > 0 && !RidesABody(go): sprays.Add((go.path, ps)); break;
+                    case Glow g when g.isActiveAndEnabled && go.GetComponent<ParticleSystem>() == null && !RidesABody(go) && g.follow is not { enabled: false } && !(g.follow is { } f && f.color.a <= 0.05f):
+                        var at = go.transform.position;
+                        lights.Add((go.path, new Vector2(at.X, at.Y), g.radius * LightCore));
+                        break;
                 }
             }
         }
@@ -83,6 +95,18 @@ public class TextPlacementTests
                 if (box.Overlaps(g)) { Note(found, $"'{name}' overlaps ground at ({g.x0:0.#}, {g.y0:0.#})", frame, MathF.Min(box.y1 - g.y0, g.y1 - box.y0)); break; }
             foreach (var (widget, r) in ui)
                 if (box.Overlaps(r)) Note(found, $"'{name}' is under the interface's '{widget}'", frame, r.y0 + r.y1 > box.y0 + box.y1 ? box.y1 - r.y0 : r.y1 - box.y0);
+            foreach (var (spray, ps) in sprays)
+            {
+                int inside = 0;
+                foreach (var p in ps.positionsInWorld) if (p.X > box.x0 && p.X < box.x1 && p.Y > box.y0 && p.Y < box.y1) inside++;
+                if (inside >= CoveringParticles) Note(found, $"'{name}' is in the particles of '{spray}'", frame, inside);
+            }
+            foreach (var (light, at, radius) in lights)
+            {
+                var near = new Vector2(Math.Clamp(at.X, box.x0, box.x1), Math.Clamp(at.Y, box.y0, box.y1));
+                float by = radius - Vector2.Distance(near, at);
+                if (by > 0f) Note(found, $"'{name}' is in the light of '{light}'", frame, by);
+            }
         }
     }
 
@@ -97,6 +121,15 @@ public class TextPlacementTests
         if (!go.activeInHierarchy) return;
         into.Add(go);
         for (int i = 0; i < go.transform.childCount; i++) Collect(go.transform.GetChild(i).gameObject, into);
+    }
+
+    /// <summary>A character's, an enemy's or a pickup's own sparks and glow pass by with it, as a
+    /// burst (a jump's dust, a death) is over in a moment: neither is placed beside a text.</summary>
+    private static bool RidesABody(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody2D>() != null) return true;
+        return false;
     }
 
     private static bool UnderTouchButton(GameObject go)
