@@ -57,6 +57,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
     public SponsorCard? sponsor;
 
+    /// <summary>The exit's card and the run timer, over the picture.</summary>
+    public RecordsOverlay? records;
+
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
@@ -127,6 +130,7 @@ internal sealed class SceneDrawer : IDisposable
             world.Cover(box.x, box.y, box.width, box.height, walk.cameras[i].camera.flash);
         if (fade > 0f) world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
         world.Finish();
+        records?.Draw(batch, font, box);
         DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);
