@@ -103,6 +103,7 @@ internal sealed class SceneDrawer : IDisposable
                 Rlgl.DisableBackfaceCulling();
                 world.Draw(walk, target, ppu, backdrop + 1);
                 if (glow) world.Glows(walk, target, ppu, time);
+                if (i == 0) records?.Ghost(batch, target);
                 world.Finish();
                 effects.EndCamera();
                 Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
@@ -122,6 +123,7 @@ internal sealed class SceneDrawer : IDisposable
             else first = Math.Max(0, under);
             world.Draw(walk, view, ppu, first);
             if (glow) world.Glows(walk, view, ppu, time);
+            if (i == 0) records?.Ghost(batch, view);
             world.Finish();
         }
         canvas.Draw(walk, box);

@@ -29,6 +29,33 @@ internal sealed class RecordsOverlay
 
     /// <summary>Whether the run timer shows (a setting).</summary>
     public bool timer;
+    /// <summary>Whether the ghost of the level's best run is drawn (a setting).</summary>
+    public bool ghost = true;
+
+    private static readonly Color GhostLine = new(190, 235, 255, 150);
+    // the character's frame is 1.18 units wide; the outline is drawn just inside it
+    private const float GhostHalf = 0.57f, GhostLineWidth = 0.07f;
+
+    /// <summary>The best run's character as an outline where it was at this moment of the level, in
+    /// the world as <paramref name="view"/> puts it on screen.</summary>
+    public void Ghost(SpriteBatch batch, in Matrix3x2 view)
+    {
+        int scene = host.Scenes.active.number;
+        if (!ghost || !visit.HasGhost(scene) || visit.scene != scene) return;
+        var at = visit.ghost.At(host.Time.time - visit.loadTime, out int facing);
+        float h = GhostHalf, w = GhostLineWidth;
+        Box(batch, view, at + new Vector2(-h, h - w), at + new Vector2(h, h), GhostLine);
+        Box(batch, view, at + new Vector2(-h, -h), at + new Vector2(h, -h + w), GhostLine);
+        Box(batch, view, at + new Vector2(-h, -h + w), at + new Vector2(-h + w, h - w), GhostLine);
+        Box(batch, view, at + new Vector2(h - w, -h + w), at + new Vector2(h, h - w), GhostLine);
+        // the eye, on the side it faces
+        var eye = at + new Vector2(0.22f * facing, 0.08f);
+        Box(batch, view, eye - new Vector2(0.09f, 0.09f), eye + new Vector2(0.09f, 0.09f), GhostLine);
+    }
+
+    private static void Box(SpriteBatch batch, in Matrix3x2 view, Vector2 min, Vector2 max, Color c) =>
+        batch.Quad(Vector2.Transform(min, view), Vector2.Transform(new Vector2(min.X, max.Y), view),
+            Vector2.Transform(max, view), Vector2.Transform(new Vector2(max.X, min.Y), view), c);
 
     public RecordsOverlay(GameHost host)
     {

@@ -37,6 +37,7 @@ public static class LevelRecords
         if (!reload)
         {
             v.deaths = 0;
+            LevelGhost.Load(from, v);
             // a run goes on only into the level after the one whose exit it passed
             if (n == 1 && from.Store.GetInt("bolumsistemi") == 0) StartRun(v, now);
             else if (!(v.running && v.runLastExit == n - 1 && v.scene == -1)) v.running = false;
@@ -45,6 +46,7 @@ public static class LevelRecords
         v.loadTime = now;
         v.finishTime = -1f;
         v.diedHere = false;
+        v.track.Clear();
         v.card = null;
         v.cardScene = -1;
         v.split = null;
@@ -82,7 +84,11 @@ public static class LevelRecords
         bool hadBest = store.HasKey(timeKey);
         float best = store.GetFloat(timeKey);
         v.newBest = !hadBest || t < best;
-        if (v.newBest) store.SetFloat(timeKey, t);
+        if (v.newBest)
+        {
+            store.SetFloat(timeKey, t);
+            if (!assisted) LevelGhost.Keep(from, v);
+        }
         var deathsKey = DeathsKey(n, assisted);
         if (!store.HasKey(deathsKey) || v.deaths < store.GetInt(deathsKey)) store.SetInt(deathsKey, v.deaths);
         v.card = Card(t, v.newBest ? null : best, assisted);

@@ -32,6 +32,22 @@ public sealed class LevelVisit
     /// <summary>The last split ("split 1:02.3 · −0.8"), made once at the exit.</summary>
     public string? split;
 
+    /// <summary>This load's path so far.</summary>
+    public readonly GhostPath track = new();
+    /// <summary>The path of the best run of <see cref="ghostScene"/>, drawn as its ghost.</summary>
+    public readonly GhostPath ghost = new();
+    /// <summary>The level the ghost belongs to; -1 without one.</summary>
+    public int ghostScene = -1;
+    /// <summary>The version of that level the ghost was run in.</summary>
+    public string ghostVersion = "";
+
+    // the ghost set out where the character did in this load
+    internal bool ghostShown;
+
+    /// <summary>Whether a ghost of the level in play is there to show: one that set out where the
+    /// character did in this load.</summary>
+    public bool HasGhost(int scene) => ghostScene == scene && ghost.count > 0 && ghostShown && this.scene == scene;
+
     /// <summary>Seconds of the level's time at <paramref name="now"/>, held at the exit.</summary>
     public float LevelSeconds(float now) => (finishTime >= 0f ? finishTime : now) - loadTime;
 

@@ -81,6 +81,7 @@ public sealed class anakarakter : WalkingCharacter
 
     protected override void Update()
     {
+        LevelGhost.Track(this);
         if (!donusAlindi) { donusNoktasi = transform.position; donusAlindi = true; }
 
         // the routine ends at once while the flag is down, so skip starting it
