@@ -88,7 +88,7 @@ internal sealed class RecordsOverlay
     {
         float s = box.scale, size = 36 * s, pad = 16 * s;
         float now = host.Time.time;
-        bool run = visit.running && !float.IsNaN(visit.runStart);
+        bool run = visit.running;
         float h = size * 1.3f * (run ? 2 : 1) + pad;
         // the top left corner, under the rewind bar's row
         var at = new Vector2(box.x + 24 * s, box.y + 124 * s);
