@@ -106,6 +106,23 @@ public sealed class LevelGhostTests : IDisposable
         Assert.Contains(h.Log.entries, e => e.message.Contains("another version of the level"));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheGhostShowsOnlyWhenTheCharacterSetsOutWhereItDid(bool atCheckpoint, bool shown)
+    {
+        var content = Level.With((7, Level.Scene("""
+            { "prefab": "savenoktasi", "name": "nokta1", "position": [10, 1], "set": { "savenoktasıkilitsiz.point": 1 } },
+            { "prefab": "bolumgecmebolgesi", "position": [30, 0] }
+            """)), (8, Level.Scene()));
+        var h = Open(content, null);
+        Run(h, 0.5f);
+        if (atCheckpoint) h.Store.SetInt("seviye7", 1);
+        h.Host.Scenes.Load(7);
+        h.Step(2);
+        Assert.Equal(shown, Visit(h).HasGhost(7));
+    }
+
     [Fact]
     public void WithoutADataFolderTheGhostIsKeptForTheSessionOnly()
     {
