@@ -114,6 +114,37 @@ public class SettingsFileTests
         Assert.Contains("smoothMotion", line);
     }
 
+    [Theory]
+    [InlineData("true", true, 0)]
+    [InlineData("false", false, 0)]
+    [InlineData("\"on\"", false, 1)]
+    [InlineData("1", false, 1)]
+    public void TheRunTimerIsOffUnlessTheFileTurnsItOn(string value, bool on, int warnings)
+    {
+        Assert.False(new SettingsFile(folder, log).Load().runTimer);
+        Assert.Contains("\"runTimer\": false,", File.ReadAllText(FilePath));
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "glow": false, "runTimer": {{value}} }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(on, s.runTimer);
+        Assert.False(s.glow);
+        Assert.Equal(warnings, Warnings);
+    }
+
+    [Theory]
+    [InlineData("true", true, 0)]
+    [InlineData("false", false, 0)]
+    [InlineData("\"off\"", true, 1)]
+    public void TheGhostIsOnUnlessTheFileTurnsItOff(string value, bool on, int warnings)
+    {
+        Assert.True(new SettingsFile(folder, log).Load().ghost);
+        Assert.Contains("\"ghost\": true,", File.ReadAllText(FilePath));
+        File.WriteAllText(FilePath, $$"""{ "version": 1, "glow": false, "ghost": {{value}} }""");
+        var s = new SettingsFile(folder, log).Load();
+        Assert.Equal(on, s.ghost);
+        Assert.False(s.glow);
+        Assert.Equal(warnings, Warnings);
+    }
+
     [Fact]
     public void SmoothMotionIsOnUnlessTheFileTurnsItOff()
     {

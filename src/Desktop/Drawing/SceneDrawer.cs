@@ -57,6 +57,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>The sponsor card, drawn above everything while an ad shows.</summary>
     public SponsorCard? sponsor;
 
+    /// <summary>The exit's card and the run timer, over the picture.</summary>
+    public RecordsOverlay? records;
+
     /// <summary>The letterboxed area of the last frame drawn.</summary>
     public Letterbox box { get; private set; }
 
@@ -100,6 +103,7 @@ internal sealed class SceneDrawer : IDisposable
                 Rlgl.DisableBackfaceCulling();
                 world.Draw(walk, target, ppu, backdrop + 1);
                 if (glow) world.Glows(walk, target, ppu, time);
+                if (i == 0) records?.Ghost(batch, target);
                 world.Finish();
                 effects.EndCamera();
                 Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
@@ -119,6 +123,7 @@ internal sealed class SceneDrawer : IDisposable
             else first = Math.Max(0, under);
             world.Draw(walk, view, ppu, first);
             if (glow) world.Glows(walk, view, ppu, time);
+            if (i == 0) records?.Ghost(batch, view);
             world.Finish();
         }
         canvas.Draw(walk, box);
@@ -127,6 +132,7 @@ internal sealed class SceneDrawer : IDisposable
             world.Cover(box.x, box.y, box.width, box.height, walk.cameras[i].camera.flash);
         if (fade > 0f) world.Cover(box.x, box.y, box.width, box.height, new Backstep.Engine.Color(0f, 0f, 0f, fade * fade));
         world.Finish();
+        records?.Draw(batch, font, box);
         DrawSaveNotice();
         batch.Flush();
         if (failure != null && failure.showing) DrawFailure(failure.message!, failure.hint);

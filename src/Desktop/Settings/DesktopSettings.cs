@@ -13,6 +13,10 @@ internal sealed class DesktopSettings
     public bool glow = true;
     /// <summary>Moving things drawn between physics steps, so motion shows in every frame.</summary>
     public bool smoothMotion = true;
+    /// <summary>The level's time and a run's total shown in a corner.</summary>
+    public bool runTimer;
+    /// <summary>The ghost of a level's best run drawn in later visits.</summary>
+    public bool ghost = true;
     public float musicVolume = 1f;
     public float soundVolume = 1f;
     public TouchControls touchControls = TouchControls.Auto;

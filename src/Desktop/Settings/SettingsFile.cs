@@ -110,6 +110,8 @@ internal sealed class SettingsFile
         sb.Append(CultureInfo.InvariantCulture, $"  \"fullscreen\": {(s.fullscreen ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"glow\": {(s.glow ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"smoothMotion\": {(s.smoothMotion ? "true" : "false")},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"runTimer\": {(s.runTimer ? "true" : "false")},\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  \"ghost\": {(s.ghost ? "true" : "false")},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"stickDeadZone\": {s.bindings.stickDeadZone},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"musicVolume\": {s.musicVolume:0.###},\n");
         sb.Append(CultureInfo.InvariantCulture, $"  \"soundVolume\": {s.soundVolume:0.###},\n");
@@ -174,6 +176,14 @@ internal sealed class SettingsFile
                         // a look, not a control: a bad value should not cost the player their bindings
                         if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) s.smoothMotion = p.Value.GetBoolean();
                         else warn?.Invoke($"{file}: smoothMotion: expected true or false; using true");
+                        break;
+                    case "runTimer":
+                        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) s.runTimer = p.Value.GetBoolean();
+                        else warn?.Invoke($"{file}: runTimer: expected true or false; using false");
+                        break;
+                    case "ghost":
+                        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) s.ghost = p.Value.GetBoolean();
+                        else warn?.Invoke($"{file}: ghost: expected true or false; using true");
                         break;
                     case "stickDeadZone":
                         if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float dz) || dz is < 0.05f or > 0.95f)

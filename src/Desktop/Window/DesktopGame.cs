@@ -348,6 +348,7 @@ internal sealed class DesktopGame : IDisposable
         if (recorder != null) target = new RecordingControls(target, recorder, () => shown.frame);
         SponsorCard? sponsor = null;
         if (host.Services.ads is SimulatedAds ads) drawer.sponsor = sponsor = new SponsorCard(ads);
+        drawer.records = new RecordsOverlay(host) { timer = settings.runTimer, ghost = settings.ghost };
         router = new InputRouter(host, settings, playerSettings, target, sponsor, replayPlayer, failure, ToggleFullscreen);
         sound = new AudioSync(host, settings);
     }

@@ -58,7 +58,25 @@ public sealed class ContentLibrary
         using var doc = JsonText.Parse(path, text);
         t = new TreeParser(this).ParseScene(path, doc.RootElement);
         scenes[entry.file] = t;
+        versions[entry.file] = Digest(text);
         return t;
+    }
+
+    private readonly Dictionary<string, string> versions = new();
+
+    /// <summary>The digest of a scene's file as it was read (after <see cref="SceneTemplate"/>).</summary>
+    internal string SceneVersion(SceneEntry entry) => versions.TryGetValue(entry.file, out var v) ? v : "";
+
+    /// <summary>A 64-bit FNV-1a digest of the text, in hexadecimal.</summary>
+    internal static string Digest(string text)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (char c in text)
+        {
+            h ^= c;
+            h *= 1099511628211UL;
+        }
+        return h.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Parses and checks a scene given as text (fixtures and tools).</summary>

@@ -286,7 +286,7 @@ public sealed class GameHost
     {
         var template = Content.SceneTemplate(entry);
         UnloadAll();
-        Scenes.active = new SceneInfo(entry.number, entry.name);
+        Scenes.active = new SceneInfo(entry.number, entry.name, Content.SceneVersion(entry));
         foreach (var root in Content.Build(template)) EnterWorld(root, null);
     }
 
@@ -295,7 +295,7 @@ public sealed class GameHost
     {
         var template = Content.ParseSceneText(displayName, json);
         UnloadAll();
-        Scenes.active = new SceneInfo(number, name ?? displayName);
+        Scenes.active = new SceneInfo(number, name ?? displayName, ContentLibrary.Digest(json));
         foreach (var root in Content.Build(template)) EnterWorld(root, null);
     }
 

@@ -3,11 +3,19 @@ namespace Backstep.Engine;
 /// <summary>The scene that is playing.</summary>
 public sealed class SceneInfo
 {
-    internal SceneInfo(int number, string name) { this.number = number; this.name = name; }
+    internal SceneInfo(int number, string name, string version = "")
+    {
+        this.number = number;
+        this.name = name;
+        this.version = version;
+    }
     /// <summary>The scene's number in the scene list.</summary>
     public int number { get; }
     /// <summary>The scene's name in the scene list.</summary>
     public string name { get; }
+    /// <summary>A digest of the scene file's text: it changes whenever the file does, so what was
+    /// recorded in one version of a level can tell it is not for another.</summary>
+    public string version { get; }
     /// <inheritdoc/>
     public override string ToString() => $"{number} {name}";
 }

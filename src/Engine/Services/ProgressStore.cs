@@ -255,6 +255,7 @@ public sealed class ProgressStore
     /// calls, unless <paramref name="now"/> (the game is closing).</summary>
     public void Flush(bool now = false)
     {
+        if (pendingFiles.Count > 0 && folder != null) WriteFiles();
         if (!dirty || folder == null) return;
         if (retryIn > 0 && !now) { retryIn--; return; }
         try
@@ -311,6 +312,80 @@ public sealed class ProgressStore
         File.Move(tmp, main, overwrite: true);
         beforeSaveStep?.Invoke("file replaced");
         _ = FolderSync.Flush(Path.GetDirectoryName(main)!);
+    }
+
+    // ---------------------------------------------------------------- files beside the progress
+
+    /// <summary>The largest file kept beside the progress that is read back.</summary>
+    internal const int MaxSideFileBytes = 4 << 20;
+    private readonly Dictionary<string, string> pendingFiles = new();
+
+    /// <summary>Whether files beside the progress are kept: the store has a folder.</summary>
+    public bool keepsFiles => folder != null;
+
+    /// <summary>Keeps <paramref name="text"/> as the file <paramref name="name"/> (letters, digits,
+    /// '.', '-' and '_') beside the progress, written at the end of the frame through a temporary
+    /// file renamed over the old one, so a crash leaves the old file or the new one, never half of
+    /// either. Without a folder nothing is kept.</summary>
+    public void SetFile(string name, string text)
+    {
+        if (folder == null) return;
+        if (!PlainName(name)) throw new ArgumentException($"'{name}' is not a plain file name", nameof(name));
+        pendingFiles[name] = text;
+    }
+
+    /// <summary>The text of the file <paramref name="name"/> beside the progress, or null when it is
+    /// missing, too large or cannot be read (said in the log).</summary>
+    public string? ReadFile(string name)
+    {
+        if (folder == null || !PlainName(name)) return null;
+        if (pendingFiles.TryGetValue(name, out var waiting)) return waiting;
+        var path = Path.Combine(folder, name);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            if (new FileInfo(path).Length > MaxSideFileBytes) throw new IOException($"larger than {MaxSideFileBytes} bytes");
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{path} could not be read ({e.Message}); it is ignored");
+            return null;
+        }
+    }
+
+    private static bool PlainName(string name)
+    {
+        if (name.Length == 0 || name.Length > 100 || name[0] == '.') return false;
+        foreach (char c in name)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_')) return false;
+        return true;
+    }
+
+    private void WriteFiles()
+    {
+        foreach (var (name, text) in pendingFiles)
+        {
+            var path = Path.Combine(folder!, name);
+            var tmp = path + ".tmp";
+            try
+            {
+                Directory.CreateDirectory(folder!);
+                var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+                using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes, 0, bytes.Length);
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, path, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                log.Warning($"{path} could not be saved ({e.Message})");
+            }
+        }
+        pendingFiles.Clear();
+        _ = FolderSync.Flush(folder!);
     }
 
     private byte[] Serialize()

@@ -18,6 +18,17 @@ public sealed class Services
     public const string DefaultAdUnitId = "market-gold";
     /// <summary>Where services deliver their callbacks: drained at the start of every frame.</summary>
     internal MainThreadQueue mainThread { get; } = new();
+    private readonly Dictionary<Type, object> kept = new();
+
+    /// <summary>The one <typeparamref name="T"/> of this host, made on the first ask: what the game
+    /// remembers from one scene to the next without saving it (the visit of a level, say).</summary>
+    public T Keep<T>() where T : class, new()
+    {
+        if (kept.TryGetValue(typeof(T), out var o)) return (T)o;
+        var made = new T();
+        kept[typeof(T)] = made;
+        return made;
+    }
 
     internal Services(IClock clock, Log log)
     {

@@ -14,6 +14,7 @@ public sealed class bolumbitirme : Behaviour
     {
         if (!other.CompareTag("Player")) return;
         LevelProgress.HoldHero(other.gameObject);
+        LevelRecords.Finished(this);
         etkiler();
     }
 

@@ -15,6 +15,7 @@ public sealed class bolumbitirmepremium : Behaviour
     {
         if (!other.CompareTag("Player")) return;
         LevelProgress.HoldHero(other.gameObject);
+        LevelRecords.Finished(this);
         anim.SetTrigger("bitis");
         etkiler();
     }

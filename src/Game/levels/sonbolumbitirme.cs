@@ -19,6 +19,7 @@ public sealed class sonbolumbitirme : Behaviour
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (!other.CompareTag("Player")) return;
+        LevelRecords.Finished(this);
         Store.DeleteKey(hangibolum);
         arkaplanses.SetTrigger("etkin");
         other.gameObject.GetComponent<Animator>()!.SetTrigger("lvlbitis");

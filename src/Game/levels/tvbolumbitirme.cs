@@ -20,6 +20,7 @@ public sealed class tvbolumbitirme : Behaviour
         karakter.attackend();
         karakter.enabled = false;
         TvPassage.Controls(other.gameObject).SetActive(false);
+        LevelRecords.Finished(this);
         anim.SetTrigger("tvgiris");
         sonrakibolum = Scenes.active.number;
         LevelProgress.RaiseMark(Store, sonrakibolum);

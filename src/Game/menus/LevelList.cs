@@ -11,7 +11,8 @@ namespace Backstep.Game;
 /// Buttons are numbered row by row in pages as wide as the view (<see cref="rows"/> rows each);
 /// they start disabled and call <c>bolumac</c> with their scene's name. A finished level shows its
 /// button's "tamam" child (a skipped one its "atlandi" child instead; one last finished with an
-/// assist on its "yardim" child too), one with a saved checkpoint its "kayit" child. The list is
+/// assist on its "yardim" child too), one with a saved checkpoint its "kayit" child, one with a
+/// record its best time and fewest deaths in its "rekor" child. The list is
 /// handed to the menu as its <c>butonlar</c>. One page shows at a time, so the reading order never
 /// runs from one page into the next: the scrollbar's value 0 … 1 picks the page, its handle is one
 /// page's share of the track.
@@ -70,6 +71,11 @@ public sealed class LevelList : Behaviour
             // a saved checkpoint: the level resumes there unless restarted from its start
             copy.transform.Find("kayit")?.gameObject.SetActive(Store.HasKey(name));
             copy.transform.Find("yardim")?.gameObject.SetActive(n <= finished && AssistedLevels.Marked(Store, n));
+            if (copy.transform.Find("rekor")?.GetComponent<Text>() is { } rekor)
+            {
+                rekor.text = n <= finished ? LevelRecords.ListText(Store, n) : "";
+                rekor.gameObject.SetActive(rekor.text.Length > 0);
+            }
             b.interactable = false;
             b.onClick = new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
             var label = copy.GetComponentInChildren<Text>(true);

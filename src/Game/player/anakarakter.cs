@@ -62,6 +62,7 @@ public sealed class anakarakter : WalkingCharacter
 
     protected override void Start()
     {
+        LevelRecords.Loaded(this);
         renkkusan(Store.GetInt("renkkusan"));
         rend = GetComponent<SpriteRenderer>()!;
         fizikkarakter = GetComponent<Rigidbody2D>()!;
@@ -80,6 +81,7 @@ public sealed class anakarakter : WalkingCharacter
 
     protected override void Update()
     {
+        LevelGhost.Track(this);
         if (!donusAlindi) { donusNoktasi = transform.position; donusAlindi = true; }
 
         // the routine ends at once while the flag is down, so skip starting it
@@ -174,6 +176,7 @@ public sealed class anakarakter : WalkingCharacter
         olmedegiskeni = false;
         oldu = true;
         Store.SetInt("olme", Store.GetInt("olme") + 1);
+        LevelRecords.Died(this);
         Log.Info(FormattableString.Invariant($"the character died at game time {Time.time:0.00} s"));
         yontuslari.SetActive(false);
         olmemenu.SetActive(true);
