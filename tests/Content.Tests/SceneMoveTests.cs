@@ -101,14 +101,15 @@ public sealed class SceneMoveTests : IDisposable
     [Fact]
     public void ALevelMovedEarlierShiftsTheOnesBetweenWithTheirNamesAndTheirReplaysStillFinishThem()
     {
+        var before = List.entries.Where(e => e.number is >= 2 and <= 5).OrderBy(e => e.number).ToList();
         Renumbering.Move(assets, plans, 5, 2).Apply();
 
-        var list = List;
+        // 5 to 2, and 2, 3 and 4 one up: each keeps its short name under its new number
+        var order = new[] { before[3], before[0], before[1], before[2] };
         Assert.Equal(
-            new[] { "1 bolum1 levels/001-first-steps.json", "2 bolum2 levels/002-rewind.json", "3 bolum3 levels/003-spikes.json",
-                "4 bolum4 levels/004-pits.json", "5 bolum5 levels/005-checkpoints.json", "6 bolum6 levels/006-switched-spikes.json" },
-            list.entries.Where(e => e.number is >= 1 and <= 6).Select(e => $"{e.number} {e.name} {e.file}"));
-        Assert.Equal("3", Scene(Path.Combine(plans, "003-spikes.plan")));
+            order.Select((e, i) => $"{i + 2} bolum{i + 2} levels/{i + 2:D3}{Path.GetFileName(e.file)[3..]}"),
+            List.entries.Where(e => e.number is >= 2 and <= 5).OrderBy(e => e.number).Select(e => $"{e.number} {e.name} {e.file}"));
+        Assert.Equal("3", Scene(Path.Combine(plans, Path.ChangeExtension(Path.GetFileName(List.ByNumber(3)!.file), ".plan"))));
         EverySceneLoads();
         for (int n = 2; n <= 5; n++) ReplayFinishes(n);
     }
@@ -118,34 +119,36 @@ public sealed class SceneMoveTests : IDisposable
     {
         string Snapshot() => string.Join("\n", Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .Select(f => $"{Path.GetRelativePath(root, f)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))}"));
+        int at = List.ByName("sonbolum")!.number, after = at + 1;
+        string first = Path.GetFileNameWithoutExtension(List.ByNumber(1)!.file);
         var before = Snapshot();
-        var r = Renumbering.Insert(assets, plans, 34, "dummy", from: "1");
+        var r = Renumbering.Insert(assets, plans, at, "dummy", from: "1");
         Assert.Equal(before, Snapshot());
         Assert.Equal(new[]
         {
-            "rename assets/scenes/levels/034-the-other-one.json -> assets/scenes/levels/035-the-other-one.json",
-            "rename assets/scenes/levels/034-the-other-one.replay -> assets/scenes/levels/035-the-other-one.replay",
-            "rename plans/034-the-other-one.plan -> plans/035-the-other-one.plan",
-            "rename assets/scenes/levels/035-after-the-end.json -> assets/scenes/levels/036-after-the-end.json",
-            "rename assets/scenes/levels/035-after-the-end.replay -> assets/scenes/levels/036-after-the-end.replay",
-            "rename plans/035-after-the-end.plan -> plans/036-after-the-end.plan",
-            "assets/scenes/levels/035-the-other-one.replay: scene line now 35",
-            "plans/035-the-other-one.plan: scene line now 35",
-            "assets/scenes/levels/036-after-the-end.replay: scene line now 36",
-            "plans/036-after-the-end.plan: scene line now 36",
-            "write assets/scenes/levels/034-dummy.json (a copy of assets/scenes/levels/001-first-steps.json)",
-            "write assets/scenes/levels/034-dummy.replay (a copy of assets/scenes/levels/001-first-steps.replay)",
-            "write plans/034-dummy.plan (a copy of plans/001-first-steps.plan)",
-            "assets/scenes/scenes.json: list scene 34 \"bolum34\" (levels/034-dummy.json)",
+            $"rename assets/scenes/levels/{at:D3}-the-other-one.json -> assets/scenes/levels/{at + 1:D3}-the-other-one.json",
+            $"rename assets/scenes/levels/{at:D3}-the-other-one.replay -> assets/scenes/levels/{at + 1:D3}-the-other-one.replay",
+            $"rename plans/{at:D3}-the-other-one.plan -> plans/{at + 1:D3}-the-other-one.plan",
+            $"rename assets/scenes/levels/{after:D3}-after-the-end.json -> assets/scenes/levels/{after + 1:D3}-after-the-end.json",
+            $"rename assets/scenes/levels/{after:D3}-after-the-end.replay -> assets/scenes/levels/{after + 1:D3}-after-the-end.replay",
+            $"rename plans/{after:D3}-after-the-end.plan -> plans/{after + 1:D3}-after-the-end.plan",
+            $"assets/scenes/levels/{at + 1:D3}-the-other-one.replay: scene line now {at + 1}",
+            $"plans/{at + 1:D3}-the-other-one.plan: scene line now {at + 1}",
+            $"assets/scenes/levels/{after + 1:D3}-after-the-end.replay: scene line now {after + 1}",
+            $"plans/{after + 1:D3}-after-the-end.plan: scene line now {after + 1}",
+            $"write assets/scenes/levels/{at:D3}-dummy.json (a copy of assets/scenes/levels/{first}.json)",
+            $"write assets/scenes/levels/{at:D3}-dummy.replay (a copy of assets/scenes/levels/{first}.replay)",
+            $"write plans/{at:D3}-dummy.plan (a copy of plans/{first}.plan)",
+            $"assets/scenes/scenes.json: list scene {at} \"bolum{at}\" (levels/{at:D3}-dummy.json)",
         }, r.Listing());
     }
 
     [Theory]
-    [InlineData("move 33 121", "scene 36 is not listed: a move stays within an unbroken run of numbers")]
-    [InlineData("insert 34 dummy nosuch", "no scene 'nosuch' in the scene list")]
-    [InlineData("insert 34 Dummy_Level 1", "'Dummy_Level' is not a short name of lower-case letters, digits and dashes")]
+    [InlineData("move 1 999", "scenes 1 to 999 are not all listed: a move stays within an unbroken run of numbers")]
+    [InlineData("insert 3 dummy nosuch", "no scene 'nosuch' in the scene list")]
+    [InlineData("insert 3 Dummy_Level 1", "'Dummy_Level' is not a short name of lower-case letters, digits and dashes")]
     [InlineData("insert 0 dummy 1", "0 is not a scene number from 1 to 999")]
-    [InlineData("insert 34 the-other-one 1", "assets/scenes/levels/034-the-other-one.json is there already")]
+    [InlineData("insert 1 first-steps 2", "assets/scenes/levels/001-first-steps.json is there already")]
     public void ARequestThatCannotBeCarriedOutIsRefusedBeforeAnythingChanges(string request, string message)
     {
         var w = request.Split(' ');

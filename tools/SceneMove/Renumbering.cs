@@ -68,7 +68,7 @@ public sealed partial class Renumbering
         var r = new Renumbering(assets, plans);
         int low = Math.Min(from, to), high = Math.Max(from, to);
         for (int n = low; n <= high; n++)
-            if (r.At(n) == null) throw new ArgumentException($"scene {n} is not listed: a move stays within an unbroken run of numbers");
+            if (r.At(n) == null) throw new ArgumentException($"scenes {low} to {high} are not all listed: a move stays within an unbroken run of numbers");
         var moves = new Dictionary<int, int> { [from] = to };
         for (int n = low; n <= high; n++)
             if (n != from) moves[n] = from < to ? n - 1 : n + 1;

@@ -7,7 +7,7 @@ namespace Backstep.Engine;
 /// A tile map's legend, expanded as its file loads: every cell of <see cref="TileMap.rows"/> that
 /// holds a legend symbol becomes a copy of the symbol's prefab, a child of the map's object, exactly
 /// as if the entry had been written there as an object (<c>"prefab"</c>, <c>"set"</c>, <c>"name"</c>
-/// and the other object keys; <c>"position"</c> is an offset from the cell's bottom middle). So the
+/// and the other object keys; <c>"position"</c> is an offset from the cell's centre). So the
 /// placed pieces pass every load-time check written objects do. Each copy is named after the
 /// entry's name (or the prefab's) with its row and column, <c>diken_3_14</c>, so no two share one.
 /// </summary>
@@ -55,7 +55,7 @@ internal sealed class TileLegend
                     throw new ContentError(file, $"{rowsPath}[{r}]", $"'{ch}' at column {c} is not in the legend ({Known})");
                 var placed = parseEntry(s.entry, s.path);
                 var offset = s.entry.TryGetProperty("position", out _) ? placed.position : new Vector3(0f, 0f, placed.position.Z);
-                placed.position = new Vector3((c + 0.5f) * cell + offset.X, (count - 1 - r) * cell + offset.Y, offset.Z);
+                placed.position = new Vector3((c + 0.5f) * cell + offset.X, (count - r - 0.5f) * cell + offset.Y, offset.Z);
                 placed.name = $"{placed.name}_{r}_{c}";
                 map.children.Add(placed);
             }

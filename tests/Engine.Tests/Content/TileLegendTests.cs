@@ -36,16 +36,16 @@ public class TileLegendTests
         Assert.True(h.Host.LoadScene("lvl"), h.faults);
         var ground = h.Find("ground")!.transform;
         var spike = ground.Find("spike_0_0")!;
-        // column 0 of the top row: the cell's bottom middle, the prefab's own depth kept
-        Assert.Equal(new Vector3(11f, 0f, 2f), spike.position);
+        // column 0 of the top row (cells 2 wide): the cell's centre, the prefab's own depth kept
+        Assert.Equal(new Vector3(11f, 1f, 2f), spike.position);
         Assert.Equal((9, 2f), (spike.gameObject.GetComponent<Tuned>()!.count, spike.gameObject.GetComponent<Tuned>()!.speed));
         Assert.Equal("diken", spike.gameObject.tag);
         // the prefab's own reference reaches the copy's own child
         Assert.Same(spike.Find("tip")!.gameObject, spike.gameObject.GetComponent<Tuned>()!.target);
-        Assert.Equal(new Vector3(11f, 3f, 2f), spike.Find("tip")!.position);
+        Assert.Equal(new Vector3(11f, 4f, 2f), spike.Find("tip")!.position);
         // the entry's name and position: an offset from the cell
         var other = ground.Find("ok_0_4")!;
-        Assert.Equal(new Vector3(19.5f, 1f, 0f), other.position);
+        Assert.Equal(new Vector3(19.5f, 2f, 0f), other.position);
         Assert.Equal(0, other.gameObject.GetComponent<Tuned>()!.count);
         // written children keep their sibling index; placed ones follow them
         Assert.Equal("deco", ground.GetChild(0).gameObject.name);

@@ -29,7 +29,7 @@ public class TileMapTests
         Assert.All(pieces, p => Assert.Equal(1, p.childCount));
         var spike = ground.Find("spike_0_3");
         Assert.NotNull(spike);
-        Assert.Equal(new Vector3(13.5f, -1f, 0f), spike!.position);
+        Assert.Equal(new Vector3(13.5f, -0.5f, 0f), spike!.position);
         Assert.Empty(h.Log.Errors);
     }
 
