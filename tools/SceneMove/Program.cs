@@ -10,7 +10,7 @@ namespace Backstep.SceneMove;
 /// SceneMove move FROM TO [--dry-run] [--assets DIR] [--plans DIR]
 /// </code>
 /// Prints each change; with --dry-run changes nothing. The assets and the level probe's plans are
-/// found from the program's folder unless given.
+/// those of the checkout around the current folder unless given.
 /// </summary>
 public static class Program
 {
@@ -41,7 +41,7 @@ public static class Program
         }
         catch (IndexOutOfRangeException) { return Fail(Usage, 2); }
 
-        assets ??= FolderSource.FindAssets().root;
+        assets ??= Around(Directory.GetCurrentDirectory()) ?? FolderSource.FindAssets().root;
         var root = Path.GetDirectoryName(Path.GetFullPath(assets))!;
         if (plans == null && Directory.Exists(Path.Combine(root, "tools", "LevelProbe", "plans"))) plans = Path.Combine(root, "tools", "LevelProbe", "plans");
         Renumbering r;
@@ -62,6 +62,15 @@ public static class Program
         if (dry) Console.WriteLine("dry run: nothing changed");
         else r.Apply();
         return 0;
+    }
+
+    /// <summary>The assets folder of the checkout the tool runs in: the files to change, never a copy
+    /// that a build put beside a program.</summary>
+    private static string? Around(string dir)
+    {
+        for (var d = new DirectoryInfo(dir); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "assets", "scenes", "scenes.json"))) return Path.Combine(d.FullName, "assets");
+        return null;
     }
 
     private static int? Number(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
