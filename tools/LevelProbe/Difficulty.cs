@@ -21,7 +21,7 @@ public static class Difficulty
 
     public static int Run(string[] args)
     {
-        int seeds = 4, limit = 8;
+        int seeds = 4, limit = 12;
         var only = new List<string>();
         try
         {
