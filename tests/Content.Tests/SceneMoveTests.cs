@@ -99,6 +99,28 @@ public sealed class SceneMoveTests : IDisposable
     }
 
     [Fact]
+    public void ALevelInsertedMidCampaignMovesEveryLaterOneUpToTheEnd()
+    {
+        int end = List.ByName("oyunsonu")!.number, harder = List.ByName("zorbolum1")!.number;
+        var before = List.entries.Where(e => e.number is >= 2 && e.number <= end).ToList();
+        Renumbering.Insert(assets, plans, 2, "dummy", from: "bolum1").Apply();
+
+        var list = List;
+        Assert.Equal("levels/002-dummy.json", list.ByNumber(2)!.file);
+        foreach (var e in before)
+        {
+            var moved = list.ByNumber(e.number + 1)!;
+            Assert.Equal((SceneNames.Moved(e.name, e.number, e.number + 1), $"levels/{e.number + 1:D3}{Path.GetFileName(e.file)[3..]}"), (moved.name, moved.file));
+            Assert.Equal($"{e.number + 1}", Scene(Path.Combine(assets, "scenes", Path.ChangeExtension(moved.file, ".replay"))));
+        }
+        // past the gap after the end, the harder levels keep their numbers
+        Assert.Equal((harder, "zorbolum1"), (list.entries.Where(e => e.number > end + 1).Min(e => e.number), list.ByNumber(harder)!.name));
+        EverySceneLoads();
+        ReplayFinishes(2);
+        ReplayFinishes(3);
+    }
+
+    [Fact]
     public void ALevelMovedEarlierShiftsTheOnesBetweenWithTheirNamesAndTheirReplaysStillFinishThem()
     {
         var before = List.entries.Where(e => e.number is >= 2 and <= 5).OrderBy(e => e.number).ToList();
