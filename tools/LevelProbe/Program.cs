@@ -20,7 +20,7 @@ namespace Backstep.LevelProbe;
 public static class Program
 {
     private const int StuckFrames = 15 * 60;
-    private const string Usage = "usage: LevelProbe FILE.replay | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
+    private const string Usage = "usage: LevelProbe --difficulty [SCENE...] [--seeds N] [--window N] | FILE.replay | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
 
     public static int Main(string[] args)
     {
