@@ -108,16 +108,16 @@ public partial class KeyTextTests
     }
 
     [Theory]
-    [InlineData(1, "Space, W or ↑ to jump")]
-    [InlineData(1, "Walk: A or ← left, D or → right")]
-    [InlineData(5, "Hold Shift or R to rewind")]
-    [InlineData(9, "J breaks orange spikes")]
-    [InlineData(21, "Under spikes, cut first (J)")]
-    [InlineData(23, "Cut (J), rewind (Shift or R), cut again")]
-    public void TheShippedKeysFillTheTextsUntilARebind(int level, string text)
+    [InlineData("first-steps", "Space, W or ↑ to jump")]
+    [InlineData("first-steps", "Walk: A or ← left, D or → right")]
+    [InlineData("rewind", "Hold Shift or R to rewind")]
+    [InlineData("sword", "J breaks orange spikes")]
+    [InlineData("enemies", "Under spikes, cut first (J)")]
+    [InlineData("kill-gate", "Cut (J), rewind (Shift or R), cut again")]
+    public void TheShippedKeysFillTheTextsUntilARebind(string level, string text)
     {
         var h = Host();
-        Assert.True(h.Host.LoadScene(level.ToString(System.Globalization.CultureInfo.InvariantCulture)), h.faults);
+        Assert.True(h.Host.LoadScene(ShippedLevels.Called(level).name), h.faults);
         Assert.Contains(text, Shown(h));
     }
 
@@ -139,7 +139,7 @@ public partial class KeyTextTests
     public void TextsShownAlreadyAreFilledAgainWhenTheBindingsChange()
     {
         var h = Host();
-        Assert.True(h.Host.LoadScene("21"), h.faults);
+        Assert.True(h.Host.LoadScene(ShippedLevels.Called("enemies").name), h.faults);
         var settings = (MemorySettings)h.Host.Services.settings;
         settings.Rebind("saldir");
         settings.Bound("K");

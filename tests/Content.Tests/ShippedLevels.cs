@@ -27,6 +27,11 @@ internal static class ShippedLevels
         return LevelExit.Of(h.Host).kind;
     }
 
+    /// <summary>The scene whose file bears this short name (<c>levels/NNN-short-name.json</c>): a test that
+    /// finds its level so keeps it when levels are renumbered.</summary>
+    public static SceneEntry Called(string shortName) =>
+        List.entries.Single(e => Path.GetFileNameWithoutExtension(e.file) is { Length: > 4 } f && f[4..] == shortName);
+
     /// <summary>The replay beside the level file: same name, ".replay" instead of ".json".</summary>
     public static string ReplayPath(SceneEntry e) =>
         Path.Combine(Assets.root, "scenes", Path.ChangeExtension(e.file, ".replay"));

@@ -15,8 +15,9 @@ public class SpiritLevelTests
     public void RestartingAtASpiritCheckpointSendsItsSpiritAgain(int checkpoint)
     {
         var h = new HeadlessHost(new HostOptions { content = ShippedLevels.Assets, registry = GameRegistry.Create() });
-        h.Store.SetInt("bolum31", checkpoint);
-        Assert.True(h.Host.LoadScene("31"), h.faults);
+        var level = ShippedLevels.Called("spirits");
+        h.Store.SetInt(level.name, checkpoint);
+        Assert.True(h.Host.LoadScene(level.name), h.faults);
         h.Step(2);
         var flag = h.Find($"savenoktası{checkpoint} kilitsiz")!.transform.position;
         Assert.Equal(flag.X, h.Find(Hero)!.transform.position.X, 1);

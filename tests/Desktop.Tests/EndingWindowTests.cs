@@ -16,7 +16,14 @@ public class EndingWindowTests
 
     public EndingWindowTests(XServer x) => this.x = x;
 
-    private static string Level(string file) => Path.Combine(FolderSource.FindAssets().root, "scenes", "levels", file);
+    /// <summary>The replay beside the scene of that name: the final level and the scene after it are
+    /// found by name, so a level added before them changes nothing here.</summary>
+    private static string ReplayOf(string scene)
+    {
+        var assets = FolderSource.FindAssets();
+        var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.sceneList;
+        return Path.Combine(assets.root, "scenes", Path.ChangeExtension(list.ByName(scene)!.file, ".replay"));
+    }
 
     private Picture Shot(params string[] args)
     {
@@ -35,16 +42,16 @@ public class EndingWindowTests
     [WindowFact]
     public void TheFinalLevelEndsInTheDarkWithItsClosingWords()
     {
-        var replay = Level("034-the-other-one.replay");
+        var replay = ReplayOf("sonbolum");
         // before the meeting the one who waits stands in view and no closing words show
-        var before = Shot("--scene", "34", "--replay", replay, "--frames", "700");
+        var before = Shot("--replay", replay, "--frames", "700");
         var middle = Px(0, 200, 1920, 700);
         var words = Px(110, 400, 1700, 200);   // "THE END", centred a little above the middle
         Assert.True(Count(before, middle, Other, 20) > 400, "the one who waits is not in view");
         Assert.True(Count(before, words, Gold, 20) < 200, "closing words before the meeting");
 
         // thirty seconds after the meeting: the view has darkened and the closing words stand there
-        var after = Shot("--scene", "34", "--replay", replay, "--frames", "2600");
+        var after = Shot("--replay", replay, "--frames", "2600");
         Assert.True(Count(after, words, Gold, 30) > 2000, "no closing words");
         var night = new Color(13, 5, 18, 255);
         int dark = after.Count(0, 0, W, H, night, 6);
@@ -57,7 +64,7 @@ public class EndingWindowTests
     {
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
         File.WriteAllText(Path.Combine(data, ProgressStore.FileName), """{ "ints": { "ilkacilis": 1, "renkkusan": 15, "harderacik": 1 }, "floats": {} }""");
-        var pic = Shot("--data-dir", data, "--scene", "35", "--frames", "90");
+        var pic = Shot("--data-dir", data, "--scene", "oyunsonu", "--frames", "90");
 
         Assert.True(Count(pic, Px(160, 110, 1100, 150), Gold) > 1500, "no title");
         // the two buttons, one under the other at the left
@@ -69,7 +76,7 @@ public class EndingWindowTests
 
         // the way home: the entry screen with its harder panel's button
         var home = Path.Combine(data, "home.replay");
-        File.WriteAllText(home, "backstep-replay 1\nscene 35\nseed 1\n60 geri down\n61 geri up\n");
+        File.WriteAllText(home, "backstep-replay 1\nscene oyunsonu\nseed 1\n60 geri down\n61 geri up\n");
         var entry = Shot("--data-dir", data, "--replay", home, "--frames", "150");
         Assert.True(Count(entry, Px(160, 120, 900, 180), Button, 20) > 3000, "the entry screen's title is not there");
         Assert.True(Count(entry, Px(760, 500, 360, 130), new Color(255, 122, 92, 255), 20) > 10000, "no harder levels button");

@@ -7,7 +7,7 @@ namespace Backstep.Desktop.Tests;
 public class TelevisionLevelTests
 {
     private const int W = 1280, H = 720;
-    // level 32's replay has the character inside the tape world, walking, by this frame
+    // the first television level's replay has the character inside the tape world, walking, by this frame
     private const int InsideFrame = 580;
     private readonly XServer x;
 
@@ -15,10 +15,11 @@ public class TelevisionLevelTests
 
     private Picture Shot(string assets)
     {
-        var replay = Path.Combine(FolderSource.FindAssets().root, "scenes", "levels", "032-into-the-screen.replay");
+        // found by its short name, which renumbering keeps; the replay names its scene
+        var replay = Directory.GetFiles(Path.Combine(FolderSource.FindAssets().root, "scenes", "levels"), "*-into-the-screen.replay").Single();
         var shot = Path.Combine(Directory.CreateTempSubdirectory("backstep-tv-").FullName, "shot.png");
         var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
-        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--data-dir", data, "--scene", "32", "--replay", replay,
+        var run = GameRun.Start(x.Display, new[] { "--unpaced", "--assets", assets, "--data-dir", data, "--replay", replay,
             "--frames", InsideFrame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", $"{W}x{H}", "--screenshot", shot });
         Assert.True(run.exitCode == 0, run.ToString());
         Assert.DoesNotContain("error:", run.stderr);

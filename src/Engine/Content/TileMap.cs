@@ -5,9 +5,9 @@ namespace Backstep.Engine;
 /// <summary>
 /// Level ground written as rows of characters. Each horizontal run of '#' becomes one
 /// ground piece (tag <see cref="groundTag"/>, one box collider per run, dark body with a
-/// lighter top edge where nothing stands above it). Symbols of the legend place prefab
-/// copies in their cells. The first row is the top; the map's object sits at the bottom-left
-/// corner of the last row; one character is <see cref="cell"/> units wide. Besides the pieces,
+/// lighter top edge where nothing stands above it). Other symbols are placed by the map's
+/// <c>"legend"</c> as the file loads (see <see cref="TileLegend"/>); '.' is empty like ' '.
+/// The first row is the top; the map's object sits at the bottom-left corner of the last row; one character is <see cref="cell"/> units wide. Besides the pieces,
 /// each piece's <see cref="TileShade"/> gives the ground depth: bands that darken from the lit top
 /// into the body, lit sides, shaded undersides and a sparse grain, all from the two colours.
 /// </summary>
@@ -22,7 +22,6 @@ public sealed class TileMap : Behaviour
     public Color edgeColor = new(0.42f, 0.47f, 0.62f, 1f);
     public int sortingOrder = -10;
     public Sprite? sprite;
-    public List<TileLegend> legend = new();
 #pragma warning restore CS1591
 
     private bool built;
@@ -53,13 +52,6 @@ public sealed class TileMap : Behaviour
                     AddPiece(host, shape, start, c - start, y, r);
                     c--;
                     continue;
-                }
-                if (row[c] == ' ' || row[c] == '.') continue;
-                foreach (var entry in legend)
-                {
-                    if (entry.symbol.Length != 1 || entry.symbol[0] != row[c] || entry.prefab == null) continue;
-                    var copy = host.Instantiate(entry.prefab, null, null, transform);
-                    copy.transform.localPosition = new Vector3((c + 0.5f) * cell, y - cell / 2f, copy.transform.localPosition.Z);
                 }
             }
         }

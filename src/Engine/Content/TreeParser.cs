@@ -82,7 +82,7 @@ internal sealed class TreeParser
         refs.Clear();
     }
 
-    private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer)
+    private ObjectTemplate ParseEntry(JsonElement e, string path, ObjectTemplate? parent, Ctx outer, bool legendEntry = false)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path, "expected an object");
         var node = new ObjectTemplate { parent = parent, file = outer.file, jsonPath = path };
@@ -96,7 +96,7 @@ internal sealed class TreeParser
             lib.EnterPrefab(name);
             try { ParseInto(node, proot, "", new Ctx(pfile, node, node)); }
             finally { lib.LeavePrefab(); }
-            ApplyInstance(node, e, path, outer);
+            ApplyInstance(node, e, path, outer, legendEntry);
         }
         else
         {
@@ -118,22 +118,26 @@ internal sealed class TreeParser
         foreach (var p in e.EnumerateObject())
             if (!ObjectKeys.Contains(p.Name) || p.Name == "set") throw new ContentError(ctx.file, Join(path, p.Name), "unknown key");
         ApplyObjectProperties(node, e, path, ctx.file);
-        if (e.TryGetProperty("components", out var comps)) ParseComponents(node, comps, Join(path, "components"), ctx with { selfNode = node });
+        Action? place = null;
+        if (e.TryGetProperty("components", out var comps)) place = ParseComponents(node, comps, Join(path, "components"), ctx with { selfNode = node });
         if (e.TryGetProperty("children", out var kids)) ParseChildren(node, kids, Join(path, "children"), ctx);
+        place?.Invoke();
     }
 
-    private void ApplyInstance(ObjectTemplate node, JsonElement e, string path, Ctx outer)
+    private void ApplyInstance(ObjectTemplate node, JsonElement e, string path, Ctx outer, bool legendEntry = false)
     {
         foreach (var p in e.EnumerateObject())
-            if (!ObjectKeys.Contains(p.Name)) throw new ContentError(outer.file, Join(path, p.Name), "unknown key");
+            if (!ObjectKeys.Contains(p.Name) && !(legendEntry && p.Name == "symbol")) throw new ContentError(outer.file, Join(path, p.Name), "unknown key");
         ApplyObjectProperties(node, e, path, outer.file);
         if (e.TryGetProperty("set", out var set))
         {
             if (set.ValueKind != JsonValueKind.Object) throw new ContentError(outer.file, path + ".set", "expected an object of \"child/Component.field\": value");
             foreach (var p in set.EnumerateObject()) ApplyOverride(node, p.Name, p.Value, $"{path}.set.{p.Name}", outer);
         }
-        if (e.TryGetProperty("components", out var comps)) ParseComponents(node, comps, Join(path, "components"), outer with { selfNode = node });
+        Action? place = null;
+        if (e.TryGetProperty("components", out var comps)) place = ParseComponents(node, comps, Join(path, "components"), outer with { selfNode = node });
         if (e.TryGetProperty("children", out var kids)) ParseChildren(node, kids, Join(path, "children"), outer);
+        place?.Invoke();
     }
 
     private void ParseChildren(ObjectTemplate node, JsonElement kids, string path, Ctx ctx)
@@ -169,10 +173,13 @@ internal sealed class TreeParser
         }
     }
 
-    private void ParseComponents(ObjectTemplate node, JsonElement comps, string path, Ctx ctx)
+    /// <summary>Reads the components; returns what places a tile map's legend pieces, which go after
+    /// the written children so their sibling indices stay as written.</summary>
+    private Action? ParseComponents(ObjectTemplate node, JsonElement comps, string path, Ctx ctx)
     {
         if (comps.ValueKind != JsonValueKind.Array) throw new ContentError(ctx.file, path, "expected an array");
         int i = 0;
+        Action? place = null;
         foreach (var c in comps.EnumerateArray())
         {
             string at = $"{path}[{i++}]";
@@ -185,10 +192,24 @@ internal sealed class TreeParser
             foreach (var p in c.EnumerateObject())
             {
                 if (p.Name == "type") continue;
+                if (type == typeof(TileMap) && p.Name == "legend")
+                {
+                    place += Legend(node, c, at, ctx);
+                    continue;
+                }
                 ct.fields.Add(ParseAssignment(type, p.Name, p.Value, $"{at}.{p.Name}", ctx));
             }
             node.components.Add(ct);
         }
+        return place;
+    }
+
+    private Action Legend(ObjectTemplate node, JsonElement map, string at, Ctx ctx)
+    {
+        var legend = TileLegend.Read(map.GetProperty("legend"), ctx.file, at + ".legend");
+        float cell = map.TryGetProperty("cell", out var size) ? Num(size, ctx.file, at + ".cell") : 1f;
+        if (!map.TryGetProperty("rows", out var rows)) return () => { };
+        return () => legend.Place(node, rows, cell, at + ".rows", (entry, path) => ParseEntry(entry, path, node, ctx, legendEntry: true));
     }
 
     private Assignment ParseAssignment(Type type, string field, JsonElement value, string at, Ctx ctx)

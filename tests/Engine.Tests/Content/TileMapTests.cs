@@ -12,7 +12,7 @@ public class TileMapTests
             .Add("prefabs/spike.json", """{ "name": "spike", "tag": "diken" }""")
             .Add("scenes/lvl.json", """
                 { "objects": [ { "name": "ground", "position": [10, -2], "components": [ { "type": "TileMap",
-                  "legend": [ { "symbol": "^", "prefab": "prefab:spike" } ],
+                  "legend": [ { "symbol": "^", "prefab": "spike" } ],
                   "rows": [ "   ^   ##",
                             "####  ###" ] } ] } ] }
                 """);
@@ -27,9 +27,9 @@ public class TileMapTests
         Assert.Equal(new Vector3(18f, -0.5f, 0f), top.position);
         // the bottom-right run has ground above its last two cells only: it keeps its edge
         Assert.All(pieces, p => Assert.Equal(1, p.childCount));
-        var spike = ground.Find("spike");
+        var spike = ground.Find("spike_0_3");
         Assert.NotNull(spike);
-        Assert.Equal(new Vector3(13.5f, -1f, 0f), spike!.position);
+        Assert.Equal(new Vector3(13.5f, -0.5f, 0f), spike!.position);
         Assert.Empty(h.Log.Errors);
     }
 

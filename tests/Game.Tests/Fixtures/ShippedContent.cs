@@ -25,6 +25,14 @@ internal sealed class ShippedContent : IContentSource
         return h;
     }
 
+    /// <summary>A host on the shipped level whose file bears this short name (<c>levels/NNN-short-name.json</c>),
+    /// which renumbering keeps, its first frame run.</summary>
+    public HeadlessHost StartLevel(string shortName)
+    {
+        var list = new HeadlessHost(new HostOptions { content = this }).Host.Content.sceneList;
+        return Start(list.entries.Single(e => Path.GetFileNameWithoutExtension(e.file) is { Length: > 4 } f && f[4..] == shortName).name);
+    }
+
     /// <summary>The shipped scene list followed by <paramref name="levels"/> ordinary levels (empty scenes).</summary>
     public static ShippedContent WithLevels(int levels)
     {

@@ -112,9 +112,9 @@ public class GroundZoneTests
     [Theory]
     [InlineData(41f, true)]     // waiting before the violet: the bridge docks solid
     [InlineData(44.5f, false)]  // waiting in it: the bridge that comes in will not hold
-    public void InLevel12TheBridgeHoldsOnlyForWhoWaitsOutsideTheViolet(float wait, bool solid)
+    public void InTheMeltingLevelTheBridgeHoldsOnlyForWhoWaitsOutsideTheViolet(float wait, bool solid)
     {
-        var h = new ShippedContent().Start("bolum12");
+        var h = new ShippedContent().StartLevel("melting-and-zones");
         h.Walk(wait);
         var bridge = h.Get<BoxCollider2D>("/kopru/zemin");
         h.StepUntil(() => bridge.transform.position.X >= 53.9f, 400);
