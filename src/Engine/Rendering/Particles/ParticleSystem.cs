@@ -8,9 +8,9 @@ namespace Backstep.Engine;
 /// <see cref="MainModule.maxParticles"/>, and never shrink, so a running system allocates nothing
 /// once it has been at its busiest, even when a behaviour turns its maximum down to 0 and up again
 /// (a timed flame); a large maximum costs only what is alive. Lowering the
-/// maximum removes the particles above it at the next frame. Random
-/// draws come from the host's looks generator, or its play generator when the particles collide. Modules are written in code as <c>ps.main.startColor = c;</c>
-/// and inline in files (<c>"main": { "startSize": 0.2 }</c>); copies made by Instantiate get their own.
+/// maximum removes the particles above it at the next frame. Random draws come from the host's
+/// looks generator, or from its play generator when the particles collide. Modules are written in
+/// code as <c>ps.main.startColor = c;</c> and inline in files (<c>"main": { "startSize": 0.2 }</c>); copies made by Instantiate get their own.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
