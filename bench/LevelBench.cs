@@ -59,7 +59,7 @@ public static class LevelBench
         // a slow-motion zone leaves the fixed clock out of step with the frames: start it afresh
         h.Time.fixedClock = h.Time.gameClock;
         h.Store.DeleteKey(entry.name);
-        h.Host.Random.Reseed(replay.seed);
+        h.Host.Reseed(replay.seed);
         if (!h.Host.LoadScene(replay.scene)) throw new InvalidOperationException(h.faults);
     }
 

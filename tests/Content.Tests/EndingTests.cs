@@ -94,7 +94,7 @@ public class EndingTests
             var replay = Replay.Load(ShippedLevels.ReplayPath(e));
             // as a fresh host would: the fixed steps on the same frames, the draws from the replay's seed
             while (h.Time.frameCount % 6 != 0) h.Step();
-            h.Host.Random.Reseed(replay.seed);
+            h.Host.Reseed(replay.seed);
             Assert.True(h.Host.LoadScene(replay.scene), h.faults);
             Assert.Equal("Not finished yet", Label(h).text);
             h.Play(replay, until: () => h.scene.number == 0, framesAfter: 4 * 60);

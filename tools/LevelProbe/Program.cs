@@ -11,22 +11,24 @@ namespace Backstep.LevelProbe;
 /// LevelProbe FILE.replay [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT]
 /// LevelProbe --plan FILE.plan [--write FILE.replay] [same options]
 /// LevelProbe --difficulty [SCENE...] [--seeds N] [--window N]
+/// LevelProbe FILE.replay --seeds N
 /// </code>
 /// Every N frames (and every frame inside the detail window) one line: frame, position,
 /// velocity, ground counter, rewind charge; deaths, scene changes, inputs and log lines as
 /// they happen. A plan (see <see cref="Plan"/>) is played the same way and the frames it
-/// fired at are written out as a replay.
+/// fired at are written out as a replay. With --seeds, the replay is played under the N seeds after
+/// its own and the ones it does not finish under are listed.
 /// </summary>
 public static class Program
 {
     private const int StuckFrames = 15 * 60;
-    private const string Usage = "usage: LevelProbe --difficulty [SCENE...] [--seeds N] [--window N] | FILE.replay | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
+    private const string Usage = "usage: LevelProbe --difficulty [SCENE...] [--seeds N] [--window N] | FILE.replay [--seeds N] | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--difficulty") return Difficulty.Run(args[1..]);
         string? replayFile = null, planFile = null, writeFile = null;
-        int every = 10, detailFrom = -1, detailTo = -1;
+        int every = 10, detailFrom = -1, detailTo = -1, seeds = 0;
         float extra = 4f;   // the television exit loads 3 s after it is taken
         var store = new List<(string key, int value)>();
         var watch = new List<string>();
@@ -41,6 +43,7 @@ public static class Program
                     case "--every": every = Math.Max(1, Int(args[++i])); break;
                     case "--detail": detailFrom = Int(args[++i]); detailTo = Int(args[++i]); break;
                     case "--watch": watch.Add(args[++i]); break;
+                    case "--seeds": seeds = Math.Max(1, Int(args[++i])); break;
                     case "--extra": extra = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--store":
                         var kv = args[++i].Split('=', 2);
@@ -68,6 +71,8 @@ public static class Program
             else replay = Replay.Load(replayFile!);
         }
         catch (Exception e) when (e is ContentError or IOException or FormatException) { Console.Error.WriteLine(e.Message); return 1; }
+
+        if (seeds > 0 && plan == null) return SeedTrial.Run(replay, seeds, extra);
 
         var h = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets(), registry = GameRegistry.Create(), seed = replay.seed });
         foreach (var (key, value) in store) h.Store.SetInt(key, value);

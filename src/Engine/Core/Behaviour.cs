@@ -54,8 +54,12 @@ public abstract class Behaviour : Component
     public SceneManager Scenes => Host.Scenes;
     /// <summary>The player's saved progress.</summary>
     public ProgressStore Store => Host.Store;
-    /// <summary>The host's seeded random generator, so a replay draws the same numbers.</summary>
+    /// <summary>The host's seeded random generator for what changes play (spawn times, aims,
+    /// forces), so a replay draws the same numbers.</summary>
     public Chance Random => Host.Random;
+    /// <summary>The host's seeded generator for what is only seen or heard (sound picks, colours,
+    /// particles that hit nothing), so the player's timing never moves the traps' draws.</summary>
+    public Chance Looks => Host.Looks;
     /// <summary>The host's log.</summary>
     public Log Log => Host.Log;
     /// <summary>The host's application settings.</summary>

@@ -3,17 +3,27 @@ namespace Backstep.Engine;
 /// <summary>The host's seeded random generator (xoshiro128**), so a run replays from its seed.</summary>
 public sealed class Chance
 {
-    private uint s0, s1, s2, s3;
+    /// <summary>The stream of the draws that only change what is seen or heard.</summary>
+    public const int LooksStream = 1;
 
-    /// <summary>A generator that gives the same numbers for the same seed.</summary>
-    public Chance(int seed) => Reseed(seed);
+    private uint s0, s1, s2, s3;
+    private readonly int stream;
+
+    /// <summary>A generator that gives the same numbers for the same seed and
+    /// <paramref name="stream"/>; streams of one seed are unrelated to each other.</summary>
+    public Chance(int seed, int stream = 0)
+    {
+        this.stream = stream;
+        Reseed(seed);
+    }
 
     internal int seed { get; private set; }
 
     internal void Reseed(int newSeed)
     {
         seed = newSeed;
-        ulong x = (ulong)(uint)newSeed + 0x9E3779B97F4A7C15UL;
+        // stream 0 starts where the single generator always did
+        ulong x = (ulong)(uint)newSeed + ((ulong)(uint)stream << 32) + 0x9E3779B97F4A7C15UL;
         s0 = (uint)SplitMix(ref x); s1 = (uint)SplitMix(ref x);
         s2 = (uint)SplitMix(ref x); s3 = (uint)SplitMix(ref x);
     }

@@ -52,6 +52,7 @@ public sealed class GameHost
         Time = new Time();
         smoothing = new MotionSmoothing(Time);
         Random = new Chance(options.seed);
+        Looks = new Chance(options.seed, Chance.LooksStream);
         Application = new ApplicationSettings();
         Services = new Services(options.clock ?? new FakeClock(), Log);
         Store = options.dataFolder == null ? new ProgressStore(Log) : new ProgressStore(options.dataFolder, Log);
@@ -76,6 +77,7 @@ public sealed class GameHost
     /// <summary>Poses between fixed steps, for the drawing only.</summary>
     public MotionSmoothing smoothing { get; }
     internal Chance Random { get; }
+    internal Chance Looks { get; }
     /// <summary>Application settings (frame rate, quitting).</summary>
     public ApplicationSettings Application { get; }
     /// <summary>Ads, the device and the wall clock.</summary>
@@ -100,6 +102,13 @@ public sealed class GameHost
 
     /// <summary>The root objects of the active scene, in sibling order.</summary>
     public IReadOnlyList<GameObject> roots => rootList;
+
+    /// <summary>Both generators as a fresh host on <paramref name="seed"/> would have them.</summary>
+    internal void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        Looks.Reseed(seed);
+    }
 
     // ---------------------------------------------------------------- faults
 

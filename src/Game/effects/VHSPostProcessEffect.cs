@@ -32,7 +32,7 @@ public sealed class VHSPostProcessEffect : Behaviour
     protected override void Start()
     {
         _material = new Material(shader);
-        zar = new Chance(Random.Range(0, int.MaxValue));
+        zar = new Chance(Looks.Range(0, int.MaxValue));
         _player = GetComponent<VideoPlayer>()!;
         _player.isLooping = true;
         _player.renderMode = VideoRenderMode.APIOnly;

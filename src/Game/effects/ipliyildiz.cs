@@ -15,7 +15,7 @@ public sealed class ipliyildiz : Behaviour
 
     protected override void Start()
     {
-        randomColor = Random.VividColor(opaklik);
+        randomColor = Looks.VividColor(opaklik);
         for (int n = 0; n < objeler.Count; n++) objeler[n].color = randomColor;
     }
 }

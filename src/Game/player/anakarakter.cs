@@ -147,7 +147,7 @@ public sealed class anakarakter : WalkingCharacter
         StopWalking();
     }
 
-    protected override void OnJump() => jumpsound.PlayOneShot(jumpClips[Random.Range(0, jumpClips.Length)]);
+    protected override void OnJump() => jumpsound.PlayOneShot(jumpClips[Looks.Range(0, jumpClips.Length)]);
 
     public void attackstart() => kilic.SetActive(true);
 

@@ -24,7 +24,7 @@ public sealed class bowlingtop : Behaviour
         myrb = GetComponent<Rigidbody2D>()!;
         if (renkac)
         {
-            randomColor = Random.VividColor(1f);
+            randomColor = Looks.VividColor(1f);
             GetComponent<SpriteRenderer>()!.color = randomColor;
         }
         myrb.AddForce(new Vector2(-Random.Range(hiz - 5, hiz + 5), 0f), ForceMode2D.Impulse);

@@ -26,7 +26,7 @@ public sealed class zipzip : Behaviour
     {
         for (int n = 0; n < sesler; n++)
         {
-            jumpsound.PlayOneShot(jumpclips[Random.Range(0, jumpclips.Count)]);
+            jumpsound.PlayOneShot(jumpclips[Looks.Range(0, jumpclips.Count)]);
             yield return Wait.Seconds(sesaralik);
         }
     }

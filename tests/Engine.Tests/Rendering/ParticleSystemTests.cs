@@ -199,4 +199,23 @@ public class ParticleSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(ps.particleCount, 1400, 1500);
     }
+
+    [Theory]
+    [InlineData(false, 0, 40)]
+    [InlineData(true, 40, 0)]
+    public void ParticlesThatHitNothingDrawFromTheLooksAndParticlesThatHitDrawFromPlay(bool collides, int playDraws, int looksDraws)
+    {
+        var (h, ps) = System($$"""
+            "main": { "maxParticles": 20, "startLifetime": 5 }, "shape": { "shapeType": "Box" },
+            "emission": { "rateOverTime": 0 }, "collision": { "enabled": {{(collides ? "true" : "false")}} }
+            """, seed: 4);
+        h.Host.Particles.overlap = (_, _, _, _) => null;
+        ps.Emit(20);
+        // a box draws two numbers a particle
+        var play = new Chance(4); var looks = new Chance(4, Chance.LooksStream);
+        for (int i = 0; i < playDraws; i++) _ = play.value;
+        for (int i = 0; i < looksDraws; i++) _ = looks.value;
+        Assert.Equal(play.value, h.Host.Random.value);
+        Assert.Equal(looks.value, h.Host.Looks.value);
+    }
 }

@@ -77,7 +77,7 @@ public class ParallaxTests
         var h = Scene(Stars(0.6f, 3), seed: 7);
         h.Step();
         var deco = h.Obj("ipler").GetComponent<ipliyildiz>()!;
-        var expected = new Chance(7).VividColor(0.6f);
+        var expected = new Chance(7, Chance.LooksStream).VividColor(0.6f);
         Assert.Equal(expected, deco.renk);
         for (int i = 0; i < 3; i++) Assert.Equal(expected, h.Obj("ipler/y" + i).GetComponent<SpriteRenderer>()!.color);
         Assert.Equal(0.6f, deco.renk.a);
@@ -90,7 +90,7 @@ public class ParallaxTests
         h.Step();
         var first = h.Obj("ipler").GetComponent<ipliyildiz>()!;
         var second = h.Obj("ikinci").GetComponent<ipliyildiz>()!;
-        var chance = new Chance(3);
+        var chance = new Chance(3, Chance.LooksStream);
         var a = chance.VividColor(0.5f);
         var b = chance.VividColor(0f);
         // each string draws in start order, the empty one too

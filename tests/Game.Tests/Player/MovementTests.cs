@@ -78,6 +78,27 @@ public class MovementTests
         Assert.False(dust.emission.enabled);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void JumpSoundsAndDustDrawFromTheLooksSoJumpsNeverMoveThePlayDraws(int jumps)
+    {
+        var jumped = new HeroFixture();
+        var still = new HeroFixture();
+        jumped.host.Step(); still.host.Step();
+        for (int i = 0; i < jumps; i++)
+        {
+            jumped.hero.yerdemi = 1;
+            jumped.hero.zipla();
+            jumped.host.Step(); still.host.Step();
+        }
+        Assert.Equal(jumps, jumped.hero.jumpsound.oneShotCount);
+        var a = Enumerable.Range(0, 8).Select(_ => jumped.host.Host.Random.Range(0, 1000)).ToArray();
+        var b = Enumerable.Range(0, 8).Select(_ => still.host.Host.Random.Range(0, 1000)).ToArray();
+        Assert.Equal(b, a);
+    }
+
     [Fact]
     public void TwoJumpsWithinTheGroundWindowBothGoAndLeaveTheCounterAtMinusOne()
     {

@@ -8,9 +8,9 @@ namespace Backstep.Engine;
 /// <see cref="MainModule.maxParticles"/>, and never shrink, so a running system allocates nothing
 /// once it has been at its busiest, even when a behaviour turns its maximum down to 0 and up again
 /// (a timed flame); a large maximum costs only what is alive. Lowering the
-/// maximum removes the particles above it at the next frame. Random
-/// draws come from the host's generator. Modules are written in code as <c>ps.main.startColor = c;</c>
-/// and inline in files (<c>"main": { "startSize": 0.2 }</c>); copies made by Instantiate get their own.
+/// maximum removes the particles above it at the next frame. Random draws come from the host's
+/// looks generator, or from its play generator when the particles collide. Modules are written in
+/// code as <c>ps.main.startColor = c;</c> and inline in files (<c>"main": { "startSize": 0.2 }</c>); copies made by Instantiate get their own.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -124,7 +124,8 @@ public sealed class ParticleSystem : Behaviour
     {
         if (count >= main.maxParticles) return;
         if (count >= positions.Length) Grow((int)Math.Min(main.maxParticles, Math.Max(FirstCapacity, 2L * count)));
-        var rnd = Random;
+        // particles that hit things are play; the rest are looks, drawn apart so bursts never move a trap
+        var rnd = collision.enabled ? Random : Looks;
         Vector2 offset, dir;
         var s = shape;
         if (!s.enabled) { offset = Vector2.Zero; dir = Vector2.UnitY; }
