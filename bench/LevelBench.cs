@@ -53,7 +53,8 @@ public static class LevelBench
     /// <summary>A method runs as quickly compiled code until it has been called a while and the
     /// compiler has been idle for a moment; only then is its optimised code made, in the
     /// background. Code first met in this level (the lasers' rays in level 27) would otherwise be
-    /// measured unoptimised: plays again, pausing before and after, until nothing more is compiled.</summary>
+    /// measured unoptimised: plays again, pausing before and after, until nothing more is compiled
+    /// or four times.</summary>
     private static void Settle(Action play)
     {
         for (int i = 0; i < MaxSettleRuns; i++)
