@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Backstep.Engine;
 using Backstep.Game;
 
@@ -16,6 +17,9 @@ public static class LevelBench
     private const int SettleFrames = 60;
     private const int Reloads = 11;
     private const int WarmReloads = 3;
+    private const int MaxSettleRuns = 4;
+    // longer than the runtime's wait for a quiet compiler (100 ms)
+    private const int SettleMillis = 250;
 
     public static void Run()
     {
@@ -31,8 +35,9 @@ public static class LevelBench
         string name = "level." + entry.number.ToString(CultureInfo.InvariantCulture);
 
         var h = new HeadlessHost(new HostOptions { content = assets, registry = GameRegistry.Create(), seed = replay.seed });
-        // the first run warms the runtime and the host's pools; the second is measured
+        // the first runs warm the runtime and the host's pools; the last is measured
         Play(h, replay, entry, null);
+        Settle(() => Play(h, replay, entry, null));
         var run = new PlayFigures();
         Play(h, replay, entry, run);
         double reloadMs = ReloadMillis(h, replay, entry);
@@ -43,6 +48,23 @@ public static class LevelBench
         Figures.Print(name + ".frame_us", run.MedianMicros(), "us");
         Figures.Print(name + ".alloc_bytes_per_frame", run.bytes / (double)run.frames, "B");
         Figures.Print(name + ".reload_ms", reloadMs, "ms");
+    }
+
+    /// <summary>A method runs as quickly compiled code until it has been called a while and the
+    /// compiler has been idle for a moment; only then is its optimised code made, in the
+    /// background. Code first met in this level (the lasers' rays in level 27) would otherwise be
+    /// measured unoptimised: plays again, pausing before and after, until nothing more is compiled
+    /// or four times.</summary>
+    private static void Settle(Action play)
+    {
+        for (int i = 0; i < MaxSettleRuns; i++)
+        {
+            long before = JitInfo.GetCompiledMethodCount();
+            Thread.Sleep(SettleMillis);
+            play();
+            Thread.Sleep(SettleMillis);
+            if (JitInfo.GetCompiledMethodCount() == before) return;
+        }
     }
 
     /// <summary>Loads the level as a first visit would: no checkpoint stored, the fixed steps

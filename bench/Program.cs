@@ -10,7 +10,7 @@ public static class Program
         bool all = suite == "all";
         bool ran = false;
         if (all || suite == "engine") { EngineBench.Run(); ran = true; }
-        if (all || suite == "physics") { PhysicsBench.Run(); ran = true; }
+        if (all || suite == "physics") { PhysicsBench.Run(); RayBench.Run(); ran = true; }
         if (all || suite == "models") { ModelsBench.Run(); ran = true; }
         if (all || suite == "draw") { DrawBench.Run(); ran = true; }
         if (all || suite == "level") { LevelBench.Run(); ran = true; }

@@ -21,12 +21,18 @@ public sealed class PhysicsWorld
     /// <summary>Dynamic bodies faster than this many units per step get continuous collision.</summary>
     private const float BulletStep = 0.25f;
     private const float MaxRayLength = 100000f;
+    /// <summary>Rays end this far beyond the box around every shape.</summary>
+    private const float ExtentMargin = 1f;
+    /// <summary>A ray is cast in pieces, each twice the last, so that it stops near its first
+    /// hit instead of visiting everything on the line.</summary>
+    private const float FirstRayPiece = 8f;
 
     private readonly GameHost host;
     private World world;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly ContactTracker contacts = new();
+    private readonly WorldExtent extent = new();
     private readonly List<Shape> shapeScratch = new();
     private readonly int[] layerMasks = new int[32];
     private int nextColliderId = 1;
@@ -44,7 +50,8 @@ public sealed class PhysicsWorld
     private bool queryTriggers;
     private Collider2D? queryResult;
     private RaycastHit2D rayResult;
-    private float rayLength;
+    private float rayFrom;
+    private float raySpan;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -105,18 +112,37 @@ public sealed class PhysicsWorld
     /// <summary>The closest collider on <paramref name="layerMask"/> along the ray (triggers only
     /// with <paramref name="hitTriggers"/>); by default every layer but
     /// <see cref="LayerMask.IgnoreRaycastLayer"/>. Shapes that contain the origin are not hit. An
-    /// infinite distance casts 100 000 units.</summary>
+    /// infinite distance casts 100 000 units. A ray ends where the shapes of the world do, so
+    /// its cost is what it crosses up to its first hit.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = false)
     {
         EnsureAttachments();
         if (!(distance > 0f) || direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
             return default;
-        rayLength = MathF.Min(distance, MaxRayLength);
-        var end = origin + Vector2.Normalize(direction) * rayLength;
+        float length = MathF.Min(distance, MaxRayLength);
+        var dir = Vector2.Normalize(direction);
+        if (!extent.TryGet(world.ContactManager.BroadPhase, colliders, bodies, out var box)) return default;
+        if (!WorldExtent.Clip(box, ExtentMargin, AetherMath.ToA(origin), AetherMath.ToA(origin + dir * length), out float enter, out float exit))
+            return default;
+        float to = exit * length;
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         rayResult = default;
-        world.RayCast(rayQuery, AetherMath.ToA(origin), AetherMath.ToA(end));
+        float from = 0f;
+        float piece = enter * length + FirstRayPiece;
+        while (true)
+        {
+            float until = MathF.Min(from + piece, to);
+            if (until - from < 1e-6f) break;
+            rayFrom = from;
+            raySpan = until - from;
+            world.RayCast(rayQuery, AetherMath.ToA(origin + dir * from), AetherMath.ToA(origin + dir * until));
+            // a piece starts where the last ended: a shape met there was hit by the last piece,
+            // and one that holds the ray's origin is not hit by any
+            if (rayResult.hit || until >= to) break;
+            from = until;
+            piece *= 2f;
+        }
         var hit = rayResult;
         rayResult = default;
         return hit;
@@ -141,7 +167,7 @@ public sealed class PhysicsWorld
             hit = true,
             point = AetherMath.ToE(point),
             normal = AetherMath.ToE(normal),
-            distance = fraction * rayLength,
+            distance = rayFrom + fraction * raySpan,
             collider = c,
         };
         return fraction;
@@ -151,6 +177,7 @@ public sealed class PhysicsWorld
     /// by code since the last step, so that queries see them now (the step does this itself).</summary>
     internal void SyncTransforms()
     {
+        extent.Moved();
         contacts.Hold();
         try
         {
@@ -172,6 +199,7 @@ public sealed class PhysicsWorld
     /// <summary>One physics step, then contact events.</summary>
     internal void Step(float dt)
     {
+        extent.Moved();
         if (dt <= 0f) return;
         contacts.Hold();
         try
@@ -211,6 +239,7 @@ public sealed class PhysicsWorld
     /// <summary>Drops every body; the scene is being replaced.</summary>
     internal void Reset()
     {
+        extent.Changed();
         contacts.Clear();
         foreach (var c in colliders) { c.world = null; c.body = c.ownBody = null; c.rb = null; c.fixtures.Clear(); c.listIndex = -1; }
         foreach (var b in bodies) { b.world = null; b.body = null; b.listIndex = -1; }
@@ -248,6 +277,7 @@ public sealed class PhysicsWorld
                 if (finite && ((target - b.Position).LengthSquared() > 1e-12f || MathF.Abs(AetherMath.AngleDelta(b.Rotation, angle)) > 1e-7f))
                 {
                     b.SetTransform(ref target, angle);
+                    extent.Changed();
                     WakeTouching(b);
                 }
             }
@@ -541,6 +571,7 @@ public sealed class PhysicsWorld
 
     internal void AddBody(Rigidbody2D rb)
     {
+        extent.Changed();
         if (rb.world != null) return;
         rb.world = this;
         rb.listIndex = bodies.Count;
@@ -564,6 +595,7 @@ public sealed class PhysicsWorld
 
     internal void RemoveBody(Rigidbody2D rb)
     {
+        extent.Changed();
         if (rb.world != this) return;
         contacts.EndAll(rb);
         rb.Remember();
@@ -584,6 +616,7 @@ public sealed class PhysicsWorld
 
     internal void BodyTypeChanged(Rigidbody2D rb)
     {
+        extent.Changed();
         var body = rb.body;
         if (body == null) return;
         contacts.EndAll(rb);
@@ -598,6 +631,7 @@ public sealed class PhysicsWorld
 
     internal void SimulatedChanged(Rigidbody2D rb)
     {
+        extent.Changed();
         var body = rb.body;
         if (body == null) return;
         if (!rb.simulated)
@@ -614,6 +648,7 @@ public sealed class PhysicsWorld
 
     internal void Teleport(Rigidbody2D rb)
     {
+        extent.Changed();
         var body = rb.body;
         if (body == null) return;
         var t = rb.transform;
@@ -709,6 +744,7 @@ public sealed class PhysicsWorld
 
     private void Attach(Collider2D c)
     {
+        extent.Changed();
         var rb = FindBody(c);
         c.rb = rb;
         if (rb != null)
@@ -730,6 +766,7 @@ public sealed class PhysicsWorld
 
     private void Detach(Collider2D c)
     {
+        extent.Changed();
         contacts.EndAll(c);
         DestroyFixtures(c);
         if (c.ownBody != null) world.Remove(c.ownBody);
@@ -755,6 +792,7 @@ public sealed class PhysicsWorld
 
     private void BuildFixtures(Collider2D c)
     {
+        extent.Changed();
         DestroyFixtures(c);
         var body = c.body;
         if (body == null) return;

@@ -85,6 +85,60 @@ public class QueryTests
         Assert.Equal(MathF.Sqrt(0.5f), top.point.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, "far", 399.5f, 399.5f)]
+    [InlineData(-1f, 0f, "near", -0.5f, 0.5f)]
+    public void ARayEndingAtTheWorldsEdgeStillFindsAHitFarAway(float dx, float dy, string expected, float px, float d)
+    {
+        var s = new PhysicsScene();
+        s.Box("near", new Vector2(-1, 0), Vector2.One, logged: false);
+        for (int i = 1; i <= 5; i++) s.Box("post", new Vector2(i * 60, 3), Vector2.One, logged: false);
+        s.Box("far", new Vector2(400, 0), Vector2.One, logged: false);
+        var hit = s.Physics.Raycast(Vector2.Zero, new Vector2(dx, dy), float.PositiveInfinity);
+        Assert.Equal(expected, hit.collider?.name);
+        Assert.Equal(px, hit.point.X, 3);
+        Assert.Equal(0f, hit.point.Y, 3);
+        Assert.Equal(d, hit.distance, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, -1f)]       // nothing below
+    [InlineData(10f, 0f, 1f, 0f)]       // past the last shape
+    [InlineData(0f, 50000f, 1f, 0f)]    // far outside, along the world
+    public void ARayThatLeavesTheWorldReportsNoHitAsBefore(float ox, float oy, float dx, float dy)
+    {
+        var s = Layout();
+        var hit = s.Physics.Raycast(new Vector2(ox, oy), new Vector2(dx, dy), float.PositiveInfinity, ~0, hitTriggers: true);
+        Assert.Equal(default, hit);
+    }
+
+    [Fact]
+    public void ARayFromFarOutsideFindsTheWorld()
+    {
+        var s = Layout();
+        var hit = s.Physics.Raycast(new Vector2(-50000, 0), Vector2.UnitX, float.PositiveInfinity);
+        Assert.Equal("crate", hit.collider?.name);
+        Assert.Equal(-0.5f, hit.point.X, 2);
+        Assert.Equal(49999.5f, hit.distance, 1);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(null)]
+    public void ARayFindsAShapeMovedPastTheWorldsOldEdge(RigidbodyType2D? body)
+    {
+        var s = Layout();
+        var mover = s.Box("mover", new Vector2(0, -5), Vector2.One, body, logged: false);
+        if (mover.attachedRigidbody != null) mover.attachedRigidbody.gravityScale = 0f;
+        Assert.False(s.Physics.Raycast(new Vector2(100, 0), Vector2.UnitX, float.PositiveInfinity).hit);
+        mover.transform.position = new Vector3(300, 0, 0);
+        s.Step();
+        var hit = s.Physics.Raycast(new Vector2(100, 0), Vector2.UnitX, float.PositiveInfinity);
+        Assert.Equal("mover", hit.collider?.name);
+        Assert.Equal(299.5f, hit.point.X, 3);
+    }
+
     [Fact]
     public void ASwitchedOffColliderIsNotFound()
     {
