@@ -77,7 +77,7 @@ public partial class KeyTextTests
     [InlineData("I know. A ring carries you to its pale twin")]
     [InlineData("{zipla} to jump")]
     [InlineData("Walk: {sol} left, {sag} right")]
-    [InlineData("You’re crossing a line,don’t push it any further")]
+    [InlineData("You’re crossing a line, don’t push it any further")]
     [InlineData("DON'T LOOK BACK")]
     public void AnOrdinaryTextIsNotTakenForAKey(string text) => Assert.DoesNotMatch(KeyName(), text);
 

@@ -46,6 +46,18 @@ public class DrawingTests
     }
 
     [WindowFact]
+    public void EveryCanvasItemIsDrawnOverEveryWorldItemOfEveryCamera()
+    {
+        // two cameras see a wall, a text and a light of the highest orders; a canvas of a low
+        // order holds a 600 × 300 panel in the middle: 400 × 200 px round (640, 360)
+        var pic = Shot("above", 1280, 720);
+        Assert.Equal(0, pic.CountOther(440, 260, 400, 200, Blue, 3));
+        // the world is drawn round it
+        Assert.True(Picture.Near(pic[100, 360], Red, 3), $"the wall is {pic[100, 360]}");
+        Assert.True(pic.Count(0, 200, 440, 320, White, 60) > 500, "the sign is not drawn beside the panel");
+    }
+
+    [WindowFact]
     public void LinesAreDrawnInTheWorldOrRoundTheirObjectMovedTurnedAndScaledWithIt()
     {
         var pic = Shot("lines", 1280, 720);

@@ -85,7 +85,8 @@ public class MarketWindowTests
     private static readonly RColor Card = new(20, 23, 28, 255);
     private static readonly RColor Accent = new(255, 194, 61, 255);
 
-    private static int CardPixels(Picture p) => p.Count(S(520), S(700), S(400), S(60), Card, 4);
+    // a patch of the panel clear of its words
+    private static int CardPixels(Picture p) => p.Count(S(1120), S(640), S(300), S(120), Card, 4);
 
     [WindowFact]
     public void TheSponsorCardCountsDownAboveTheMarketAndPaysOneGold()
@@ -93,9 +94,11 @@ public class MarketWindowTests
         var data = Data("\"gold\": 7");
         var (showing, run) = Shot(data, Watch, 150);
         Assert.True(CardPixels(showing) > 3000, "no sponsor card while the ad shows");
-        Assert.True(showing.Count(S(454), S(194), S(1012), S(6), Accent, 10) > 400, "the card has no edge");
+        Assert.True(showing.Count(S(454), S(344), S(1012), S(6), Accent, 10) > 400, "the card has no edge");
+        // the market's message row (LOADING AD) is hidden under the card's panel, below its bar
+        Assert.Equal(0, showing.CountOther(S(560), S(975), S(720), S(45), Card, 4));
         // the market's BACK button is dimmed behind it
-        Assert.Equal(0, showing.Count(S(160), S(900), S(360), S(120), Accent, 30));
+        Assert.Equal(0, showing.Count(S(160), S(900), S(280), S(120), Accent, 30));
         Assert.Equal(1, run.ErrLines("Rewarded ad loaded."));
         Assert.Equal(7, Gold(data));
 
@@ -104,7 +107,7 @@ public class MarketWindowTests
         var (paid, _) = Shot(after, Watch + "120 geri down\n121 geri up\n", 300);
         Assert.True(paid.Count(S(160), S(900), S(360), S(120), Accent, 30) > 5000, "the market was left while the card showed");
         Assert.True(CardPixels(paid) < 100, "the card stays after its countdown");
-        var green = new RColor(0, 255, 0, 255);
+        var green = new RColor(0x8F, 0xD2, 0x7A, 255);
         Assert.True(paid.Count(S(560), S(900), S(720), S(120), green, 30) > 200, "no AWARD RECEIVED message");
         Assert.Equal(8, Gold(after));
     }
@@ -117,7 +120,7 @@ public class MarketWindowTests
         Assert.True(CardPixels(closed) < 100, "the card did not close");
         // the market is back and usable, LOADING AD still showing in green
         Assert.True(closed.Count(S(160), S(900), S(360), S(120), Accent, 30) > 5000, "the market is not back");
-        Assert.True(closed.Count(S(560), S(900), S(720), S(120), new RColor(0, 255, 0, 255), 30) > 200, "the message went");
+        Assert.True(closed.Count(S(560), S(900), S(720), S(120), new RColor(0x8F, 0xD2, 0x7A, 255), 30) > 200, "the message went");
         Assert.Equal(7, Gold(data));
         Assert.Equal(1, run.ErrLines("Rewarded ad loaded."));
     }

@@ -35,7 +35,7 @@ public class MouseTests
             Click(mouse, 440, 735).Wait(1000);         // MARKET
             Click(mouse, 1530, 960);                    // WATCH AD
             mouse.WaitForLine("Rewarded ad loaded.");   // and shown on the same frame
-            Click(mouse, 1310, 275);                    // CLOSE
+            Click(mouse, 1310, 425);                    // CLOSE
         });
 
         Assert.True(run.exitCode == 0, run.ToString());

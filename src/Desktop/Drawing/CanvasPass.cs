@@ -8,9 +8,10 @@ namespace Backstep.Desktop;
 /// letterboxed window area.</summary>
 internal sealed class CanvasPass
 {
-    private static readonly EColor Track = new(0f, 0f, 0f, 0.45f);
+    // a slider is solid, track and fill: the world never shows through the interface
+    private static readonly EColor Track = new(0.05f, 0.06f, 0.08f, 1f);
     /// <summary>A slider's fill: the rewind's own cyan light.</summary>
-    private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 0.95f);
+    private static readonly EColor Fill = new(0.5f, 0.9f, 1f, 1f);
     private static readonly EColor Handle = new(1f, 1f, 1f, 0.9f);
     // a colour of its own, so the focus never reads as a selection mark of a panel
     private static readonly EColor FocusRing = new(0.44f, 0.89f, 1f, 1f);

@@ -12,9 +12,10 @@ namespace Backstep.Desktop;
 /// </summary>
 internal sealed class SponsorCard : IControlTarget
 {
-    // the card and its close control, in reference-canvas pixels
-    private static readonly Vector4 Card = new(460, 200, 1000, 680);
-    private static readonly Vector4 CloseButton = new(1200, 230, 230, 90);
+    // the card and its close control, in reference-canvas pixels; the card reaches down over the
+    // market's message row, so "LOADING AD" is hidden under it while it shows
+    private static readonly Vector4 Card = new(460, 350, 1000, 690);
+    private static readonly Vector4 CloseButton = new(1200, 380, 230, 90);
     private static readonly Color Dim = new(0, 0, 0, 215);
     private static readonly Color Panel = new(20, 23, 28, 255);
     private static readonly Color Accent = new(255, 194, 61, 255);

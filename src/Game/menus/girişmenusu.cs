@@ -148,9 +148,9 @@ public sealed class girişmenusu : Behaviour
         bonustext.SetActive(true);
         switch (bonus)
         {
-            case 2: bonustext.GetComponent<Text>()!.text = "Stop pressing the button,bad things are starting to happen"; break;
-            case 3: bonustext.GetComponent<Text>()!.text = "You\u2019re crossing a line,don\u2019t push it any further"; break;
-            case 4: bonustext.GetComponent<Text>()!.text = "You\u2019ve gone too far,the forest knows your name"; break;
+            case 2: bonustext.GetComponent<Text>()!.text = "Stop pressing the button, bad things are starting to happen"; break;
+            case 3: bonustext.GetComponent<Text>()!.text = "You\u2019re crossing a line, don\u2019t push it any further"; break;
+            case 4: bonustext.GetComponent<Text>()!.text = "You\u2019ve gone too far, the forest knows your name"; break;
             case 5:
                 bonustext.SetActive(false);
                 girismenu.SetActive(false);

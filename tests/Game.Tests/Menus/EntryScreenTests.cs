@@ -183,9 +183,9 @@ public class EntryScreenTests
         for (int i = 2; i <= 4; i++) { menu.bonuskod(); said.Add(text.text); }
         Assert.Equal(new[]
         {
-            "Stop pressing the button,bad things are starting to happen",
-            "You\u2019re crossing a line,don\u2019t push it any further",
-            "You\u2019ve gone too far,the forest knows your name",
+            "Stop pressing the button, bad things are starting to happen",
+            "You\u2019re crossing a line, don\u2019t push it any further",
+            "You\u2019ve gone too far, the forest knows your name",
         }, said);
 
         menu.bonuskod();

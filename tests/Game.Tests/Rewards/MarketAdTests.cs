@@ -7,7 +7,8 @@ public class MarketAdTests
 {
     private const string Panel = "/canvas/marketmenu";
     private const string Message = Panel + "/reklamyazi";
-    private static readonly Color Green = new(0, 1, 0, 1);
+    // the look's green, #8FD27A
+    private static readonly Color Green = new(0x8F / 255f, 0xD2 / 255f, 0x7A / 255f, 1f);
     private static readonly Color Red = new(1, 0, 0, 1);
 
     /// <summary>The entry screen with the market open, at <paramref name="clock"/> seconds of the day.</summary>

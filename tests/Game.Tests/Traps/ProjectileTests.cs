@@ -32,6 +32,12 @@ public class ProjectileTests
         Assert.Equal(Vector2.Zero, rb.velocity);
         Assert.False(h.Get<BoxCollider2D>("/ok").enabled);
         Assert.InRange(arrow.transform.position.Y, -1.5f, 0f);
+        // and it looks harmless: no red tip, every part faded
+        foreach (var part in new[] { "govde", "uc", "tuy" })
+        {
+            var c = h.Get<SpriteRenderer>("/ok/" + part).color;
+            Assert.True(c.a < 0.7f && c.r - c.g < 0.1f, $"the stuck arrow's {part} is {c}");
+        }
         // the character can stand in it
         var p = arrow.transform.position;
         h.Walk(p.X, 0);
