@@ -44,6 +44,8 @@ public class EndingWindowTests
     {
         var replay = ReplayOf("sonbolum");
         // before the meeting the one who waits stands in view and no closing words show
+        // the two moments are two runs side by side
+        var late = Task.Run(() => Shot("--replay", replay, "--frames", "2600"));
         var before = Shot("--replay", replay, "--frames", "700");
         var middle = Px(0, 200, 1920, 700);
         var words = Px(110, 400, 1700, 200);   // "THE END", centred a little above the middle
@@ -51,7 +53,7 @@ public class EndingWindowTests
         Assert.True(Count(before, words, Gold, 20) < 200, "closing words before the meeting");
 
         // thirty seconds after the meeting: the view has darkened and the closing words stand there
-        var after = Shot("--replay", replay, "--frames", "2600");
+        var after = late.GetAwaiter().GetResult();
         Assert.True(Count(after, words, Gold, 30) > 2000, "no closing words");
         var night = new Color(13, 5, 18, 255);
         int dark = after.Count(0, 0, W, H, night, 6);

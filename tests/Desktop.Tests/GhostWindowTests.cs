@@ -6,7 +6,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>A ghost of level 1's best run is drawn as an outline ahead of the character, and the
 /// "ghost" setting takes it away.</summary>
-[Collection(LevelWindowCollection.Name)]
+[Collection(RecordsWindowCollection.Name)]
 public class GhostWindowTests
 {
     private readonly XServer x;

@@ -4,7 +4,7 @@ namespace Backstep.Desktop.Tests;
 
 /// <summary>Level 1's replay reaches the exit: its card comes up over the world with the time,
 /// and the run timer shows in its corner when the setting is on.</summary>
-[Collection(LevelWindowCollection.Name)]
+[Collection(RecordsWindowCollection.Name)]
 public class RecordsWindowTests
 {
     private static readonly Color Gold = new(255, 194, 61, 255);
@@ -31,6 +31,8 @@ public class RecordsWindowTests
     [WindowFact]
     public void TheExitShowsANewBestInGoldAndAnOlderBetterOneInGrey()
     {
+        // the two runs are independent: side by side they take the time of one
+        var older = Task.Run(() => Shot(timer: false, progress: """{ "ints": { "best.deaths.1": 0 }, "floats": { "best.time.1": 9.5 } }"""));
         var (fresh, saved) = Shot(timer: true, progress: null);
         Assert.Contains("\"best.time.1\"", saved);
         // the card's top edge, in the middle of the picture's width, 300 of 1080 down
@@ -39,7 +41,7 @@ public class RecordsWindowTests
         // the timer: the level's time above the run's total, in gold, under the top left row
         Assert.True(fresh.Count(16, 115, 128, 28, Gold, 40) > 30, "no run total");
 
-        var (beaten, kept) = Shot(timer: false, progress: """{ "ints": { "best.deaths.1": 0 }, "floats": { "best.time.1": 9.5 } }""");
+        var (beaten, kept) = older.GetAwaiter().GetResult();
         Assert.Contains("\"best.time.1\": 9.5", kept);
         Assert.True(Picture.Near(beaten[640, 202], Muted, 12), $"no grey edge: {beaten[640, 202]}");
         Assert.Equal(0, beaten.Count(16, 115, 128, 28, Gold, 40));
