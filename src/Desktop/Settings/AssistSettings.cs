@@ -54,10 +54,5 @@ internal sealed class AssistSettings
         return a;
     }
 
-    private static bool Flag(string file, JsonProperty p, Action<string>? warn)
-    {
-        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return p.Value.GetBoolean();
-        warn?.Invoke($"{file}: {Key}.{p.Name}: expected true or false; using false");
-        return false;
-    }
+    private static bool Flag(string file, JsonProperty p, Action<string>? warn) => SettingsFile.FlagOr(file, Key + "." + p.Name, p.Value, false, warn);
 }

@@ -172,18 +172,15 @@ internal sealed class SettingsFile
                         if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentError(file, "glow", "expected true or false");
                         s.glow = p.Value.GetBoolean();
                         break;
+                    // looks and aids, not controls: a bad value should not cost the player their bindings
                     case "smoothMotion":
-                        // a look, not a control: a bad value should not cost the player their bindings
-                        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) s.smoothMotion = p.Value.GetBoolean();
-                        else warn?.Invoke($"{file}: smoothMotion: expected true or false; using true");
+                        s.smoothMotion = FlagOr(file, "smoothMotion", p.Value, true, warn);
                         break;
                     case "runTimer":
-                        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) s.runTimer = p.Value.GetBoolean();
-                        else warn?.Invoke($"{file}: runTimer: expected true or false; using false");
+                        s.runTimer = FlagOr(file, "runTimer", p.Value, false, warn);
                         break;
                     case "ghost":
-                        if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) s.ghost = p.Value.GetBoolean();
-                        else warn?.Invoke($"{file}: ghost: expected true or false; using true");
+                        s.ghost = FlagOr(file, "ghost", p.Value, true, warn);
                         break;
                     case "stickDeadZone":
                         if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float dz) || dz is < 0.05f or > 0.95f)
@@ -309,5 +306,14 @@ internal sealed class SettingsFile
         if (name.Length == 0 || char.IsAsciiDigit(name[0]) && name.Length > 1 || name.StartsWith('-')) { key = KeyboardKey.Null; return false; }
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "Zero One Two Three Four Five Six Seven Eight Nine".Split(' ')[name[0] - '0'];
         return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key) && key != KeyboardKey.Null;
+    }
+
+    /// <summary>A true or false the file may get wrong without losing the rest of it: anything else
+    /// is a warning naming <paramref name="key"/>, and <paramref name="fallback"/> is used.</summary>
+    internal static bool FlagOr(string file, string key, JsonElement value, bool fallback, Action<string>? warn)
+    {
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        warn?.Invoke($"{file}: {key}: expected true or false; using {(fallback ? "true" : "false")}");
+        return fallback;
     }
 }
