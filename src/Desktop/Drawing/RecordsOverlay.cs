@@ -100,7 +100,7 @@ internal sealed class RecordsOverlay
     /// <summary>"42.0" or "1:02.3", cut to the tenth like the card.</summary>
     private static void Clock(SpriteBatch batch, GameFont font, float seconds, Vector2 at, float size, Color c)
     {
-        int tenths = (int)MathF.Floor(MathF.Max(0f, seconds) * 10f + 1e-3f);
+        int tenths = LevelRecords.TenthsOf(seconds);
         int minutes = Math.Min(tenths / 600, Minutes.Length - 1);
         int rest = tenths - minutes * 600;
         if (rest >= 600) rest = 599;

@@ -18,9 +18,8 @@ public static class LevelGhost
     public static string FileName(int n) => "ghost." + n.ToString(CultureInfo.InvariantCulture) + ".txt";
 
     /// <summary>Each frame: samples the character's place for every fiftieth of a second gone by since the load.</summary>
-    public static void Track(anakarakter hero)
+    public static void Track(anakarakter hero, LevelVisit v)
     {
-        var v = LevelRecords.Visit(hero);
         if (v.scene != hero.Scenes.active.number || v.finishTime >= 0f) return;
         float since = hero.Time.time - v.loadTime;
         var p = hero.transform.position;

@@ -5,6 +5,17 @@ namespace Backstep.Game;
 /// <summary>What the level exits share: the progress mark, the music position, the character held at the exit.</summary>
 public static class LevelProgress
 {
+    /// <summary>The store key that remembers a level was passed by the death menu's skip, not beaten.</summary>
+    public static string SkipKey(int sceneNumber) => "skipped." + sceneNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Level <paramref name="sceneNumber"/> is passed: the progress mark rises to it and
+    /// the assists in use now mark it or clear its mark.</summary>
+    public static void Passed(Behaviour from, int sceneNumber)
+    {
+        RaiseMark(from.Store, sceneNumber);
+        AssistedLevels.Note(from, sceneNumber);
+    }
+
     /// <summary>Raises "bolumsistemi" to <paramref name="sceneNumber"/>; never lowers it.</summary>
     public static void RaiseMark(ProgressStore store, int sceneNumber)
     {
@@ -15,10 +26,7 @@ public static class LevelProgress
     /// child plays the exit animation.</summary>
     public static void HoldHero(GameObject hero)
     {
-        var a = hero.GetComponent<anakarakter>()!;
-        a.olmedegiskeni = false;
-        // reached the exit itself: a skip of this level before is forgotten
-        a.Store.DeleteKey(LevelList.SkipKey(a.Scenes.active.number));
+        hero.GetComponent<anakarakter>()!.olmedegiskeni = false;
         hero.transform.GetChild(0).GetComponent<Animator>()!.SetTrigger("menu");
     }
 

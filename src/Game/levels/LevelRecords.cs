@@ -21,8 +21,9 @@ public static class LevelRecords
     public static LevelVisit Visit(Behaviour from) => from.Services.Keep<LevelVisit>();
 
     /// <summary>A scene with the character has loaded: a new visit of its level, unless a death
-    /// reloaded it. The entry screen's character ends any run.</summary>
-    public static void Loaded(Behaviour from)
+    /// reloaded it. The entry screen's character ends any run. Gives the host's visit, for the
+    /// character to keep rather than look up each frame.</summary>
+    public static LevelVisit Loaded(Behaviour from)
     {
         var v = Visit(from);
         int n = from.Scenes.active.number;
@@ -30,7 +31,7 @@ public static class LevelRecords
         {
             v.running = false;
             v.scene = -1;
-            return;
+            return v;
         }
         float now = from.Time.time;
         bool reload = v.scene == n && v.diedHere;
@@ -50,6 +51,7 @@ public static class LevelRecords
         v.card = null;
         v.cardScene = -1;
         v.split = null;
+        return v;
     }
 
     private static void StartRun(LevelVisit v, float now)
@@ -74,6 +76,8 @@ public static class LevelRecords
     {
         var v = Visit(from);
         int n = from.Scenes.active.number;
+        // reached the exit itself: a skip of this level before is forgotten
+        from.Store.DeleteKey(LevelProgress.SkipKey(n));
         if (v.scene != n || v.finishTime >= 0f) return;
         float now = from.Time.time;
         v.finishTime = now;
@@ -134,7 +138,10 @@ public static class LevelRecords
 
     private static string Difference(float d) => (d < 0f ? "−" : "+") + Clock(MathF.Abs(d));
 
-    private static double Tenths(float s) => Math.Floor(Math.Max(0f, s) * 10.0 + 1e-4) / 10.0;
+    private static double Tenths(float s) => TenthsOf(s) / 10.0;
+
+    /// <summary>Whole tenths of a second, cut rather than rounded: the card, the list and the run timer agree.</summary>
+    public static int TenthsOf(float s) => (int)Math.Floor(Math.Max(0f, s) * 10.0 + 1e-4);
 
     /// <summary>What a finished level's button shows: "13.6 s · 2†" (best time, fewest deaths), the
     /// assisted record with an "A" when there is no other; empty without a record.</summary>

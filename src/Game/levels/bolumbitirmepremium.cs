@@ -24,8 +24,7 @@ public sealed class bolumbitirmepremium : Behaviour
     {
         bitissound.PlayOneShot(bitissound.clip!);
         sonrakibolum = Scenes.active.number;
-        LevelProgress.RaiseMark(Store, sonrakibolum);
-        AssistedLevels.Note(this, sonrakibolum);
+        LevelProgress.Passed(this, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 0.5f);
     }
 

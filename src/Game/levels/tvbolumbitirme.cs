@@ -23,8 +23,7 @@ public sealed class tvbolumbitirme : Behaviour
         LevelRecords.Finished(this);
         anim.SetTrigger("tvgiris");
         sonrakibolum = Scenes.active.number;
-        LevelProgress.RaiseMark(Store, sonrakibolum);
-        AssistedLevels.Note(this, sonrakibolum);
+        LevelProgress.Passed(this, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 3f);
     }
 
@@ -33,8 +32,7 @@ public sealed class tvbolumbitirme : Behaviour
     {
         // the next scene is counted from here too, or the skip would load scene 1
         sonrakibolum = Scenes.active.number;
-        LevelProgress.RaiseMark(Store, sonrakibolum);
-        AssistedLevels.Note(this, sonrakibolum);
+        LevelProgress.Passed(this, sonrakibolum);
         Invoke(nameof(sonrakibolumyukle), 0.5f);
     }
 

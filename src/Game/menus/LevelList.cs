@@ -43,9 +43,6 @@ public sealed class LevelList : Behaviour
     /// <summary>The page on show, from 0.</summary>
     public int page => pages <= 1 ? 0 : (int)MathF.Round(Math.Clamp(scrollbar.value, 0f, 1f) * (pages - 1));
 
-    /// <summary>The store key that remembers a level was passed by the death menu's skip, not beaten.</summary>
-    public static string SkipKey(int sceneNumber) => "skipped." + sceneNumber.ToString(CultureInfo.InvariantCulture);
-
     protected override void Start()
     {
         var made = new List<Button>();
@@ -65,15 +62,16 @@ public sealed class LevelList : Behaviour
             int column = page * perRow + within % perRow;
             b.anchoredPosition = new Vector2(column * cell.X, within / perRow * cell.Y);
             pagesOf.Add(page);
-            bool skipped = n <= finished && Store.HasKey(SkipKey(n));
-            copy.transform.Find("tamam")?.gameObject.SetActive(n <= finished && !skipped);
-            copy.transform.Find("atlandi")?.gameObject.SetActive(skipped);
+            bool beaten = n <= finished;
+            bool skipped = beaten && Store.HasKey(LevelProgress.SkipKey(n));
+            Mark(copy, "tamam", beaten && !skipped);
+            Mark(copy, "atlandi", skipped);
             // a saved checkpoint: the level resumes there unless restarted from its start
-            copy.transform.Find("kayit")?.gameObject.SetActive(Store.HasKey(name));
-            copy.transform.Find("yardim")?.gameObject.SetActive(n <= finished && AssistedLevels.Marked(Store, n));
+            Mark(copy, "kayit", Store.HasKey(name));
+            Mark(copy, "yardim", beaten && AssistedLevels.Marked(Store, n));
             if (copy.transform.Find("rekor")?.GetComponent<Text>() is { } rekor)
             {
-                rekor.text = n <= finished ? LevelRecords.ListText(Store, n) : "";
+                rekor.text = beaten ? LevelRecords.ListText(Store, n) : "";
                 rekor.gameObject.SetActive(rekor.text.Length > 0);
             }
             b.interactable = false;
@@ -90,6 +88,8 @@ public sealed class LevelList : Behaviour
         scrollbar.size = 1f / pages;
         contentX = content.anchoredPosition.X;
     }
+
+    private static void Mark(GameObject button, string child, bool shown) => button.transform.Find(child)?.gameObject.SetActive(shown);
 
     /// <summary>A drag across the list turns its page: leftward on, rightward back.</summary>
     protected override void OnEndDrag(PointerEvent e)

@@ -60,9 +60,12 @@ public sealed class anakarakter : WalkingCharacter
     private Vector3 donusNoktasi;
     private bool donusAlindi;
 
+    // this level's visit (records, ghost): the host keeps it across scenes
+    private LevelVisit? visit;
+
     protected override void Start()
     {
-        LevelRecords.Loaded(this);
+        visit = LevelRecords.Loaded(this);
         renkkusan(Store.GetInt("renkkusan"));
         rend = GetComponent<SpriteRenderer>()!;
         fizikkarakter = GetComponent<Rigidbody2D>()!;
@@ -81,7 +84,7 @@ public sealed class anakarakter : WalkingCharacter
 
     protected override void Update()
     {
-        LevelGhost.Track(this);
+        LevelGhost.Track(this, visit!);
         if (!donusAlindi) { donusNoktasi = transform.position; donusAlindi = true; }
 
         // the routine ends at once while the flag is down, so skip starting it

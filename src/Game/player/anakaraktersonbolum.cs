@@ -112,8 +112,7 @@ public sealed class anakaraktersonbolum : WalkingCharacter
     public void bolumgecis()
     {
         sonrakibolum = Scenes.active.number;
-        LevelProgress.RaiseMark(Store, sonrakibolum);
-        AssistedLevels.Note(this, sonrakibolum);
+        LevelProgress.Passed(this, sonrakibolum);
         Scenes.Load(sonrakibolum + 1);
     }
 

@@ -66,7 +66,7 @@ public sealed class oyuniciodullu : Behaviour
         Time.timeScale = 1f;
         Store.SetInt("oyunicireklam", DaySeconds.Now(Services.clock) - 1);
         // the level list shows it passed, not beaten, until the player beats it
-        Store.SetInt(LevelList.SkipKey(Scenes.active.number), 1);
+        Store.SetInt(LevelProgress.SkipKey(Scenes.active.number), 1);
         if (sade != null) sade.etkiler();
         else tv!.etkiler();
     }

@@ -81,13 +81,13 @@ public class LevelInterfaceTests
         h.Step();
         h.Click(Canvas + "/olummenusu/olmemenu/atla");
         h.StepUntil(() => h.scene.number == level + 1, 60);
-        Assert.True(h.Store.HasKey(LevelList.SkipKey(level)));
+        Assert.True(h.Store.HasKey(LevelProgress.SkipKey(level)));
 
         h.Host.Scenes.Load(level);
         h.Step(2);
         h.Walk(30);
         h.StepUntil(() => h.scene.number == level + 1, 120);
-        Assert.False(h.Store.HasKey(LevelList.SkipKey(level)));
+        Assert.False(h.Store.HasKey(LevelProgress.SkipKey(level)));
         Assert.Equal("", h.faults);
     }
 }

@@ -90,7 +90,7 @@ public class LevelListPageTests
     [Fact]
     public void BeatenSkippedAndLockedLevelsLookDifferent()
     {
-        var h = Open(40, s => s.SetInt(LevelList.SkipKey(2), 1));
+        var h = Open(40, s => s.SetInt(LevelProgress.SkipKey(2), 1));
         bool Child(int n, string child) => h.Obj($"{Liste}/bolum{n}/{child}").activeSelf;
         var b = h.Host.FindAny("/canvas")!.GetComponent<girişmenusu>()!.butonlar;
         Assert.Equal((true, false), (Child(1, "tamam"), Child(1, "atlandi")));
