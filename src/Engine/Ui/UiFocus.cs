@@ -140,16 +140,10 @@ internal sealed class UiFocus
 
     private bool CanFocus(Widget? w) =>
         w != null && w.focusable && w.navigable && w.Runs && w.acceptsInput && w.gameObject.activeInHierarchy && widgets.Contains(w)
-        && (modal == null || Inside(w.transform, modal.transform));
+        && (modal == null || UiDelivery.IsAtOrBelow(w.gameObject, modal.gameObject));
 
     // the last open modal panel keeps the keys to itself: nothing behind its dim layer is reached
     private Widget? modal;
-
-    private static bool Inside(Transform t, Transform root)
-    {
-        for (var p = t; p != null; p = p.parent) if (p == root) return true;
-        return false;
-    }
 
     private void FindModal()
     {
