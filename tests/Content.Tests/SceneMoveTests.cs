@@ -137,6 +137,22 @@ public sealed class SceneMoveTests : IDisposable
     }
 
     [Fact]
+    public void ALevelPlacedAtAnUnusedNumberTakesItsNameFilesAndReplayThereAndNothingElseMoves()
+    {
+        int end = List.ByName("oyunsonu")!.number;
+        var others = List.entries.Where(e => e.number != end).Select(e => $"{e.number} {e.name}").ToList();
+        string stem = Path.GetFileNameWithoutExtension(List.ByNumber(end)!.file)[3..];
+        Renumbering.Place(assets, plans, end, 119).Apply();
+
+        Assert.Equal(("oyunsonu", $"levels/119{stem}.json"), (List.ByNumber(119)!.name, List.ByNumber(119)!.file));
+        Assert.Null(List.ByNumber(end));
+        Assert.Equal(others, List.entries.Where(e => e.number != 119).Select(e => $"{e.number} {e.name}"));
+        Assert.Equal("119", Scene(Path.Combine(assets, "scenes", "levels", $"119{stem}.replay")));
+        Assert.Equal("119", Scene(Path.Combine(plans, $"119{stem}.plan")));
+        ReplayFinishes(119);
+    }
+
+    [Fact]
     public void ADryRunListsEveryChangeAndTouchesNothing()
     {
         string Snapshot() => string.Join("\n", Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
@@ -171,12 +187,17 @@ public sealed class SceneMoveTests : IDisposable
     [InlineData("insert 3 Dummy_Level 1", "'Dummy_Level' is not a short name of lower-case letters, digits and dashes")]
     [InlineData("insert 0 dummy 1", "0 is not a scene number from 1 to 999")]
     [InlineData("insert 1 first-steps 2", "assets/scenes/levels/001-first-steps.json is there already")]
+    [InlineData("place 2 3", "scene 3 is taken: place needs an unused number (move shifts the run between)")]
+    [InlineData("place 119 200", "no scene 119 in the scene list")]
     public void ARequestThatCannotBeCarriedOutIsRefusedBeforeAnythingChanges(string request, string message)
     {
         var w = request.Split(' ');
-        var e = Assert.Throws<ArgumentException>(() => w[0] == "move"
-            ? Renumbering.Move(assets, plans, int.Parse(w[1]), int.Parse(w[2]))
-            : Renumbering.Insert(assets, plans, int.Parse(w[1]), w[2], from: w[3]));
+        var e = Assert.Throws<ArgumentException>(() => w[0] switch
+        {
+            "move" => Renumbering.Move(assets, plans, int.Parse(w[1]), int.Parse(w[2])),
+            "place" => Renumbering.Place(assets, plans, int.Parse(w[1]), int.Parse(w[2])),
+            _ => Renumbering.Insert(assets, plans, int.Parse(w[1]), w[2], from: w[3]),
+        });
         Assert.Equal(message, e.Message);
     }
 }

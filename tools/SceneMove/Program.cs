@@ -8,13 +8,14 @@ namespace Backstep.SceneMove;
 /// <code>
 /// SceneMove insert AT SHORT-NAME --from SCENE [--name NAME] [--dry-run] [--assets DIR] [--plans DIR]
 /// SceneMove move FROM TO [--dry-run] [--assets DIR] [--plans DIR]
+/// SceneMove place FROM TO [--dry-run] [--assets DIR] [--plans DIR]
 /// </code>
 /// Prints each change; with --dry-run changes nothing. The assets and the level probe's plans are
 /// those of the checkout around the current folder unless given.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: SceneMove insert AT SHORT-NAME --from SCENE [--name NAME] | move FROM TO  [--dry-run] [--assets DIR] [--plans DIR]";
+    private const string Usage = "usage: SceneMove insert AT SHORT-NAME --from SCENE [--name NAME] | move FROM TO | place FROM UNUSED  [--dry-run] [--assets DIR] [--plans DIR]";
 
     public static int Main(string[] args)
     {
@@ -51,6 +52,7 @@ public static class Program
             {
                 ["insert", var at, var slug] when from != null && Number(at) is { } n => Renumbering.Insert(assets, plans, n, slug, from, name),
                 ["move", var a, var b] when from == null && name == null && Number(a) is { } f && Number(b) is { } t => Renumbering.Move(assets, plans, f, t),
+                ["place", var a, var b] when from == null && name == null && Number(a) is { } f && Number(b) is { } t => Renumbering.Place(assets, plans, f, t),
                 _ => null!,
             };
         }

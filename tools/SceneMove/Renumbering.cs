@@ -77,6 +77,19 @@ public sealed partial class Renumbering
         return r;
     }
 
+    /// <summary>Puts scene <paramref name="from"/> at the unused number <paramref name="to"/>; nothing
+    /// else moves, so the run of numbers may be left with a gap to fill.</summary>
+    public static Renumbering Place(string assets, string? plans, int from, int to)
+    {
+        var r = new Renumbering(assets, plans);
+        if (r.At(from) == null) throw new ArgumentException($"no scene {from} in the scene list");
+        if (r.At(to) != null) throw new ArgumentException($"scene {to} is taken: place needs an unused number (move shifts the run between)");
+        if (to < 1 || to > 999) throw new ArgumentException($"{to} is not a scene number from 1 to 999");
+        r.Plan(new Dictionary<int, int> { [from] = to });
+        r.WriteList($"scene {from} is now {to}");
+        return r;
+    }
+
     private SceneEntry? At(int number) => entries.FirstOrDefault(e => e.number == number);
 
     private SceneEntry Find(string scene) =>
