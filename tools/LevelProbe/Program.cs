@@ -12,6 +12,7 @@ namespace Backstep.LevelProbe;
 /// LevelProbe --plan FILE.plan [--write FILE.replay] [same options]
 /// LevelProbe --difficulty [SCENE...] [--seeds N] [--window N]
 /// LevelProbe FILE.replay --seeds N
+/// LevelProbe --palette [SCENE...] [--prefabs] [--fix] [--assets DIR]
 /// </code>
 /// Every N frames (and every frame inside the detail window) one line: frame, position,
 /// velocity, ground counter, rewind charge; deaths, scene changes, inputs and log lines as
@@ -22,11 +23,12 @@ namespace Backstep.LevelProbe;
 public static class Program
 {
     private const int StuckFrames = 15 * 60;
-    private const string Usage = "usage: LevelProbe --difficulty [SCENE...] [--seeds N] [--window N] | FILE.replay [--seeds N] | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
+    private const string Usage = "usage: LevelProbe --palette [SCENE...] [--prefabs] [--fix] [--assets DIR] | --difficulty [SCENE...] [--seeds N] [--window N] | FILE.replay [--seeds N] | --plan FILE.plan [--write FILE.replay] [--every N] [--detail FROM TO] [--extra SECONDS] [--store KEY=INT] [--watch PATH]...";
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--difficulty") return Difficulty.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--palette") return PaletteTool.Run(args[1..]);
         string? replayFile = null, planFile = null, writeFile = null;
         int every = 10, detailFrom = -1, detailTo = -1, seeds = 0;
         float extra = 4f;   // the television exit loads 3 s after it is taken

@@ -44,6 +44,21 @@ public sealed class ContentLibrary
         }
     }
 
+    private Palettes? loadedPalettes;
+
+    /// <summary>The palettes (<see cref="Palettes.FilePath"/>), read on first use. A missing or bad
+    /// file is a content error.</summary>
+    public Palettes palettes
+    {
+        get
+        {
+            if (loadedPalettes != null) return loadedPalettes;
+            var text = source.ReadText(Palettes.FilePath) ?? throw new ContentError(Palettes.FilePath, "", "file not found");
+            loadedPalettes = Palettes.Parse(Palettes.FilePath, text);
+            return loadedPalettes;
+        }
+    }
+
     /// <summary>Lets content name assets of type <typeparamref name="T"/> by text.</summary>
     internal void RegisterAsset<T>(Func<string, T?> resolve) where T : class => resolvers[typeof(T)] = resolve;
 
