@@ -38,10 +38,10 @@ public sealed class savenoktasıkilitsiz : Behaviour
         if (Store.GetInt(hangibolum) == 2) save1.SetActive(false);
     }
 
-    // the reached flames; green and blue on the 0–255 scale are the level's own look
+    // the reached flames, in the light of a reached checkpoint
     private void Yak()
     {
-        alev.main.startColor = new Color(0f, 255f, 255f, 1f);
-        alev2.main.startColor = new Color(0f, 0f, 1f, 1f);
+        alev.main.startColor = Look.light;
+        alev2.main.startColor = Look.rewind;
     }
 }

@@ -28,7 +28,7 @@ public sealed class HarderLevels : Behaviour
     [Required] public Text sayac = null!;
     [Within(1, 20)] public int columns = 5;
     public Vector2 cell = new(280f, 160f);
-    public Color bitti = new(0.56f, 0.89f, 0.53f, 1f);
+    public Color bitti = Look.success;
 
     private readonly List<Button> buttons = new();
 

@@ -13,9 +13,8 @@ public sealed class odullureklam : Behaviour
     public Text goldyazi = null!;
     public GameObject reklamyazi = null!;
 
-    // the look's green (#8FD27A), not a pure green no palette holds
-    private static readonly Color Yesil = new(0x8F / 255f, 0xD2 / 255f, 0x7A / 255f, 1f);
-    private static readonly Color Kirmizi = new(1f, 0f, 0f, 1f);
+    private static readonly Color Yesil = Look.success;
+    private static readonly Color Kirmizi = Look.danger;
 
     /// <summary>The market's ad button.</summary>
     public void reklamyukle()

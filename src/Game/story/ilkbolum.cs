@@ -19,7 +19,9 @@ public sealed class ilkbolum : Behaviour
     [Required] public AudioSource ses = null!;
     [Required] public Image rawImage = null!;
 
-    private static readonly Color Kirmizi = new(1f, 0f, 0f, 1f);
+    private static readonly Color Kirmizi = Look.danger;
+    // the red sky behind the letters: the danger red in shadow
+    private static readonly Color KoyuKirmizi = Color.Lerp(Look.danger, Color.black, 0.5f);
 
     protected override void OnTriggerEnter(Collider2D other)
     {
@@ -42,7 +44,7 @@ public sealed class ilkbolum : Behaviour
         arkaplanyeni2.SetActive(true);
         arkaplanyeni3.SetActive(true);
 
-        rawImage.color = new Color(120f / 255f, 0f, 0f, 1f);
+        rawImage.color = KoyuKirmizi;
 
         for (int i = 0; i < cimenler.Length; i++) cimenler[i].GetComponent<SpriteRenderer>()!.color = Kirmizi;
         for (int i = 0; i < harfler.Length; i++) harfler[i].GetComponent<TextMesh>()!.color = Kirmizi;

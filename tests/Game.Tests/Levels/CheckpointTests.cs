@@ -28,12 +28,12 @@ public class CheckpointTests
         Assert.True(Vector2.Distance(new Vector2(20, 2), At(h, Level.Hero)) < 0.1f);
         Assert.Null(h.Host.FindAny("/nokta2/kapali"));
         Assert.True(h.Shown("/nokta2/acik"));
-        Assert.Equal(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
-        Assert.Equal(new Color(0, 0, 1, 1), h.Get<ParticleSystem>("/nokta2/alev2").main.startColor);
+        Assert.Equal(global::Backstep.Game.Look.light, h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
+        Assert.Equal(global::Backstep.Game.Look.rewind, h.Get<ParticleSystem>("/nokta2/alev2").main.startColor);
         Assert.False(h.Shown("/kapi"));
         // the other checkpoint stays as the level made it
         Assert.True(h.Shown("/nokta1/kapali"));
-        Assert.NotEqual(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta1/alev").main.startColor);
+        Assert.NotEqual(global::Backstep.Game.Look.light, h.Get<ParticleSystem>("/nokta1/alev").main.startColor);
         Assert.Equal("", h.faults);
     }
 
@@ -54,7 +54,7 @@ public class CheckpointTests
         var h = Play(null);
         h.Walk(20, 2);
         Assert.Equal(2, h.Store.GetInt(Key));
-        Assert.Equal(new Color(0, 255, 255, 1), h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
+        Assert.Equal(global::Backstep.Game.Look.light, h.Get<ParticleSystem>("/nokta2/alev").main.startColor);
         Assert.True(h.Shown("/nokta2/kapali"));   // the lit look waits for the next load
         Assert.False(h.Shown("/kapi"));
 

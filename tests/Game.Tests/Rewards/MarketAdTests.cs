@@ -9,7 +9,8 @@ public class MarketAdTests
     private const string Message = Panel + "/reklamyazi";
     // the look's green, #8FD27A
     private static readonly Color Green = new(0x8F / 255f, 0xD2 / 255f, 0x7A / 255f, 1f);
-    private static readonly Color Red = new(1, 0, 0, 1);
+    // the look's danger red (#F2384F) for a failure, not a pure red
+    private static readonly Color Red = new(0xF2 / 255f, 0x38 / 255f, 0x4F / 255f, 1f);
 
     /// <summary>The entry screen with the market open, at <paramref name="clock"/> seconds of the day.</summary>
     private static HeadlessHost Market(int clock, AdOutcome outcome = AdOutcome.Success, int? rewardedAt = null, int gold = 0)

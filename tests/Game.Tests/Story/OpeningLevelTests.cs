@@ -9,7 +9,8 @@ public class OpeningLevelTests
 {
     private static HeadlessHost Opening() => new ShippedContent().Start("bolum1");
 
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    // the look's danger red, not a pure red no palette holds
+    private static readonly Color Red = global::Backstep.Game.Look.danger;
 
     /// <summary>What the switch changes, as a player would list it.</summary>
     private static string Look(HeadlessHost h)
@@ -43,7 +44,7 @@ public class OpeningLevelTests
         h.StepSeconds(0.1f);
         Assert.Equal("red-sky red red red rain quiet", Look(h));
         Assert.True(newMusic.isPlaying);
-        Assert.Equal(new Color(120f / 255f, 0f, 0f, 1f), tint.color);
+        Assert.Equal(Color.Lerp(Red, Color.black, 0.5f), tint.color);
         Assert.Null(h.Host.FindAny("ilkbolumflas"));
 
         h.StepSeconds(7f);
