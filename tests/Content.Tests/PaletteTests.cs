@@ -116,4 +116,35 @@ public class PaletteTests
             .Replace("[[0, 1, 0, 0, 1],", "[[0, 0.9, 0.2, 0.3, 1],"), fixedText);
         Assert.Throws<ArgumentException>(() => ColourRewrite.Apply(text, new Dictionary<string, Color> { ["objects[5].color"] = red }));
     }
+
+    [Fact]
+    public void TheProbesPaletteModeRewritesALevelsOffColoursAndLeavesAnUncoveredSceneAlone()
+    {
+        var dir = Directory.CreateTempSubdirectory("palette").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+            File.WriteAllText(Path.Combine(dir, "palettes.json"), """
+                { "shared": { "danger": "#F2384F", "black": "#000000", "white": "#FFFFFF" },
+                  "groups": [ { "name": "night", "levels": [1, 1], "colors": { "sky": "#10182a", "ground": "#1a2438", "edge": "#86b4d8" } } ] }
+                """);
+            File.WriteAllText(Path.Combine(dir, "scenes", "scenes.json"), """
+                { "scenes": [ { "number": 1, "name": "one", "file": "one.json" }, { "number": 2, "name": "two", "file": "two.json" } ] }
+                """);
+            const string level = """{ "objects": [ { "name": "cam", "components": [ { "type": "Camera", "backgroundColor": "#FF0000" } ] } ] }""";
+            File.WriteAllText(Path.Combine(dir, "scenes", "one.json"), level);
+            File.WriteAllText(Path.Combine(dir, "scenes", "two.json"), level);
+
+            Assert.Equal(1, PaletteTool.Run(["one", "--assets", dir]));
+            // the uncovered one is left as it is, and said so
+            Assert.Equal(1, PaletteTool.Run(["one", "two", "--fix", "--assets", dir]));
+            // the nearest allowed: the danger red in a little shade
+            Assert.Equal(level.Replace("#FF0000", "#dc3348"), File.ReadAllText(Path.Combine(dir, "scenes", "one.json")));
+            Assert.Equal(0, PaletteTool.Run(["1", "--assets", dir]));
+            // a scene no group covers keeps its colours until it is given one
+            Assert.Equal(level, File.ReadAllText(Path.Combine(dir, "scenes", "two.json")));
+            Assert.Equal(2, PaletteTool.Run(["three", "--assets", dir]));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

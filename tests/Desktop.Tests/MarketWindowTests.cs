@@ -130,7 +130,8 @@ public class MarketWindowTests
     {
         var settings = """{ "version": 1, "adOutcome": "no-ad" }""";
         var (failed, run) = Shot(Data("\"gold\": 7", settings), Watch, 110);
-        Assert.True(failed.Count(S(560), S(900), S(720), S(120), new RColor(255, 0, 0, 255), 30) > 200, "no red failure message");
+        // the look's danger red, #F2384F
+        Assert.True(failed.Count(S(560), S(900), S(720), S(120), new RColor(0xF2, 0x38, 0x4F, 255), 30) > 200, "no red failure message");
         Assert.Equal(1, run.ErrLines("Rewarded ad failed to load."));
 
         var (_, wrong) = Shot(Data("\"gold\": 7", """{ "version": 1, "adOutcome": "maybe" }"""), Watch, 150);

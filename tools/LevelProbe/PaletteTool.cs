@@ -8,7 +8,9 @@ namespace Backstep.LevelProbe;
 /// Lists every colour of the given scenes (numbers or names) and, with --prefabs, of every prefab
 /// (all scenes and prefabs when neither is given) that their palette neither holds nor mixes, with the nearest allowed one; --fix writes
 /// that one into the file instead (alpha kept). The files are those of the checkout it runs in
-/// (or DIR), never a copy a build put beside the program.
+/// (or DIR), never a copy a build put beside the program; a scene no palette group covers is listed,
+/// never rewritten. Exit status: 0 when nothing is off (or all of it was rewritten), 1 when
+/// something is, 2 for a bad argument.
 /// </summary>
 public static class PaletteTool
 {
@@ -53,13 +55,19 @@ public static class PaletteTool
         if (wanted.Count == 0 && !prefabs) { scenes.AddRange(content.sceneList.entries); prefabs = true; }
 
         var off = new List<OffPalette>();
+        var unplaced = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             foreach (var s in scenes)
             {
-                if (check.palettes.For(s.number) == null)
-                    Console.WriteLine($"scene {s.number} ({s.name}): no palette group covers it; held to the shared colours");
-                off.AddRange(check.Scene(s));
+                var found = check.Scene(s);
+                if (check.palettes.For(s.number) == null && found.Count > 0)
+                {
+                    // its nearest shared colours would lose the level's hue: it wants its group first
+                    Console.WriteLine($"scene {s.number} ({s.name}): no palette group covers it; held to the shared colours{(fix ? ", not rewritten" : "")}");
+                    unplaced.Add("scenes/" + s.file);
+                }
+                off.AddRange(found);
             }
             if (prefabs)
                 foreach (var p in PaletteCheck.PrefabNames(assets)) off.AddRange(check.Prefab(p));
@@ -68,14 +76,14 @@ public static class PaletteTool
 
         foreach (var o in off) Console.WriteLine(o);
         if (!fix) { Console.WriteLine($"{off.Count} colours off their palette"); return off.Count == 0 ? 0 : 1; }
-        foreach (var byFile in off.GroupBy(o => o.site.file))
+        foreach (var byFile in off.Where(o => !unplaced.Contains(o.site.file)).GroupBy(o => o.site.file))
         {
             var path = assets.FullPath(byFile.Key);
             var changes = byFile.ToDictionary(o => o.site.jsonPath, o => o.nearest.color);
             File.WriteAllText(path, ColourRewrite.Apply(File.ReadAllText(path), changes));
             Console.WriteLine($"rewrote {byFile.Key} ({changes.Count} colours)");
         }
-        return 0;
+        return unplaced.Count == 0 ? 0 : 1;
     }
 
     private static string? Around(string dir)
