@@ -6,8 +6,12 @@ namespace Backstep.Desktop.Tests;
 public class InputRouterTests
 {
     [Theory]
-    // load failure, replaying, sponsor card, rebinding, in the menus → who takes the input
+    // load failure, replaying, sponsor card, rebinding, in the menus, watching a best run → who takes the input
     [InlineData(false, false, false, false, false, "Play")]
+    [InlineData(false, false, false, false, false, "Watch", true)]
+    [InlineData(false, false, true, true, true, "Watch", true)]
+    [InlineData(false, true, false, false, false, "Replay", true)]
+    [InlineData(true, false, false, false, false, "LoadFailure", true)]
     [InlineData(false, false, false, false, true, "Menus")]
     [InlineData(false, false, false, true, true, "Rebinding")]
     [InlineData(false, false, false, true, false, "Rebinding")]
@@ -17,9 +21,9 @@ public class InputRouterTests
     [InlineData(false, true, true, true, true, "Replay")]
     [InlineData(true, false, false, false, false, "LoadFailure")]
     [InlineData(true, true, true, true, true, "LoadFailure")]
-    public void EachFrameGivesItsInputToTheOneModeThatComesFirst(bool loadFailure, bool replaying, bool card, bool rebinding, bool inMenus, string mode)
+    public void EachFrameGivesItsInputToTheOneModeThatComesFirst(bool loadFailure, bool replaying, bool card, bool rebinding, bool inMenus, string mode, bool watching = false)
     {
-        Assert.Equal(mode, InputRouter.Choose(loadFailure, replaying, card, rebinding, inMenus).ToString());
+        Assert.Equal(mode, InputRouter.Choose(loadFailure, replaying, card, rebinding, inMenus, watching).ToString());
     }
 
     private sealed class HeldKeys : IInputState

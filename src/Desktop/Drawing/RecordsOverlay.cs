@@ -29,6 +29,11 @@ internal sealed class RecordsOverlay
 
     /// <summary>Whether the run timer shows (a setting).</summary>
     public bool timer;
+    /// <summary>The playback of a best run, whose banner and last word show here.</summary>
+    public RunWatch? watch;
+
+    private const string WatchBanner = "WATCHING THE BEST RUN  ·  Esc, B or a click to return";
+
     /// <summary>Whether the ghost of the level's best run is drawn (a setting).</summary>
     public bool ghost = true;
 
@@ -68,6 +73,21 @@ internal sealed class RecordsOverlay
         int scene = host.Scenes.active.number;
         if (visit.card != null && visit.cardScene == scene) Card(batch, font, box);
         if (timer && scene > 0 && (visit.scene == scene || visit.cardScene == scene)) Timer(batch, font, box);
+        if (watch == null) return;
+        if (watch.watching) Banner(batch, font, box, WatchBanner, Light, 980);
+        else if (watch.notice != null && watch.noticeLeft > 0f) Banner(batch, font, box, watch.notice, Danger, 40);
+    }
+
+    private static readonly Color Danger = new(242, 56, 79, 255);
+
+    /// <summary>A line of text on a dark band across the picture, <paramref name="top"/> units of 1080 down.</summary>
+    private static void Banner(SpriteBatch batch, GameFont font, Letterbox box, string text, Color c, float top)
+    {
+        float s = box.scale, size = 36 * s, pad = 14 * s;
+        var extent = font.Measure(text, size);
+        var at = new Vector2(box.x + (box.width - extent.X) * 0.5f - pad, box.y + top * s);
+        Rect(batch, at, new Vector2(extent.X + 2 * pad, size * 1.3f + pad), Shade);
+        font.Draw(batch, text, at + new Vector2(pad, pad * 0.5f), size, c);
     }
 
     private void Card(SpriteBatch batch, GameFont font, Letterbox box)

@@ -7,6 +7,8 @@ internal enum InputMode
     LoadFailure,
     /// <summary>A replay feeds its recorded controls; the player's keys do nothing.</summary>
     Replay,
+    /// <summary>A level's best run plays back: the keys only lead back to the level list.</summary>
+    Watch,
     /// <summary>The sponsor card shows: only its close is reachable.</summary>
     SponsorCard,
     /// <summary>The settings panel waits for the key or button of a new binding.</summary>

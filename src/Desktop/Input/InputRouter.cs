@@ -18,6 +18,7 @@ internal sealed class InputRouter : IDisposable
     private readonly IControlTarget target;
     private readonly SponsorCard? sponsor;
     private readonly ReplayPlayer? replay;
+    private readonly RunWatch? watch;
     private readonly LoadFailureScreen failure;
     private readonly Action toggleFullscreen;
     private readonly Action<string, bool> applyReplayEvent;
@@ -32,8 +33,9 @@ internal sealed class InputRouter : IDisposable
     private bool keysInUse = true;
 
     public InputRouter(GameHost host, DesktopSettings settings, DesktopPlayerSettings playerSettings, IControlTarget target,
-        SponsorCard? sponsor, ReplayPlayer? replay, LoadFailureScreen failure, Action toggleFullscreen)
+        SponsorCard? sponsor, ReplayPlayer? replay, LoadFailureScreen failure, Action toggleFullscreen, RunWatch? watch = null)
     {
+        this.watch = watch;
         this.host = host;
         this.settings = settings;
         this.playerSettings = playerSettings;
@@ -50,9 +52,10 @@ internal sealed class InputRouter : IDisposable
     }
 
     /// <summary>The one mode that takes this frame's input, in order of precedence.</summary>
-    public static InputMode Choose(bool loadFailure, bool replaying, bool cardShowing, bool rebinding, bool inMenus) =>
+    public static InputMode Choose(bool loadFailure, bool replaying, bool cardShowing, bool rebinding, bool inMenus, bool watching = false) =>
         loadFailure ? InputMode.LoadFailure
         : replaying ? InputMode.Replay
+        : watching ? InputMode.Watch
         : cardShowing ? InputMode.SponsorCard
         : rebinding ? InputMode.Rebinding
         : inMenus ? InputMode.Menus
@@ -91,7 +94,7 @@ internal sealed class InputRouter : IDisposable
             cardShown = card;
         }
         var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        switch (Choose(failure.showing, replay != null, card, playerSettings.rebinding != null, InMenus()))
+        switch (Choose(failure.showing, replay != null, card, playerSettings.rebinding != null, InMenus(), watch?.watching == true))
         {
             case InputMode.LoadFailure:
                 // the old scene stands still behind the error until the player goes back
@@ -99,6 +102,10 @@ internal sealed class InputRouter : IDisposable
                 break;
             case InputMode.Replay:
                 replay!.Feed(frame, card ? applyToCard! : applyReplayEvent);
+                break;
+            case InputMode.Watch:
+                // the run's own inputs reach the game as it steps; the player's only the way back
+                if (focused && (BackPressed() || input.PadTapped(PadInput.B))) watch!.Leave();
                 break;
             case InputMode.SponsorCard:
                 if (focused) controls.Update(input, sponsor!);

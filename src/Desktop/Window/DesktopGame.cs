@@ -1,4 +1,5 @@
 using Backstep.Engine;
+using Backstep.Game;
 using Raylib_cs;
 
 namespace Backstep.Desktop;
@@ -39,6 +40,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly LoadFailureScreen failure = new();
     private FramePacing? pacing;
     private InputRouter? router;
+    private RunWatch? watch;
+    private TapingControls? taping;
+    private SceneInfo? taped;
     private AudioSync? sound;
     private FramePresenter? presenter;
     private bool windowOpen;
@@ -270,6 +274,7 @@ internal sealed class DesktopGame : IDisposable
         {
             bool closing = Raylib.WindowShouldClose();
             if (FramePresenter.StopsBeforeDrawing(closing, options.screenshot != null)) break;
+            watch!.Poll(Raylib.GetFrameTime());
             bool focused = router!.Poll();
             sound!.Focus(focused);
             if (!router.Route(presenter!.frame)) break;
@@ -289,12 +294,27 @@ internal sealed class DesktopGame : IDisposable
     {
         if (failure.showing) return;
         var before = host.Scenes.active;
-        host.Frame(pacing!.Step(Raylib.GetFrameTime()));
+        bool newLoad = !ReferenceEquals(taped, before);
+        taped = before;
+        float step;
+        if (watch!.watching) step = watch.Feed();
+        else
+        {
+            step = pacing!.Step(Raylib.GetFrameTime());
+            var tape = host.Services.Keep<LevelVisit>().tape;
+            if (before.number > 0) taping!.BeforeFrame(tape, newLoad, host, step);
+            else if (newLoad) tape.Stop();
+        }
+        host.Frame(step);
+        watch.AfterFrame();
         failure.Check(host);
         // the log says when a scene (a reload too) takes over, for the player's report and the window tests
-        if (!ReferenceEquals(before, host.Scenes.active))
-            host.Log.Info(FormattableString.Invariant($"scene {host.Scenes.active.number} {host.Scenes.active.name} started at game time {host.Time.time:0.00} s"));
+        if (!ReferenceEquals(before, host.Scenes.active)) SceneStarted(host);
     }
+
+    /// <summary>The log says when a scene takes over.</summary>
+    internal static void SceneStarted(GameHost host) =>
+        host.Log.Info(FormattableString.Invariant($"scene {host.Scenes.active.number} {host.Scenes.active.name} started at game time {host.Time.time:0.00} s"));
 
     private void FirstFramePresented()
     {
@@ -344,12 +364,15 @@ internal sealed class DesktopGame : IDisposable
         shaders = new ShaderCache(host.Content.source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow, smoothMotion = settings.smoothMotion };
         var shown = presenter = new FramePresenter(host, drawer, failure, options);
-        IControlTarget target = new HostControls(host);
+        var hostControls = new HostControls(host);
+        IControlTarget target = hostControls;
         if (recorder != null) target = new RecordingControls(target, recorder, () => shown.frame);
+        target = taping = new TapingControls(target);
+        watch = new RunWatch(host, hostControls);
         SponsorCard? sponsor = null;
         if (host.Services.ads is SimulatedAds ads) drawer.sponsor = sponsor = new SponsorCard(ads);
-        drawer.records = new RecordsOverlay(host) { timer = settings.runTimer, ghost = settings.ghost };
-        router = new InputRouter(host, settings, playerSettings, target, sponsor, replayPlayer, failure, ToggleFullscreen);
+        drawer.records = new RecordsOverlay(host) { timer = settings.runTimer, ghost = settings.ghost, watch = watch };
+        router = new InputRouter(host, settings, playerSettings, target, sponsor, replayPlayer, failure, ToggleFullscreen, watch);
         sound = new AudioSync(host, settings);
     }
 

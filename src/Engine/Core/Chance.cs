@@ -19,6 +19,13 @@ public sealed class Chance
 
     internal int seed { get; private set; }
 
+    /// <summary>Where the generator stands: set it back to draw the same numbers again.</summary>
+    public ChanceState state
+    {
+        get => new(s0, s1, s2, s3);
+        set { s0 = value.a; s1 = value.b; s2 = value.c; s3 = value.d; }
+    }
+
     internal void Reseed(int newSeed)
     {
         seed = newSeed;

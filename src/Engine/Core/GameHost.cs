@@ -103,6 +103,21 @@ public sealed class GameHost
     /// <summary>The root objects of the active scene, in sibling order.</summary>
     public IReadOnlyList<GameObject> roots => rootList;
 
+    /// <summary>The random streams and clocks as they stand now.</summary>
+    public HostState SaveState() =>
+        new(Random.state, Looks.state, Time.gameClock, Time.fixedClock, Time.realClock, Time.frameCount);
+
+    /// <summary>Puts the random streams and clocks back where <see cref="SaveState"/> found them.</summary>
+    public void RestoreState(HostState s)
+    {
+        Random.state = s.random;
+        Looks.state = s.looks;
+        Time.gameClock = s.gameClock;
+        Time.fixedClock = s.fixedClock;
+        Time.realClock = s.realClock;
+        Time.frameCount = s.frameCount;
+    }
+
     /// <summary>Both generators as a fresh host on <paramref name="seed"/> would have them.</summary>
     internal void Reseed(int seed)
     {
@@ -276,12 +291,17 @@ public sealed class GameHost
 
     /// <summary>Replaces the active scene by the listed scene now (outside a frame). A bad
     /// file is logged and the current scene stays.</summary>
-    public bool LoadScene(string nameOrNumber)
+    public bool LoadScene(string nameOrNumber) => LoadScene(nameOrNumber, null);
+
+    /// <summary>Loads a scene as <see cref="LoadScene(string)"/> does, with the random streams and
+    /// clocks set to <paramref name="startAs"/> (a scene's <see cref="SceneManager.atLoad"/> of an
+    /// earlier load) just before it is built, so it plays out as that load did.</summary>
+    public bool LoadScene(string nameOrNumber, HostState? startAs)
     {
         var list = Content.sceneList;
         var entry = int.TryParse(nameOrNumber, out int n) ? list.ByNumber(n) : list.ByName(nameOrNumber);
         if (entry == null) { Log.Error($"{list.File}: no scene '{nameOrNumber}'"); return false; }
-        try { LoadNow(entry); return true; }
+        try { LoadNow(entry, startAs); return true; }
         catch (ContentError e)
         {
             Log.Error(e.Message);
@@ -291,10 +311,12 @@ public sealed class GameHost
     }
 
     /// <summary>Replaces the active scene; a content error leaves the current one as it was.</summary>
-    private void LoadNow(SceneEntry entry)
+    private void LoadNow(SceneEntry entry, HostState? startAs = null)
     {
         var template = Content.SceneTemplate(entry);
         UnloadAll();
+        if (startAs is { } s) RestoreState(s);
+        Scenes.atLoad = SaveState();
         Scenes.active = new SceneInfo(entry.number, entry.name, Content.SceneVersion(entry));
         foreach (var root in Content.Build(template)) EnterWorld(root, null);
     }

@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// <summary>The scene that is playing.</summary>
     public SceneInfo active { get; internal set; } = new(-1, "");
 
+    /// <summary>The random streams and clocks as the active scene began to be built.</summary>
+    public HostState atLoad { get; internal set; }
+
     /// <summary>Loads the scene listed under <paramref name="number"/> at the end of this frame.
     /// A number not in the list fails like a bad scene file: the current scene keeps playing
     /// and the host's fault policy decides what else happens.</summary>
@@ -54,6 +57,19 @@ public sealed class SceneManager
 
     /// <summary>The name of the scene listed under <paramref name="number"/>, or null when none is.</summary>
     public string? NameOf(int number) => host.Content.sceneList.ByNumber(number)?.name;
+
+    /// <summary>The listed scene numbered <paramref name="number"/> as it would play (its file's
+    /// version included: the file is read for it), or null when none is listed. A file that cannot
+    /// be read fails as its load would.</summary>
+    public SceneInfo? Listed(int number)
+    {
+        if (host.Content.sceneList.ByNumber(number) is not { } e) return null;
+        host.Content.SceneTemplate(e);
+        return new SceneInfo(e.number, e.name, host.Content.SceneVersion(e));
+    }
+
+    /// <summary>The number of the listed scene named <paramref name="name"/>, or -1.</summary>
+    public int NumberOf(string name) => host.Content.sceneList.ByName(name)?.number ?? -1;
 
     /// <summary>Number of scenes in the list.</summary>
     internal int Count => host.Content.sceneList.entries.Count;

@@ -115,6 +115,47 @@ public sealed class ProgressStore
 
     internal bool IsDirty => dirty;
 
+    // ---------------------------------------------------------------- a trial
+
+    private Dictionary<string, int>? trialInts;
+    private Dictionary<string, float>? trialFloats;
+    private bool trialDirty;
+
+    /// <summary>Whether a trial is on: changes stay in memory and are undone when it ends.</summary>
+    public bool inTrial => trialInts != null;
+
+    /// <summary>A copy of every key and value, to play a recorded run from (<see cref="BeginTrial"/>).</summary>
+    public StoreValues Values() => new(new Dictionary<string, int>(ints), new Dictionary<string, float>(floats));
+
+    /// <summary>From now until <see cref="EndTrial"/> nothing is written (progress or files beside
+    /// it) and every change is undone at the end: watching a recorded run plays the level for real
+    /// without counting it. With <paramref name="start"/>, the trial runs on those values instead.</summary>
+    public void BeginTrial(StoreValues? start = null)
+    {
+        if (inTrial) return;
+        trialInts = new Dictionary<string, int>(ints);
+        trialFloats = new Dictionary<string, float>(floats);
+        trialDirty = dirty;
+        if (start == null) return;
+        ints.Clear();
+        foreach (var (k, v) in start.ints) ints[k] = v;
+        floats.Clear();
+        foreach (var (k, v) in start.floats) floats[k] = v;
+    }
+
+    /// <summary>Puts every key back as it was when the trial began.</summary>
+    public void EndTrial()
+    {
+        if (trialInts == null || trialFloats == null) return;
+        ints.Clear();
+        foreach (var (k, v) in trialInts) ints[k] = v;
+        floats.Clear();
+        foreach (var (k, v) in trialFloats) floats[k] = v;
+        dirty = trialDirty;
+        trialInts = null;
+        trialFloats = null;
+    }
+
     private enum Outcome { Read, ReadWithBadValues, Unreadable }
 
     private void Load()
@@ -255,6 +296,7 @@ public sealed class ProgressStore
     /// calls, unless <paramref name="now"/> (the game is closing).</summary>
     public void Flush(bool now = false)
     {
+        if (inTrial) return;
         if (pendingFiles.Count > 0 && folder != null) WriteFiles();
         if (!dirty || folder == null) return;
         if (retryIn > 0 && !now) { retryIn--; return; }
@@ -329,10 +371,14 @@ public sealed class ProgressStore
     /// either. Without a folder nothing is kept.</summary>
     public void SetFile(string name, string text)
     {
-        if (folder == null) return;
+        if (folder == null || inTrial) return;
         if (!PlainName(name)) throw new ArgumentException($"'{name}' is not a plain file name", nameof(name));
         pendingFiles[name] = text;
     }
+
+    /// <summary>Whether the file <paramref name="name"/> is kept beside the progress (or waits to be written).</summary>
+    public bool HasFile(string name) =>
+        folder != null && PlainName(name) && (pendingFiles.ContainsKey(name) || File.Exists(Path.Combine(folder, name)));
 
     /// <summary>The text of the file <paramref name="name"/> beside the progress, or null when it is
     /// missing, too large or cannot be read (said in the log).</summary>

@@ -59,7 +59,11 @@ public static class LevelGhost
         v.ghost.CopyFrom(v.track);
         v.ghostScene = scene.number;
         v.ghostVersion = scene.version;
-        if (from.Store.keepsFiles) from.Store.SetFile(FileName(scene.number), Format(scene, v.ghost));
+        if (!from.Store.keepsFiles) return;
+        from.Store.SetFile(FileName(scene.number), Format(scene, v.ghost));
+        // the inputs go beside it for WATCH, when the window taped the whole load
+        if (v.tape.scene == scene.number && !v.tape.full && v.tape.frames > 0)
+            from.Store.SetFile(BestRun.FileName(scene.number), BestRun.Format(scene, v.tape));
     }
 
     public static string Format(SceneInfo scene, GhostPath path)

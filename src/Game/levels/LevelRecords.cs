@@ -35,12 +35,14 @@ public static class LevelRecords
         }
         float now = from.Time.time;
         bool reload = v.scene == n && v.diedHere;
+        bool newRun = v.newRun;
+        v.newRun = false;
         if (!reload)
         {
             v.deaths = 0;
             LevelGhost.Load(from, v);
             // a run goes on only into the level after the one whose exit it passed
-            if (n == 1 && from.Store.GetInt("bolumsistemi") == 0) StartRun(v, now);
+            if (n == 1 && (from.Store.GetInt("bolumsistemi") == 0 || newRun)) StartRun(v, now);
             else if (!(v.running && v.runLastExit == n - 1 && v.scene == -1)) v.running = false;
         }
         v.scene = n;

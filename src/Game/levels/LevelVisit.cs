@@ -41,6 +41,17 @@ public sealed class LevelVisit
     /// <summary>The version of that level the ghost was run in.</summary>
     public string ghostVersion = "";
 
+    /// <summary>The inputs of this load, as the window taped them.</summary>
+    public readonly RunTape tape = new();
+    /// <summary>The level whose best run the level list asked to watch; -1 for none.</summary>
+    public int watchRequest = -1;
+    /// <summary>Whether a best run is being played back: nothing of it counts.</summary>
+    public bool watching;
+    /// <summary>The level list's "new run": the next load of level 1 starts a timed run.</summary>
+    public bool newRun;
+    /// <summary>The entry screen opens on the level list (back from watching a run).</summary>
+    public bool openList;
+
     // the ghost set out where the character did in this load
     internal bool ghostShown;
 

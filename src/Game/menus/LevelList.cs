@@ -33,7 +33,13 @@ public sealed class LevelList : Behaviour
     /// <summary>Width of the visible part of the list; buttons outside it are hidden.</summary>
     [Within(1, 100000)] public float viewWidth = 1400f;
 
+    /// <summary>The list's WATCH button's label: it says whether a pick plays the level or watches its best run.</summary>
+    public Text? watchLabel;
+
     private Button[] buttons = Array.Empty<Button>();
+    private string[] names = Array.Empty<string>();
+    private bool[] watchable = Array.Empty<bool>();
+    private bool watchMode;
     private int[] pageOf = Array.Empty<int>();
     private int pages = 1;
     private float pageWidth;
@@ -47,6 +53,8 @@ public sealed class LevelList : Behaviour
     {
         var made = new List<Button>();
         var pagesOf = new List<int>();
+        var madeNames = new List<string>();
+        var canWatch = new List<bool>();
         int perRow = Math.Max(1, (int)((viewWidth - template.sizeDelta.X) / cell.X) + 1);
         int perPage = perRow * Math.Max(1, rows);
         int finished = Store.GetInt("bolumsistemi");
@@ -75,18 +83,79 @@ public sealed class LevelList : Behaviour
                 rekor.gameObject.SetActive(rekor.text.Length > 0);
             }
             b.interactable = false;
-            b.onClick = new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
+            b.onClick = Play(name);
+            madeNames.Add(name);
+            canWatch.Add(beaten && Store.HasFile(BestRun.FileName(n)));
             var label = copy.GetComponentInChildren<Text>(true);
             if (label != null) label.text = n.ToString(CultureInfo.InvariantCulture);
             made.Add(b);
         }
         buttons = made.ToArray();
+        names = madeNames.ToArray();
+        watchable = canWatch.ToArray();
         pageOf = pagesOf.ToArray();
         menu.butonlar = buttons;
         pages = pageOf.Length == 0 ? 1 : pageOf[^1] + 1;
         pageWidth = perRow * cell.X;
         scrollbar.size = 1f / pages;
         contentX = content.anchoredPosition.X;
+        ShowWatchMode();
+        var visit = LevelRecords.Visit(this);
+        if (visit.openList)
+        {
+            visit.openList = false;
+            menu.episodebuton2();
+        }
+    }
+
+    private UiBinding[] Play(string name) =>
+        new[] { new UiBinding { target = menu.gameObject, method = nameof(girişmenusu.bolumac), arg = name } };
+
+    private UiBinding[] Watch(string name) =>
+        new[] { new UiBinding { target = gameObject, method = nameof(izle), arg = name } };
+
+    /// <summary>The list's WATCH button: a pick now watches a finished level's best run, or plays again.</summary>
+    public void izlemodu()
+    {
+        watchMode = !watchMode;
+        ShowWatchMode();
+    }
+
+    private void ShowWatchMode()
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool watch = watchMode && watchable[i];
+            buttons[i].onClick = watch ? Watch(names[i]) : Play(names[i]);
+            // in watch mode only the levels with a best run to show can be picked
+            if (watchMode) buttons[i].interactable = watch;
+            Mark(buttons[i].gameObject, "izle", watch);
+        }
+        if (!watchMode) EnableReached();
+        if (watchLabel != null) watchLabel.text = watchMode ? "PLAY" : "WATCH";
+    }
+
+    private void EnableReached()
+    {
+        int reached = Store.GetInt("bolumsistemi");
+        for (int i = 0; i <= reached && i < buttons.Length; i++) buttons[i].interactable = true;
+        for (int i = reached + 1; i < buttons.Length; i++) buttons[i].interactable = false;
+    }
+
+    /// <summary>Watches the best run of the level named <paramref name="bolumismi"/>: the window plays it back.</summary>
+    public void izle(string bolumismi)
+    {
+        var n = Scenes.NumberOf(bolumismi);
+        if (n > 0) LevelRecords.Visit(this).watchRequest = n;
+    }
+
+    /// <summary>The list's NEW RUN: level 1 again with the run timer's total and splits from zero.</summary>
+    public void yenikosu()
+    {
+        var first = Scenes.NameOf(1);
+        if (first == null) return;
+        LevelRecords.Visit(this).newRun = true;
+        menu.bolumac(first);
     }
 
     private static void Mark(GameObject button, string child, bool shown) => button.transform.Find(child)?.gameObject.SetActive(shown);

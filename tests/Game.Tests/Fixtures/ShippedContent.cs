@@ -16,9 +16,9 @@ internal sealed class ShippedContent : IContentSource
     public string FullPath(string path) => extra.Exists(path) ? path : assets.FullPath(path);
 
     /// <summary>A host on these files, on <paramref name="scene"/>, its first frame run.</summary>
-    public HeadlessHost Start(string scene, Action<ProgressStore>? before = null)
+    public HeadlessHost Start(string scene, Action<ProgressStore>? before = null, string? dataFolder = null)
     {
-        var h = new HeadlessHost(new HostOptions { content = this, registry = GameRegistry.Create() });
+        var h = new HeadlessHost(new HostOptions { content = this, registry = GameRegistry.Create(), dataFolder = dataFolder });
         before?.Invoke(h.Store);
         Assert.True(h.Host.LoadScene(scene), h.faults);
         h.Step();
