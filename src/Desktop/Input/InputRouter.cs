@@ -125,7 +125,9 @@ internal sealed class InputRouter : IDisposable
                 break;
         }
         host.Ui.touchControlsShown = touchView.Update(settings.touchControls, replay == null && input.keyOrButton,
-            pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture);
+            pointer.pressedNow, pointer.touch, pointer.position, pointer.overPicture)
+            // a watched run is played by its own inputs: no hand on the screen
+            && watch?.watching != true;
         return true;
     }
 
