@@ -76,7 +76,7 @@ public sealed class LevelList : Behaviour
             var chapter = chapters?.Of(n);
             if (chapter != null && (chapter != labelled || page != labelledPage))
             {
-                Label(chapter, b.anchoredPosition, page);
+                Label(chapter, n, b.anchoredPosition, page);
                 labelled = chapter;
                 labelledPage = page;
             }
@@ -107,11 +107,12 @@ public sealed class LevelList : Behaviour
         contentX = content.anchoredPosition.X;
     }
 
-    private void Label(Chapter chapter, Vector2 at, int page)
+    private void Label(Chapter chapter, int over, Vector2 at, int page)
     {
         if (chapterLabel == null) return;
         var copy = Instantiate(chapterLabel.gameObject, content.transform);
-        copy.name = "kisim" + chapter.first.ToString(CultureInfo.InvariantCulture);
+        // named after the level it stands over: a chapter going on over a page has one a page
+        copy.name = "kisim" + over.ToString(CultureInfo.InvariantCulture);
         var text = copy.GetComponent<Text>()!;
         text.text = chapter.name;
         text.anchoredPosition = new Vector2(at.X, at.Y - labelRise);
