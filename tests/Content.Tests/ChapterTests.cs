@@ -3,7 +3,8 @@ using Backstep.Engine;
 namespace Backstep.Content.Tests;
 
 /// <summary>The shipped chapters: every level of the campaign, the harder ones too, sits in one
-/// named chapter, so the level list never shows a level without its chapter's name.</summary>
+/// named chapter, so the level list never shows a level without its chapter's name. The two end
+/// scenes are no chapter's: the list stops before them, and they move up as chapters are added.</summary>
 public class ChapterTests
 {
     private static ChapterList Chapters =>
@@ -16,13 +17,13 @@ public class ChapterTests
     {
         var chapters = Chapters;
         var homeless = ShippedLevels.List.entries
-            .Where(e => e.number >= 1 && e.name != "oyunsonu" && chapters.Of(e.number) == null)
+            .Where(e => e.number >= 1 && e.name is not ("sonbolum" or "oyunsonu") && chapters.Of(e.number) == null)
             .Select(e => $"{e.number} {e.name}");
         Assert.Empty(homeless);
     }
 
     [Fact]
-    public void TheCampaignIsSevenChaptersOfTenThenTheEndAndTheHarderLevels()
+    public void TheCampaignIsSevenChaptersOfTenThenTheHarderLevels()
     {
         var c = Chapters.chapters;
         for (int k = 0; k < 7; k++) Assert.Equal((10 * k + 1, 10 * k + 10), (c[k].first, c[k].last));
