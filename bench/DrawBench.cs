@@ -52,6 +52,7 @@ public static partial class DrawBench
         effect.enabled = true;
         double withEffect = Measure(host, drawer, movers, "glow and effect");
         var errors = host.Log.Errors.ToList();
+        double entry = EntryScreen(assets, font, textures, shaders, errors);
         double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
         // GPU resources go before the window does: freeing them after it crashes the process
         drawer.Dispose();
@@ -65,6 +66,22 @@ public static partial class DrawBench
         Figures.Print("draw.frame_ms_effect", withEffect, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
+        Figures.Print("draw.entry_frame_ms", entry, "ms");
+    }
+
+    /// <summary>The shipped entry screen as a returning player sees it (the main menu over the
+    /// drifting backdrop): the median drawn frame.</summary>
+    private static double EntryScreen(FolderSource assets, GameFont font, TextureCache textures, ShaderCache shaders, List<Backstep.Engine.LogEntry> errors)
+    {
+        var h = new HeadlessHost(new HostOptions { content = assets, registry = Backstep.Game.GameRegistry.Create() });
+        h.Store.SetInt("ilkacilis", 1);
+        if (!h.Host.LoadScene("0")) throw new InvalidOperationException(h.faults);
+        // past the scene's fade-in
+        for (int i = 0; i < 60; i++) h.Host.Frame(1f / 60f);
+        using var drawer = new SceneDrawer(h.Host, font, textures, shaders);
+        double ms = Measure(h.Host, drawer, Array.Empty<Transform>(), "entry screen");
+        errors.AddRange(h.Log.Errors);
+        return ms;
     }
 
     // a television level with a long stretch inside the tape world

@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Makes the README's pictures with the game itself: stills of four levels and a short GIF of play,
-# each played by the level's own replay, in a throwaway data folder; and a ghost, left by level 1's
-# replay and shown in a visit of its own.
+# each played by the level's own replay, in a throwaway data folder; a ghost, left by level 1's
+# replay and shown in a visit of its own; and the entry screen and its level list for a returning player.
 # Usage: bash docs/pictures.sh   (needs a display, or Xvfb installed)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 data=$(mktemp -d)
 visit=$(mktemp -d)
-trap 'rm -rf "$data" "$visit"' EXIT
+menu=$(mktemp -d)
+trap 'rm -rf "$data" "$visit" "$menu"' EXIT
 run() {
   if [ -n "${DISPLAY:-}" ]; then dotnet run --no-build -c Release --project src/Desktop -- --data-dir "${dir:-$data}" "$@"
   else xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --no-build -c Release --project src/Desktop -- --data-dir "${dir:-$data}" "$@"; fi
@@ -23,3 +24,9 @@ run --replay $levels/005-rewind.replay --frames 470 --capture docs/play.gif --ca
 dir=$visit run --replay $levels/001-first-steps.replay --frames 1060 --unpaced
 rm -f "$visit"/progress.json*
 dir=$visit run --scene 1 --frames 70 --unpaced --screenshot docs/ghost.png
+# the entry screen of a player part way through chapter 2, and its level list
+echo '{ "ints": { "ilkacilis": 1, "bolumsistemi": 13, "olme": 42 }, "floats": {} }' > "$menu/progress.json"
+printf 'backstep-replay 1\nscene 0\nseed 1\n' > "$menu/stay.replay"
+printf 'backstep-replay 1\nscene 0\nseed 1\n20 bolumler down\n21 bolumler up\n' > "$menu/list.replay"
+dir=$menu run --replay "$menu/stay.replay" --frames 300 --unpaced --screenshot docs/entry-screen.png
+dir=$menu run --replay "$menu/list.replay" --frames 120 --unpaced --screenshot docs/level-list.png

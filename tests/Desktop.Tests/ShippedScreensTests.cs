@@ -48,6 +48,28 @@ public class ShippedScreensTests
         Assert.True(Diff(fresh, veteran, x0 + 230, y0, 100, h) > 20, "the total does not show the stored count");
     }
 
+    [WindowFact]
+    public void TheWordmarkIsLitAndTheLevelListNamesItsChapters()
+    {
+        var data = Directory.CreateTempSubdirectory("backstep-data-").FullName;
+        File.WriteAllText(Path.Combine(data, ProgressStore.FileName), """{ "ints": { "ilkacilis": 1, "bolumsistemi": 3 }, "floats": {} }""");
+        var stay = TempFile("stay.replay", "backstep-replay 1\nscene 0\nseed 1\n");
+        var menu = Shot("--data-dir", data, "--replay", stay, "--frames", "60");
+        // the wordmark: canvas (160, 120) size 900 × 180, gold letters with a pale edge light along their tops
+        var gold = new Raylib_cs.Color(255, 194, 61, 255);
+        var edge = new Raylib_cs.Color(255, 241, 204, 255);
+        Assert.True(menu.Count(160 * 2 / 3, 120 * 2 / 3, 600, 120, gold, 24) > 3000, "no gold letters");
+        Assert.True(menu.Count(160 * 2 / 3, 120 * 2 / 3, 600, 120, edge, 24) > 200, "the letters have no edge light");
+
+        var open = TempFile("list.replay", "backstep-replay 1\nscene 0\nseed 1\n20 bolumler down\n21 bolumler up\n");
+        var list = Shot("--data-dir", data, "--replay", open, "--frames", "120");
+        // over the first row (canvas y 300) the first chapter's name; over the second, of the same chapter, none
+        int Named(int rowTop) => list.Count(260 * 2 / 3, (rowTop - 56) * 2 / 3, 400, 46 * 2 / 3, gold, 30);
+        Assert.True(Named(300) > 40, $"no chapter name over the first row ({Named(300)})");
+        Assert.True(Named(490) < 10, $"a name over the first chapter's second row ({Named(490)})");
+        Assert.True(Named(680) > 40, $"no chapter name over the second chapter's row ({Named(680)})");
+    }
+
     private static int Diff(Picture a, Picture b, int x0, int y0, int w, int h)
     {
         int n = 0;

@@ -20,6 +20,8 @@ internal sealed class SponsorCard : IControlTarget
     private static readonly Color Panel = new(20, 23, 28, 255);
     private static readonly Color Accent = new(255, 194, 61, 255);
     private static readonly Color Light = new(235, 238, 244, 255);
+    private static readonly Color Shadow = new(5, 7, 13, 220);
+    private static readonly Color EdgeLight = new(255, 241, 204, 255);
     private static readonly Color Muted = new(160, 166, 178, 255);
     private static readonly string[] Counts = MakeCounts();
 
@@ -60,6 +62,9 @@ internal sealed class SponsorCard : IControlTarget
         Rect(batch, At(Card.X, Card.Y), new Vector2(Card.Z * s, Card.W * s), Panel);
 
         font.Draw(batch, "SPONSORED", At(Card.X + 60, Card.Y + 50), 40 * s, Muted);
+        // the wordmark as the entry screen draws it: a shadow, a pale edge light along the tops, the gold
+        font.Draw(batch, "BACKSTEP", At(Card.X + 65, Card.Y + 138), 120 * s, Shadow);
+        font.Draw(batch, "BACKSTEP", At(Card.X + 60, Card.Y + 127), 120 * s, EdgeLight);
         font.Draw(batch, "BACKSTEP", At(Card.X + 60, Card.Y + 130), 120 * s, Accent);
         font.Draw(batch, "Run, jump, rewind.\nEvery death is a lesson.", At(Card.X + 60, Card.Y + 300), 48 * s, Light);
 

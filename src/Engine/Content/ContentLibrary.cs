@@ -26,6 +26,7 @@ public sealed class ContentLibrary
         this.host = host;
         this.source = source;
         Registry = registry;
+        RegisterAsset(Chapters);
     }
 
     /// <summary>Where the files are read from.</summary>
@@ -57,6 +58,20 @@ public sealed class ContentLibrary
             loadedPalettes = Palettes.Parse(Palettes.FilePath, text);
             return loadedPalettes;
         }
+    }
+
+    private readonly Dictionary<string, ChapterList> chapterLists = new(StringComparer.Ordinal);
+
+    /// <summary>The chapter file at <paramref name="path"/>, read and checked once; null when absent.</summary>
+    internal ChapterList? Chapters(string path)
+    {
+        if (chapterLists.TryGetValue(path, out var c)) return c;
+        if (path.Contains("..", StringComparison.Ordinal)) return null;
+        var text = source.ReadText(path);
+        if (text == null) return null;
+        c = ChapterList.Parse(path, text);
+        chapterLists[path] = c;
+        return c;
     }
 
     /// <summary>Lets content name assets of type <typeparamref name="T"/> by text.</summary>

@@ -12,7 +12,9 @@ namespace Backstep.Game;
 /// they start disabled and call <c>bolumac</c> with their scene's name. A finished level shows its
 /// button's "tamam" child (a skipped one its "atlandi" child instead; one last finished with an
 /// assist on its "yardim" child too), one with a saved checkpoint its "kayit" child, one with a
-/// record its best time and fewest deaths in its "rekor" child. The list is
+/// record its best time and fewest deaths in its "rekor" child. Over the first button of each chapter
+/// on a page (<see cref="chapters"/>), a copy of <see cref="chapterLabel"/> names the chapter, so a
+/// page that opens part way through a chapter still says which one it is. The list is
 /// handed to the menu as its <c>butonlar</c>. One page shows at a time, so the reading order never
 /// runs from one page into the next: the scrollbar's value 0 … 1 picks the page, its handle is one
 /// page's share of the track.
@@ -27,6 +29,12 @@ public sealed class LevelList : Behaviour
     public Widget content = null!;
     public Scrollbar scrollbar = null!;
     public string stopAt = "";
+    /// <summary>The campaign's chapters; null lists the levels without their names.</summary>
+    public ChapterList? chapters;
+    /// <summary>A text placed over a chapter's first button on a page, anchored at the top left of the list.</summary>
+    public Text? chapterLabel;
+    /// <summary>How far above its button a chapter's name stands.</summary>
+    [Within(0, 1000)] public float labelRise = 56f;
     [Within(1, 20)] public int rows = 3;
     /// <summary>Distance from one button to the next: across a row (x) and down a column (y).</summary>
     public Vector2 cell = new(280f, 160f);
@@ -41,6 +49,7 @@ public sealed class LevelList : Behaviour
     private bool[] watchable = Array.Empty<bool>();
     private bool watchMode;
     private int[] pageOf = Array.Empty<int>();
+    private readonly List<(GameObject label, int page)> labels = new();
     private int pages = 1;
     private float pageWidth;
     private float contentX;
@@ -58,6 +67,8 @@ public sealed class LevelList : Behaviour
         int perRow = Math.Max(1, (int)((viewWidth - template.sizeDelta.X) / cell.X) + 1);
         int perPage = perRow * Math.Max(1, rows);
         int finished = Store.GetInt("bolumsistemi");
+        Chapter? labelled = null;
+        int labelledPage = -1;
         for (int n = 1; n <= 120; n++)
         {
             var name = Scenes.NameOf(n);
@@ -70,6 +81,13 @@ public sealed class LevelList : Behaviour
             int column = page * perRow + within % perRow;
             b.anchoredPosition = new Vector2(column * cell.X, within / perRow * cell.Y);
             pagesOf.Add(page);
+            var chapter = chapters?.Of(n);
+            if (chapter != null && (chapter != labelled || page != labelledPage))
+            {
+                Label(chapter, n, b.anchoredPosition, page);
+                labelled = chapter;
+                labelledPage = page;
+            }
             bool beaten = n <= finished;
             bool skipped = beaten && Store.HasKey(LevelProgress.SkipKey(n));
             Mark(copy, "tamam", beaten && !skipped);
@@ -158,6 +176,19 @@ public sealed class LevelList : Behaviour
         menu.bolumac(first);
     }
 
+    private void Label(Chapter chapter, int over, Vector2 at, int page)
+    {
+        if (chapterLabel == null) return;
+        var copy = Instantiate(chapterLabel.gameObject, content.transform);
+        // named after the level it stands over: a chapter going on over a page has one a page
+        copy.name = "kisim" + over.ToString(CultureInfo.InvariantCulture);
+        var text = copy.GetComponent<Text>()!;
+        text.text = chapter.name;
+        text.anchoredPosition = new Vector2(at.X, at.Y - labelRise);
+        copy.SetActive(true);
+        labels.Add((copy, page));
+    }
+
     private static void Mark(GameObject button, string child, bool shown) => button.transform.Find(child)?.gameObject.SetActive(shown);
 
     /// <summary>A drag across the list turns its page: leftward on, rightward back.</summary>
@@ -185,5 +216,6 @@ public sealed class LevelList : Behaviour
         content.anchoredPosition = new Vector2(contentX - p * pageWidth, content.anchoredPosition.Y);
         // the canvas does not clip: only the page on show is shown
         for (int i = 0; i < buttons.Length; i++) buttons[i].gameObject.SetActive(pageOf[i] == p);
+        for (int i = 0; i < labels.Count; i++) labels[i].label.SetActive(labels[i].page == p);
     }
 }
