@@ -10,8 +10,6 @@ public sealed record PaletteException(string file, string pathPart, string reaso
     /// <summary>The colours the check leaves alone.</summary>
     public static readonly IReadOnlyList<PaletteException> All =
     [
-        new("scenes/levels/000-girisekrani.json", "",
-            "the entry screen is being redrawn on another branch: remove this line once it is merged and run the check on it"),
         new("scenes/levels/", ".set.gorunum/",
             "a colour set pickup (renkalma) shows the character's set as renksetleri paints it, pure blue frame included: it goes when the sets are recoloured"),
     ];
