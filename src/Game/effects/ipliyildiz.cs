@@ -2,7 +2,7 @@ using Backstep.Engine;
 
 namespace Backstep.Game;
 
-/// <summary>Stars on strings that all take one vivid colour, drawn when the level starts.</summary>
+/// <summary>Stars on strings that all take one of the look's lights, drawn when the level starts.</summary>
 public sealed class ipliyildiz : Behaviour
 {
     public float opaklik;
@@ -15,7 +15,7 @@ public sealed class ipliyildiz : Behaviour
 
     protected override void Start()
     {
-        randomColor = Looks.VividColor(opaklik);
+        randomColor = Look.Star(Looks, opaklik);
         for (int n = 0; n < objeler.Count; n++) objeler[n].color = randomColor;
     }
 }
