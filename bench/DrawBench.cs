@@ -46,11 +46,11 @@ public static partial class DrawBench
 
         effect.enabled = false;
         drawer.glow = false;
-        double plain = Measure(host, drawer, movers, "no glow");
+        double plain = Measure(host, drawer, movers, "flat, no glow", out long plainBytes);
         drawer.glow = true;
-        double glow = Measure(host, drawer, movers, "glow");
+        double glow = Measure(host, drawer, movers, "glow, light and shadow", out long glowBytes);
         effect.enabled = true;
-        double withEffect = Measure(host, drawer, movers, "glow and effect");
+        double withEffect = Measure(host, drawer, movers, "glow, light and shadow, and effect", out _);
         var errors = host.Log.Errors.ToList();
         double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
         // GPU resources go before the window does: freeing them after it crashes the process
@@ -63,12 +63,14 @@ public static partial class DrawBench
         Figures.Print("draw.frame_ms", plain, "ms");
         Figures.Print("draw.frame_ms_glow", glow, "ms");
         Figures.Print("draw.frame_ms_effect", withEffect, "ms");
+        Figures.Print("draw.alloc_bytes_per_frame", plainBytes, "B");
+        Figures.Print("draw.alloc_bytes_per_frame_glow", glowBytes, "B");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
     }
 
     // a television level with a long stretch inside the tape world
-    private const int TapeLevelNumber = 33;
+    private const int TapeLevelNumber = 54;
     private const string CameraPath = "canvas+hero/hero/heroanim/camera";
 
     /// <summary>The shipped television level played by its replay until the character walks the
@@ -132,7 +134,7 @@ public static partial class DrawBench
         return on[Samples / 2];
     }
 
-    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers, string what)
+    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers, string what, out long bytesPerFrame)
     {
         var times = new double[Samples];
         long allocated = 0;
@@ -158,6 +160,7 @@ public static partial class DrawBench
             }
         }
         Array.Sort(times);
+        bytesPerFrame = allocated / Samples;
         Figures.Progress($"draw ({what}): {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame, {calls / (double)Samples:0.#} draw calls of the scene's batch a frame");
         return times[Samples / 2];
     }
@@ -178,11 +181,13 @@ public static partial class DrawBench
         sb.Append("\"          ######            ######        \", \"    ##########################    ##########\", \"##############################    ##########\", \"##############################    ##########\" ] } ] }");
         for (int i = 0; i < 4; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"isik{i}\", \"position\": [{-10f + i * 7f}, -3], \"scale\": [1.5, 2.5], \"components\": [ {{ \"type\": \"SpriteRenderer\", \"color\": [0.75, 1, 1, 1], \"sprite\": {{ \"shape\": \"RoundedBox\", \"detail\": 0.3 }} }}, {{ \"type\": \"Glow\", \"color\": [0.45, 1, 1, 0.6], \"radius\": 3, \"pulse\": 0.3 }} ] }}");
+        // the character: it casts a shadow and takes the lights' tint
+        sb.Append(",\n{ \"name\": \"hero\", \"tag\": \"Player\", \"position\": [-8.5, -5.5], \"components\": [ { \"type\": \"SpriteRenderer\", \"sortingOrder\": 10, \"color\": \"#e0e4f0\", \"sprite\": { \"shape\": \"RoundedBox\", \"detail\": 0.15 } }, { \"type\": \"Rigidbody2D\", \"bodyType\": \"Kinematic\" }, { \"type\": \"BoxCollider2D\" } ] }");
         string[] shapes = { "Box", "RoundedBox", "Circle", "Triangle", "SpikeRow", "Star", "Eye", "Crystal", "SpikeOutline" };
         for (int i = 0; i < 1000; i++)
         {
             float x = -14f + (i % 40) * 0.7f, y = -7.5f + (i / 40) * 0.6f;
-            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [0.5, 0.5] }} }} ] }}");
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [0.5, 0.5] }} }}{(i % 10 == 0 ? ", { \"type\": \"BoxCollider2D\", \"size\": [0.5, 0.5] }" : "")} ] }}");
         }
         for (int i = 0; i < 20; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"t{i}\", \"components\": [ {{ \"type\": \"TrailRenderer\", \"time\": 1, \"startWidth\": 0.3, \"minVertexDistance\": 0.02, \"startColor\": \"#ffcc66\", \"endColor\": \"#ff660000\", \"sortingOrder\": 6 }} ] }}");
