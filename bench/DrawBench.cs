@@ -11,11 +11,12 @@ using Transform = Backstep.Engine.Transform;
 namespace Backstep.Bench;
 
 /// <summary>
-/// Drawing cost in a real window (under Xvfb when there is no display): 1,000 sprites, 20
-/// trails, 30 particle systems and 40 world texts over the game's look (shaded tile-map ground,
-/// three layers of background hills, lights with halos) at 1280 × 720, the median time from the
-/// start of drawing to the presented frame: without the halos, with them, and with them and the
-/// television image effect.
+/// Drawing cost in a real window (under Xvfb when there is no display): 1,000 sprites (a tenth of
+/// them solid), a character, 20 trails, 30 particle systems and 40 world texts over the game's look
+/// (shaded tile-map ground, three layers of background hills, lights with halos) at 1280 × 720, the
+/// median time from the start of drawing to the presented frame and the bytes it allocates: flat,
+/// with the glow setting off; lit (halos, the lights' tint, shadows, haze); lit with the television
+/// image effect.
 /// </summary>
 public static partial class DrawBench
 {
