@@ -46,12 +46,10 @@ public static partial class DrawBench
         var movers = host.FindAll<TrailRenderer>().Select(t => t.transform).ToArray();
 
         effect.enabled = false;
-        drawer.glow = false;
-        double plain = Measure(host, drawer, movers, "flat, no glow", out long plainBytes);
+        var (plain, plainBytes, glow, glowBytes) = FlatAndLit(host, drawer, movers);
         drawer.glow = true;
-        double glow = Measure(host, drawer, movers, "glow, light and shadow", out long glowBytes);
         effect.enabled = true;
-        double withEffect = Measure(host, drawer, movers, "glow, light and shadow, and effect", out _);
+        double withEffect = Measure(host, drawer, movers, "lit, with the image effect", out _);
         var errors = host.Log.Errors.ToList();
         double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
         // GPU resources go before the window does: freeing them after it crashes the process
@@ -135,6 +133,48 @@ public static partial class DrawBench
         return on[Samples / 2];
     }
 
+    /// <summary>The median frame and bytes a frame with the glow setting off and on, frame by frame in
+    /// turn, so a noisy machine weighs on both alike.</summary>
+    private static (double flat, long flatBytes, double lit, long litBytes) FlatAndLit(GameHost host, SceneDrawer drawer, Transform[] movers)
+    {
+        var times = new[] { new double[Samples], new double[Samples] };
+        var allocated = new long[2];
+        var calls = new int[2];
+        for (int i = 0; i < 2 * (WarmUp + Samples); i++)
+        {
+            int look = i % 2;
+            drawer.glow = look == 1;
+            Move(host, movers);
+            host.Frame(1f / 60f);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            int calls0 = drawer.drawCalls;
+            Raylib.BeginDrawing();
+            drawer.Draw();
+            Raylib.EndDrawing();
+            int k = i / 2 - WarmUp;
+            if (k < 0) continue;
+            times[look][k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            allocated[look] += GC.GetAllocatedBytesForCurrentThread() - a0;
+            calls[look] += drawer.drawCalls - calls0;
+        }
+        string[] names = { "flat", "lit" }, what = { "the glow off", "halos, tints, shadows, haze" };
+        for (int look = 0; look < 2; look++)
+        {
+            Array.Sort(times[look]);
+            Figures.Progress($"draw ({names[look]}: {what[look]}): {Samples} frames between as many {names[1 - look]}, {drawer.box.width}x{drawer.box.height}, fastest {times[look][0]:0.00} ms, slowest {times[look][^1]:0.00} ms, {allocated[look] / Samples} B allocated a frame, {calls[look] / (double)Samples:0.#} draw calls of the scene's batch a frame");
+        }
+        return (times[0][Samples / 2], allocated[0] / Samples, times[1][Samples / 2], allocated[1] / Samples);
+    }
+
+    // trails need motion to have points: the movers circle
+    private static void Move(GameHost host, Transform[] movers)
+    {
+        float t = host.Time.time;
+        for (int m = 0; m < movers.Length; m++)
+            movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
+    }
+
     private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers, string what, out long bytesPerFrame)
     {
         var times = new double[Samples];
@@ -142,10 +182,7 @@ public static partial class DrawBench
         int calls = 0;
         for (int i = 0; i < WarmUp + Samples; i++)
         {
-            // trails need motion to have points: the movers circle
-            float t = host.Time.time;
-            for (int m = 0; m < movers.Length; m++)
-                movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
+            Move(host, movers);
             host.Frame(1f / 60f);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
