@@ -1,7 +1,7 @@
 namespace Backstep.Desktop.Tests;
 
-/// <summary>With the "glow" setting on, what is solid or moves casts a soft shadow, lights tint the
-/// ground and the character near them and haze lies between the background hills; with it off the
+/// <summary>With the "glow" setting on, what is solid or moves casts a soft shadow, lights and lasers
+/// tint the ground and the character near them and haze lies between the background hills; with it off the
 /// picture is the flat one drawn before there was light and shadow.</summary>
 [Collection(WindowCollection.Name)]
 public class LightTests
@@ -47,6 +47,8 @@ public class LightTests
             ("the ground's shadow on the hill past its edge", 716, 600, off, 716, 600, Change.Darker),
             ("the light on the ground near it", 662, 605, off, 662, 605, Change.Brighter),
             ("the light on the character", 583, 540, off, 583, 540, Change.Brighter),
+            ("a laser's light on the ground under it", 1230, 595, off, 1230, 595, Change.Brighter),
+            ("no laser light past its reach", 1230, 640, off, 1230, 640, Change.Same),
             ("no light on the sky as far from it", 726, 353, off, 726, 353, Change.Same),
             ("haze over the foot of the far hill", 100, 560, off, 100, 560, Change.Darker),
             ("no haze over the nearest hill", 964, 684, off, 964, 684, Change.Same),

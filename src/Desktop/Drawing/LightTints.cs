@@ -21,14 +21,71 @@ internal sealed class LightTints
     private Vector4[] bounds = new Vector4[64];
     private float[] alphas = new float[64];
     private int count;
+    // the frame's beams of light (lasers), ends and half width in target pixels
+    private (Vector2 a, Vector2 b, float half, RColor col)[] beams = new (Vector2, Vector2, float, RColor)[16];
+    private int beamCount;
+
+    /// <summary>How far to either side of a beam its light falls, in widths of the beam.</summary>
+    public const float BeamReach = 10f;
 
     public LightTints(SpriteBatch batch) => this.batch = batch;
+
+    /// <summary>Whether the frame has beams to light things with.</summary>
+    public bool hasBeams => beamCount > 0;
+
+    /// <summary>Keeps a piece of a beam of light (a laser) from <paramref name="a"/> to <paramref name="b"/>
+    /// (target pixels) for <see cref="Beams"/>.</summary>
+    public void AddBeam(Vector2 a, Vector2 b, float half, RColor col)
+    {
+        if (half <= 0f || col.A == 0 || a == b) return;
+        if (beamCount == beams.Length) Array.Resize(ref beams, beams.Length * 2);
+        beams[beamCount++] = (a, b, half, col);
+    }
+
+    /// <summary>Adds the light of the frame's beams onto the shapes near them, falling off to either
+    /// side; the additive blend is the caller's.</summary>
+    public void Beams()
+    {
+        Span<Vector2> side = stackalloc Vector2[4];
+        Span<Vector2> patch = stackalloc Vector2[MaxCorners];
+        Span<Vector2> scratch = stackalloc Vector2[MaxCorners];
+        Span<RColor> colours = stackalloc RColor[MaxCorners];
+        for (int k = 0; k < beamCount; k++)
+        {
+            var (a, b, half, col) = beams[k];
+            var along = Vector2.Normalize(b - a);
+            var normal = new Vector2(-along.Y, along.X);
+            for (int s = -1; s <= 1; s += 2)
+            {
+                var edge = normal * (half * s);
+                side[0] = a; side[1] = b; side[2] = b + edge; side[3] = a + edge;
+                var lo = Vector2.Min(Vector2.Min(side[0], side[1]), Vector2.Min(side[2], side[3]));
+                var hi = Vector2.Max(Vector2.Max(side[0], side[1]), Vector2.Max(side[2], side[3]));
+                for (int i = 0; i < count; i++)
+                {
+                    var r = bounds[i];
+                    if (r.X > hi.X || r.Z < lo.X || r.Y > hi.Y || r.W < lo.Y) continue;
+                    side.CopyTo(patch);
+                    int n = ConvexClip.Clip(patch, 4, corners.AsSpan(i * 4, 4), scratch);
+                    if (n == 0) continue;
+                    for (int v = 0; v < n; v++)
+                    {
+                        // brightest on the beam, clear at the edge of its reach
+                        float t = Math.Clamp(Vector2.Dot(patch[v] - a, normal * s) / half, 0f, 1f);
+                        colours[v] = new RColor(col.R, col.G, col.B, (byte)(col.A * Strength * alphas[i] * (1f - t)));
+                    }
+                    batch.Shaded(patch[..n], colours[..n]);
+                }
+            }
+        }
+    }
 
     /// <summary>Takes the casters of the frame drawn from item <paramref name="first"/> on as the
     /// picture's lit shapes: each one's rectangle on the target.</summary>
     public void Begin(SceneWalk walk, in Matrix3x2 view, int first)
     {
         count = 0;
+        beamCount = 0;
         if (bounds.Length < walk.casterCount)
         {
             Array.Resize(ref bounds, walk.casterCount);

@@ -88,8 +88,9 @@ internal sealed class WorldPass
     /// (seconds) drives their pulse.</summary>
     public void Glows(SceneWalk walk, in Matrix3x2 view, float ppu, float time)
     {
-        if (walk.glowCount == 0) return;
+        if (walk.glowCount == 0 && !(lit && tints.hasBeams)) return;
         UseBlend(BlendMode.Additive, ref blend);
+        if (lit) tints.Beams();
         uint id = batch.Atlas.TextureId;
         var uv = batch.Atlas.Halo;
         for (int i = 0; i < walk.glowCount; i++)
@@ -288,6 +289,13 @@ internal sealed class WorldPass
             UseBlend(BlendMode.Additive, ref blend);
             var halo = new Backstep.Engine.Color(1, 1, 1, 0.35f);
             Ribbon(strip.AsSpan(0, n), view, ppu, r.startWidth * 4f, r.endWidth * 4f, Paint.Multiply(start, halo), Paint.Multiply(end, halo));
+            if (lit)
+            {
+                // the beam lights what is near it too, with the lights' tints
+                float reach = MathF.Max(r.startWidth, r.endWidth) * LightTints.BeamReach * ppu;
+                var col = Paint.Rgba(Paint.Multiply(Backstep.Engine.Color.Lerp(start, end, 0.5f), halo));
+                for (int i = 0; i + 1 < n; i++) tints.AddBeam(Vector2.Transform(strip[i], view), Vector2.Transform(strip[i + 1], view), reach, col);
+            }
             UseBlend(BlendMode.Alpha, ref blend);
         }
         else UseBlend(Blend(r.material), ref blend);
