@@ -35,11 +35,13 @@ public class CasterTests
     [InlineData(false, $$"""{ "name": "x", "components": [ {{Box}}, { "type": "BoxCollider2D" }, { "type": "Glow" } ] }""")]
     [InlineData(false, $$"""{ "name": "x", "components": [ {{Box}}, { "type": "BoxCollider2D", "enabled": false } ] }""")]
     [InlineData(false, $$"""{ "name": "x", "components": [ { "type": "BoxCollider2D" } ] }""")]
+    // a moving ground piece: its body and collider above the sprites that show it
+    [InlineData(true, $$"""{ "name": "y", "components": [ { "type": "Rigidbody2D", "bodyType": "Kinematic" }, { "type": "BoxCollider2D" } ], "children": [ { "name": "x", "components": [ {{Box}} ] }, { "name": "edge", "components": [ {{Box}} ] } ] }""")]
     public void SolidsMovingBodiesAndTheCharacterCastAShadow(bool casts, string obj)
     {
         var walk = Walk(obj);
-        Assert.Equal(casts ? 1 : 0, walk.casterCount);
-        if (casts) Assert.Equal("x", walk.casters[0].body.gameObject.name);
+        var shapes = walk.casters.Take(walk.casterCount).Where(c => c.body != null).Select(c => c.body!.gameObject.name).ToList();
+        Assert.Equal(casts ? new[] { "x" } : Array.Empty<string>(), shapes);
     }
 
     [Fact]
@@ -53,10 +55,10 @@ public class CasterTests
             """);
         Assert.Equal(2, walk.casterCount);
         string Item(int i) => walk.items[i].component.gameObject.name;
-        Assert.StartsWith("zemin", walk.casters[0].body.gameObject.name);
+        Assert.StartsWith("zemin", walk.casters[0].body!.gameObject.name);
         Assert.NotNull(walk.casters[0].shade);
         Assert.StartsWith("zemin", Item(walk.casters[0].first));
-        Assert.Equal("hero", walk.casters[1].body.gameObject.name);
+        Assert.Equal("hero", walk.casters[1].body!.gameObject.name);
         Assert.Equal("frame", Item(walk.casters[1].first));
     }
 }

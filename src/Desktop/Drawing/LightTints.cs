@@ -95,8 +95,7 @@ internal sealed class LightTints
         for (int i = 0; i < walk.casterCount; i++)
         {
             ref var c = ref walk.casters[i];
-            if (c.first < first) continue;
-            var r = c.body;
+            if (c.first < first || c.body is not { } r) continue;
             float alpha = c.shade != null ? r.color.a : WorldPass.Colour(r).a;
             if (alpha <= 0f) continue;
             float x0 = -0.5f, x1 = 0.5f, y0 = -0.5f, y1 = 0.5f;

@@ -75,30 +75,32 @@ internal sealed class SceneWalk
             ref var item = ref items[i];
             if (item.caster < 0 || item.kind is not (DrawKind.Sprite or DrawKind.Shade)) continue;
             ref var c = ref casters[item.caster];
-            if (c.first == int.MaxValue) c.first = i;
+            // one with no shape casts nothing
+            if (c.first == int.MaxValue && c.body != null) c.first = i;
         }
         if (casterKeys.Length < casters.Length) casterKeys = new int[casters.Length];
         for (int i = 0; i < casterCount; i++) casterKeys[i] = casters[i].first;
         Array.Sort(casterKeys, casters, 0, casterCount);
     }
 
-    /// <summary>Whether the object casts a shadow: a shown sprite on something solid (a collider that is
-    /// not a trigger), on a body that moves, or on the character; a light casts none.</summary>
-    private static SpriteRenderer? CasterBody(GameObject go, IReadOnlyList<Component> comps)
+    /// <summary>Whether the object casts a shadow: something solid (a collider that is not a trigger), a
+    /// body that moves, or the character; a light casts none. Its shape is its own shown sprite
+    /// (<paramref name="body"/>), or when it has none, the first one under it.</summary>
+    private static bool Casts(GameObject go, IReadOnlyList<Component> comps, out SpriteRenderer? body)
     {
-        SpriteRenderer? body = null;
+        body = null;
         bool solid = go.tag == "Player";
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Glow g when g.isActiveAndEnabled: return null;
+                case Glow g when g.isActiveAndEnabled: return false;
                 case SpriteRenderer r when body == null && r.isActiveAndEnabled && r.sprite != null: body = r; break;
                 case Collider2D c when c.isActiveAndEnabled && !c.isTrigger: solid = true; break;
                 case Rigidbody2D b when b.isActiveAndEnabled && b.bodyType != RigidbodyType2D.Static: solid = true; break;
             }
         }
-        return solid ? body : null;
+        return solid;
     }
 
     /// <summary>Collects <paramref name="go"/> and what is under it: <paramref name="parent"/> is the
@@ -125,7 +127,7 @@ internal sealed class SceneWalk
                 world = Matrix3x2.CreateTranslation(-pose.pivot) * Matrix3x2.CreateScale(pose.scale) * Matrix3x2.CreateTranslation(pose.pivot) * world;
             else if (comps[i] is TileShade ts && ts.isActiveAndEnabled) shade = ts;
         }
-        if (canvas == null && CasterBody(go, comps) is { } body)
+        if (canvas == null && Casts(go, comps, out var body))
         {
             if (casterCount == casters.Length) Array.Resize(ref casters, casters.Length * 2);
             caster = casterCount;
@@ -191,6 +193,13 @@ internal sealed class SceneWalk
     private void Add(DrawKind kind, Component c, int order, float z, int seq, in Matrix3x2 world, ParticleSystemRenderer? pr)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+        // a solid without a sprite of its own takes the shape of the first one under it (a moving
+        // ground piece's body)
+        if (kind == DrawKind.Sprite && currentCaster >= 0 && casters[currentCaster].body == null)
+        {
+            casters[currentCaster].body = (SpriteRenderer)c;
+            casters[currentCaster].world = world;
+        }
         items[itemCount++] = new DrawItem { kind = kind, component = c, order = order, z = z, sequence = seq, world = world, particleRenderer = pr, caster = currentCaster };
     }
 

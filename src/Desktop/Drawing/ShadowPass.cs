@@ -30,7 +30,7 @@ internal sealed class ShadowPass : IShapeSink
 
     public void Cast(in Caster c, in Matrix3x2 view)
     {
-        var r = c.body;
+        if (c.body is not { } r) return;
         var m = c.world * view;
         if (c.shade != null)
         {
