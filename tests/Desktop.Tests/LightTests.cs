@@ -47,6 +47,7 @@ public class LightTests
             ("the ground's shadow on the hill past its edge", 716, 600, off, 716, 600, Change.Darker),
             ("the light on the ground near it", 662, 605, off, 662, 605, Change.Brighter),
             ("the light on the character", 583, 540, off, 583, 540, Change.Brighter),
+            ("no light past the character's rounded corner", 602, 505, on, 510, 505, Change.Same),
             ("a laser's light on the ground under it", 1230, 595, off, 1230, 595, Change.Brighter),
             ("no laser light past its reach", 1230, 640, off, 1230, 640, Change.Same),
             ("no light on the sky as far from it", 726, 353, off, 726, 353, Change.Same),

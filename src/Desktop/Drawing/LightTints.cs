@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backstep.Engine;
 using RColor = Raylib_cs.Color;
 
 namespace Backstep.Desktop;
@@ -13,11 +14,13 @@ internal sealed class LightTints
     public const float Reach = 2.6f;
     /// <summary>How strong that light is beside the halo's own.</summary>
     public const float Strength = 0.7f;
-    // an outline of 8 cut by a window of 4 has at most 12 corners
-    private const int MaxCorners = 16;
+    // corners of a lit shape's outline at most; an outline of 8 cut by one of 12 has at most 20
+    private const int Outline = 12;
+    private const int MaxCorners = 24;
 
     private readonly SpriteBatch batch;
-    private Vector2[] corners = new Vector2[64 * 4];
+    private Vector2[] corners = new Vector2[64 * Outline];
+    private int[] sides = new int[64];
     private Vector4[] bounds = new Vector4[64];
     private float[] alphas = new float[64];
     private int count;
@@ -66,7 +69,7 @@ internal sealed class LightTints
                     var r = bounds[i];
                     if (r.X > hi.X || r.Z < lo.X || r.Y > hi.Y || r.W < lo.Y) continue;
                     side.CopyTo(patch);
-                    int n = ConvexClip.Clip(patch, 4, corners.AsSpan(i * 4, 4), scratch);
+                    int n = ConvexClip.Clip(patch, 4, corners.AsSpan(i * Outline, sides[i]), scratch);
                     if (n == 0) continue;
                     for (int v = 0; v < n; v++)
                     {
@@ -81,7 +84,10 @@ internal sealed class LightTints
     }
 
     /// <summary>Takes the casters of the frame drawn from item <paramref name="first"/> on as the
-    /// picture's lit shapes: each one's rectangle on the target.</summary>
+    /// picture's lit shapes, each as its outline on the target: a ground piece's or a box's
+    /// rectangle, a rounded box's or a disc's outline in twelve corners, a triangle. Shapes that are
+    /// not convex (spike rows, stars, shards, eyes) take no light: a patch cut to their rectangle
+    /// would light the air between their points.</summary>
     public void Begin(SceneWalk walk, in Matrix3x2 view, int first)
     {
         count = 0;
@@ -90,7 +96,8 @@ internal sealed class LightTints
         {
             Array.Resize(ref bounds, walk.casterCount);
             Array.Resize(ref alphas, walk.casterCount);
-            Array.Resize(ref corners, walk.casterCount * 4);
+            Array.Resize(ref sides, walk.casterCount);
+            Array.Resize(ref corners, walk.casterCount * Outline);
         }
         for (int i = 0; i < walk.casterCount; i++)
         {
@@ -98,24 +105,77 @@ internal sealed class LightTints
             if (c.first < first || c.body is not { } r) continue;
             float alpha = c.shade != null ? r.color.a : WorldPass.Colour(r).a;
             if (alpha <= 0f) continue;
-            float x0 = -0.5f, x1 = 0.5f, y0 = -0.5f, y1 = 0.5f;
-            var m = c.world * view;
-            if (c.shade == null)
+            var at = corners.AsSpan(count * Outline, Outline);
+            int n;
+            if (c.shade != null) n = Rectangle(at, c.world * view, -0.5f, -0.5f, 0.5f, 0.5f);
+            else
             {
                 var s = r.sprite!;
-                x0 = -s.pivot.X * s.size.X; x1 = x0 + s.size.X; y0 = -s.pivot.Y * s.size.Y; y1 = y0 + s.size.Y;
-                m = WorldPass.Placed(r, m);
+                float x0 = -s.pivot.X * s.size.X, x1 = x0 + s.size.X, y0 = -s.pivot.Y * s.size.Y, y1 = y0 + s.size.Y;
+                var m = WorldPass.Placed(r, c.world * view);
+                bool textured = s.texture.Length > 0 || (r.material?.mainTexture ?? "").Length > 0;
+                n = (textured ? SpriteShape.Box : s.shape) switch
+                {
+                    SpriteShape.Box => Rectangle(at, m, x0, y0, x1, y1),
+                    SpriteShape.RoundedBox => Rounded(at, m, x0, y0, x1, y1, s.detail > 0f ? s.detail : 0.2f),
+                    SpriteShape.Circle => Round(at, m, (x0 + x1) / 2f, (y0 + y1) / 2f, s.size.X / 2f, s.size.Y / 2f),
+                    SpriteShape.Triangle => Triangle(at, m, x0, y0, x1, y1),
+                    _ => 0,
+                };
             }
-            int k = count * 4;
-            corners[k] = Vector2.Transform(new Vector2(x0, y0), m);
-            corners[k + 1] = Vector2.Transform(new Vector2(x1, y0), m);
-            corners[k + 2] = Vector2.Transform(new Vector2(x1, y1), m);
-            corners[k + 3] = Vector2.Transform(new Vector2(x0, y1), m);
-            var lo = Vector2.Min(Vector2.Min(corners[k], corners[k + 1]), Vector2.Min(corners[k + 2], corners[k + 3]));
-            var hi = Vector2.Max(Vector2.Max(corners[k], corners[k + 1]), Vector2.Max(corners[k + 2], corners[k + 3]));
+            if (n == 0) continue;
+            var lo = at[0];
+            var hi = at[0];
+            for (int k = 1; k < n; k++) { lo = Vector2.Min(lo, at[k]); hi = Vector2.Max(hi, at[k]); }
             bounds[count] = new Vector4(lo.X, lo.Y, hi.X, hi.Y);
+            sides[count] = n;
             alphas[count++] = MathF.Min(1f, alpha);
         }
+    }
+
+    private static int Rectangle(Span<Vector2> at, in Matrix3x2 m, float x0, float y0, float x1, float y1)
+    {
+        at[0] = Vector2.Transform(new Vector2(x0, y0), m);
+        at[1] = Vector2.Transform(new Vector2(x1, y0), m);
+        at[2] = Vector2.Transform(new Vector2(x1, y1), m);
+        at[3] = Vector2.Transform(new Vector2(x0, y1), m);
+        return 4;
+    }
+
+    private static int Triangle(Span<Vector2> at, in Matrix3x2 m, float x0, float y0, float x1, float y1)
+    {
+        at[0] = Vector2.Transform(new Vector2(x0, y0), m);
+        at[1] = Vector2.Transform(new Vector2(x1, y0), m);
+        at[2] = Vector2.Transform(new Vector2((x0 + x1) / 2f, y1), m);
+        return 3;
+    }
+
+    /// <summary>A rounded box's outline, three corners on each rounded corner (the arc's chords lie inside it).</summary>
+    private static int Rounded(Span<Vector2> at, in Matrix3x2 m, float x0, float y0, float x1, float y1, float share)
+    {
+        float r = Math.Clamp(share, 0f, 0.5f) * MathF.Min(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        float cx0 = x0 + r, cx1 = x1 - r, cy0 = y0 + r, cy1 = y1 - r;
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float cx = corner is 0 or 3 ? cx1 : cx0, cy = corner < 2 ? cy1 : cy0;
+            for (int step = 0; step < 3; step++)
+            {
+                float a = (corner * 90f + step * 45f) * MathF.PI / 180f;
+                at[k++] = Vector2.Transform(new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r), m);
+            }
+        }
+        return k;
+    }
+
+    private static int Round(Span<Vector2> at, in Matrix3x2 m, float cx, float cy, float rx, float ry)
+    {
+        for (int k = 0; k < Outline; k++)
+        {
+            float a = k * MathF.Tau / Outline;
+            at[k] = Vector2.Transform(new Vector2(cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry), m);
+        }
+        return Outline;
     }
 
     /// <summary>Adds the light of a halo of half width <paramref name="half"/> (target pixels) round
@@ -140,7 +200,7 @@ internal sealed class LightTints
                 float a = (k + 0.5f) * (MathF.PI / 4f);
                 patch[k] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
             }
-            int n = ConvexClip.Clip(patch, 8, corners.AsSpan(i * 4, 4), scratch);
+            int n = ConvexClip.Clip(patch, 8, corners.AsSpan(i * Outline, sides[i]), scratch);
             if (n == 0) continue;
             for (int k = 0; k < n; k++) uv[k] = new Vector2(cu + (patch[k].X - centre.X) * du, cv + (patch[k].Y - centre.Y) * dv);
             var lit = new RColor(col.R, col.G, col.B, (byte)(col.A * Strength * alphas[i]));
