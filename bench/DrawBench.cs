@@ -11,11 +11,12 @@ using Transform = Backstep.Engine.Transform;
 namespace Backstep.Bench;
 
 /// <summary>
-/// Drawing cost in a real window (under Xvfb when there is no display): 1,000 sprites, 20
-/// trails, 30 particle systems and 40 world texts over the game's look (shaded tile-map ground,
-/// three layers of background hills, lights with halos) at 1280 × 720, the median time from the
-/// start of drawing to the presented frame: without the halos, with them, and with them and the
-/// television image effect.
+/// Drawing cost in a real window (under Xvfb when there is no display): 1,000 sprites (a tenth of
+/// them solid), a character, 20 trails, 30 particle systems and 40 world texts over the game's look
+/// (shaded tile-map ground, three layers of background hills, lights with halos) at 1280 × 720, the
+/// median time from the start of drawing to the presented frame and the bytes it allocates: flat,
+/// with the glow setting off; lit (halos, the lights' tint, shadows, haze); lit with the television
+/// image effect.
 /// </summary>
 public static partial class DrawBench
 {
@@ -45,12 +46,10 @@ public static partial class DrawBench
         var movers = host.FindAll<TrailRenderer>().Select(t => t.transform).ToArray();
 
         effect.enabled = false;
-        drawer.glow = false;
-        double plain = Measure(host, drawer, movers, "no glow");
+        var (plain, plainBytes, glow, glowBytes) = FlatAndLit(host, drawer, movers);
         drawer.glow = true;
-        double glow = Measure(host, drawer, movers, "glow");
         effect.enabled = true;
-        double withEffect = Measure(host, drawer, movers, "glow and effect");
+        double withEffect = Measure(host, drawer, movers, "lit, with the image effect", out _);
         var errors = host.Log.Errors.ToList();
         double entry = EntryScreen(assets, font, textures, shaders, errors);
         double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
@@ -64,6 +63,8 @@ public static partial class DrawBench
         Figures.Print("draw.frame_ms", plain, "ms");
         Figures.Print("draw.frame_ms_glow", glow, "ms");
         Figures.Print("draw.frame_ms_effect", withEffect, "ms");
+        Figures.Print("draw.alloc_bytes_per_frame", plainBytes, "B");
+        Figures.Print("draw.alloc_bytes_per_frame_glow", glowBytes, "B");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
         Figures.Print("draw.entry_frame_ms", entry, "ms");
@@ -85,7 +86,7 @@ public static partial class DrawBench
     }
 
     // a television level with a long stretch inside the tape world
-    private const int TapeLevelNumber = 33;
+    private const int TapeLevelNumber = 54;
     private const string CameraPath = "canvas+hero/hero/heroanim/camera";
 
     /// <summary>The shipped television level played by its replay until the character walks the
@@ -149,17 +150,56 @@ public static partial class DrawBench
         return on[Samples / 2];
     }
 
-    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers, string what)
+    /// <summary>The median frame and bytes a frame with the glow setting off and on, frame by frame in
+    /// turn, so a noisy machine weighs on both alike.</summary>
+    private static (double flat, long flatBytes, double lit, long litBytes) FlatAndLit(GameHost host, SceneDrawer drawer, Transform[] movers)
+    {
+        var times = new[] { new double[Samples], new double[Samples] };
+        var allocated = new long[2];
+        var calls = new int[2];
+        for (int i = 0; i < 2 * (WarmUp + Samples); i++)
+        {
+            int look = i % 2;
+            drawer.glow = look == 1;
+            Move(host, movers);
+            host.Frame(1f / 60f);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            int calls0 = drawer.drawCalls;
+            Raylib.BeginDrawing();
+            drawer.Draw();
+            Raylib.EndDrawing();
+            int k = i / 2 - WarmUp;
+            if (k < 0) continue;
+            times[look][k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            allocated[look] += GC.GetAllocatedBytesForCurrentThread() - a0;
+            calls[look] += drawer.drawCalls - calls0;
+        }
+        string[] names = { "flat", "lit" }, what = { "the glow off", "halos, tints, shadows, haze" };
+        for (int look = 0; look < 2; look++)
+        {
+            Array.Sort(times[look]);
+            Figures.Progress($"draw ({names[look]}: {what[look]}): {Samples} frames between as many {names[1 - look]}, {drawer.box.width}x{drawer.box.height}, fastest {times[look][0]:0.00} ms, slowest {times[look][^1]:0.00} ms, {allocated[look] / Samples} B allocated a frame, {calls[look] / (double)Samples:0.#} draw calls of the scene's batch a frame");
+        }
+        return (times[0][Samples / 2], allocated[0] / Samples, times[1][Samples / 2], allocated[1] / Samples);
+    }
+
+    // trails need motion to have points: the movers circle
+    private static void Move(GameHost host, Transform[] movers)
+    {
+        float t = host.Time.time;
+        for (int m = 0; m < movers.Length; m++)
+            movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
+    }
+
+    private static double Measure(GameHost host, SceneDrawer drawer, Transform[] movers, string what, out long bytesPerFrame)
     {
         var times = new double[Samples];
         long allocated = 0;
         int calls = 0;
         for (int i = 0; i < WarmUp + Samples; i++)
         {
-            // trails need motion to have points: the movers circle
-            float t = host.Time.time;
-            for (int m = 0; m < movers.Length; m++)
-                movers[m].localPosition = new Vector3(-12f + m * 1.2f + MathF.Cos(t * 3f + m), 2f + MathF.Sin(t * 3f + m), 0f);
+            Move(host, movers);
             host.Frame(1f / 60f);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -175,6 +215,7 @@ public static partial class DrawBench
             }
         }
         Array.Sort(times);
+        bytesPerFrame = allocated / Samples;
         Figures.Progress($"draw ({what}): {Samples} frames, {drawer.box.width}x{drawer.box.height}, fastest {times[0]:0.00} ms, slowest {times[^1]:0.00} ms, {allocated / Samples} B allocated a frame, {calls / (double)Samples:0.#} draw calls of the scene's batch a frame");
         return times[Samples / 2];
     }
@@ -195,11 +236,13 @@ public static partial class DrawBench
         sb.Append("\"          ######            ######        \", \"    ##########################    ##########\", \"##############################    ##########\", \"##############################    ##########\" ] } ] }");
         for (int i = 0; i < 4; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"isik{i}\", \"position\": [{-10f + i * 7f}, -3], \"scale\": [1.5, 2.5], \"components\": [ {{ \"type\": \"SpriteRenderer\", \"color\": [0.75, 1, 1, 1], \"sprite\": {{ \"shape\": \"RoundedBox\", \"detail\": 0.3 }} }}, {{ \"type\": \"Glow\", \"color\": [0.45, 1, 1, 0.6], \"radius\": 3, \"pulse\": 0.3 }} ] }}");
+        // the character: it casts a shadow and takes the lights' tint
+        sb.Append(",\n{ \"name\": \"hero\", \"tag\": \"Player\", \"position\": [-8.5, -5.5], \"components\": [ { \"type\": \"SpriteRenderer\", \"sortingOrder\": 10, \"color\": \"#e0e4f0\", \"sprite\": { \"shape\": \"RoundedBox\", \"detail\": 0.15 } }, { \"type\": \"Rigidbody2D\", \"bodyType\": \"Kinematic\" }, { \"type\": \"BoxCollider2D\" } ] }");
         string[] shapes = { "Box", "RoundedBox", "Circle", "Triangle", "SpikeRow", "Star", "Eye", "Crystal", "SpikeOutline" };
         for (int i = 0; i < 1000; i++)
         {
             float x = -14f + (i % 40) * 0.7f, y = -7.5f + (i / 40) * 0.6f;
-            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [0.5, 0.5] }} }} ] }}");
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [0.5, 0.5] }} }}{(i % 10 == 0 ? ", { \"type\": \"BoxCollider2D\", \"size\": [0.5, 0.5] }" : "")} ] }}");
         }
         for (int i = 0; i < 20; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"t{i}\", \"components\": [ {{ \"type\": \"TrailRenderer\", \"time\": 1, \"startWidth\": 0.3, \"minVertexDistance\": 0.02, \"startColor\": \"#ffcc66\", \"endColor\": \"#ff660000\", \"sortingOrder\": 6 }} ] }}");

@@ -15,4 +15,6 @@ internal struct DrawItem
     /// <summary>The renderer of a particle system (its material and order), when it has one.</summary>
     public ParticleSystemRenderer? particleRenderer;
     public Matrix3x2 world;
+    /// <summary>The caster this item belongs to (its own object or the nearest one above it), or -1.</summary>
+    public int caster;
 }

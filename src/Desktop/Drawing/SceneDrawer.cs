@@ -37,7 +37,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
     public int drawCalls => batch.drawCalls;
 
-    /// <summary>Whether lights are drawn with their halos (a setting).</summary>
+    /// <summary>Whether the world is drawn lit (a setting): halos round lights, their light on the
+    /// ground and the character, soft shadows under what is solid or moves, haze between the
+    /// background layers. Off, the picture is flat.</summary>
     public bool glow = true;
 
     /// <summary>Whether what moves at fixed steps is drawn between them, so motion shows in every
@@ -101,6 +103,7 @@ internal sealed class SceneDrawer : IDisposable
                 int backdrop = WorldPass.Backdrop(walk, target, 0, 0, w, h, out var backdropColour);
                 Raylib.ClearBackground(backdrop >= 0 ? backdropColour : i == 0 ? Paint.Rgba(cam.backgroundColor) : new Raylib_cs.Color(0, 0, 0, 0));
                 Rlgl.DisableBackfaceCulling();
+                if (glow) world.Light(walk, target, backdrop + 1, 0, 0, w, h, backdrop >= 0 ? backdropColour : i == 0 ? Paint.Rgba(cam.backgroundColor) : null);
                 world.Draw(walk, target, ppu, backdrop + 1);
                 if (glow) world.Glows(walk, target, ppu, time);
                 if (i == 0) records?.Ghost(batch, target);
@@ -113,14 +116,17 @@ internal sealed class SceneDrawer : IDisposable
             var view = WorldPass.View(camWorld, cam.orthographicSize, box.x, box.y, box.width, box.height);
             int under = WorldPass.Backdrop(walk, view, box.x, box.y, box.width, box.height, out var colour);
             int first = under + 1;
+            Raylib_cs.Color? sky = null;
             if (i == 0)
             {
                 var background = under >= 0 ? colour : Paint.Rgba(cam.backgroundColor);
                 if (cleared) Raylib.ClearBackground(background);
                 else Raylib.DrawRectangle((int)box.x, (int)box.y, (int)box.width, (int)box.height, background);
+                sky = background;
             }
             // over another camera's picture the backdrop is drawn itself; only what it hides is left out
             else first = Math.Max(0, under);
+            if (glow) world.Light(walk, view, first, box.x, box.y, box.width, box.height, sky);
             world.Draw(walk, view, ppu, first);
             if (glow) world.Glows(walk, view, ppu, time);
             if (i == 0) records?.Ghost(batch, view);

@@ -21,6 +21,10 @@ internal sealed class SceneWalk
     /// <summary>The halos of the frame: each glow with its object's world transform.</summary>
     public (Glow glow, Matrix3x2 world)[] glows = new (Glow, Matrix3x2)[32];
     public int glowCount;
+    /// <summary>What casts a shadow this frame, in the order of its first item drawn.</summary>
+    public Caster[] casters = new Caster[64];
+    public int casterCount;
+    private int[] casterKeys = new int[64];
     private int sequence;
 
     private sealed class CameraOrder : IComparer<(Camera camera, Matrix3x2 world)>
@@ -30,6 +34,8 @@ internal sealed class SceneWalk
     }
 
     private bool hideTouchControls;
+    // the caster of the object being visited, for the items it adds
+    private int currentCaster = -1;
     private MotionSmoothing? smoothing;
 
     public void Collect(GameHost host)
@@ -39,13 +45,15 @@ internal sealed class SceneWalk
         Array.Clear(items, 0, itemCount);
         Array.Clear(widgets, 0, widgetCount);
         Array.Clear(glows, 0, glowCount);
+        Array.Clear(casters, 0, casterCount);
+        casterCount = 0;
         itemCount = 0;
         widgetCount = 0;
         glowCount = 0;
         sequence = 0;
         cameras.Clear();
         var roots = host.roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, Matrix3x2.Identity, 0f, null, 0);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, Matrix3x2.Identity, 0f, null, 0, -1);
         if (itemKeys.Length < items.Length) itemKeys = new long[items.Length];
         if (widgetKeys.Length < widgets.Length) widgetKeys = new long[widgets.Length];
         for (int i = 0; i < itemCount; i++) itemKeys[i] = DrawOrder.Key(items[i]);
@@ -53,12 +61,52 @@ internal sealed class SceneWalk
         Array.Sort(itemKeys, items, 0, itemCount);
         Array.Sort(widgetKeys, widgets, 0, widgetCount);
         if (cameras.Count > 1) cameras.Sort(CameraOrder.Instance);
+        PlaceShadows();
+    }
+
+    /// <summary>Finds where each caster's shadow goes: under the first of its shapes to be drawn, so
+    /// it falls on what is behind and never on the caster's own frame or eye.</summary>
+    private void PlaceShadows()
+    {
+        if (casterCount == 0) return;
+        for (int i = 0; i < casterCount; i++) casters[i].first = int.MaxValue;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            if (item.caster < 0 || item.kind is not (DrawKind.Sprite or DrawKind.Shade)) continue;
+            ref var c = ref casters[item.caster];
+            // one with no shape casts nothing
+            if (c.first == int.MaxValue && c.body != null) c.first = i;
+        }
+        if (casterKeys.Length < casters.Length) casterKeys = new int[casters.Length];
+        for (int i = 0; i < casterCount; i++) casterKeys[i] = casters[i].first;
+        Array.Sort(casterKeys, casters, 0, casterCount);
+    }
+
+    /// <summary>Whether the object casts a shadow: something solid (a collider that is not a trigger), a
+    /// body that moves, or the character; a light casts none. Its shape is its own shown sprite
+    /// (<paramref name="body"/>), or when it has none, the first one under it.</summary>
+    private static bool Casts(GameObject go, IReadOnlyList<Component> comps, out SpriteRenderer? body)
+    {
+        body = null;
+        bool solid = go.tag == "Player";
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Glow g when g.isActiveAndEnabled: return false;
+                case SpriteRenderer r when body == null && r.isActiveAndEnabled && r.sprite != null: body = r; break;
+                case Collider2D c when c.isActiveAndEnabled && !c.isTrigger: solid = true; break;
+                case Rigidbody2D b when b.isActiveAndEnabled && b.bodyType != RigidbodyType2D.Static: solid = true; break;
+            }
+        }
+        return solid;
     }
 
     /// <summary>Collects <paramref name="go"/> and what is under it: <paramref name="parent"/> is the
     /// parent's world transform as drawn (with poses), <paramref name="parentTrue"/> as it is (cameras
     /// follow that one).</summary>
-    private void Visit(GameObject go, in Matrix3x2 parent, in Matrix3x2 parentTrue, float parentZ, Canvas? canvas, int canvasSequence)
+    private void Visit(GameObject go, in Matrix3x2 parent, in Matrix3x2 parentTrue, float parentZ, Canvas? canvas, int canvasSequence, int caster)
     {
         if (!go.activeInHierarchy) return;
         var t = go.transform;
@@ -79,6 +127,13 @@ internal sealed class SceneWalk
                 world = Matrix3x2.CreateTranslation(-pose.pivot) * Matrix3x2.CreateScale(pose.scale) * Matrix3x2.CreateTranslation(pose.pivot) * world;
             else if (comps[i] is TileShade ts && ts.isActiveAndEnabled) shade = ts;
         }
+        if (canvas == null && Casts(go, comps, out var body))
+        {
+            if (casterCount == casters.Length) Array.Resize(ref casters, casters.Length * 2);
+            caster = casterCount;
+            casters[casterCount++] = new Caster { body = body, shade = shade != null && shade.body == body ? shade : null, world = world };
+        }
+        currentCaster = caster;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -120,7 +175,7 @@ internal sealed class SceneWalk
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, worldTrue, z, canvas, canvasSequence);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world, worldTrue, z, canvas, canvasSequence, caster);
     }
 
     private static bool IsTouchControl(IReadOnlyList<Component> comps)
@@ -138,7 +193,14 @@ internal sealed class SceneWalk
     private void Add(DrawKind kind, Component c, int order, float z, int seq, in Matrix3x2 world, ParticleSystemRenderer? pr)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[itemCount++] = new DrawItem { kind = kind, component = c, order = order, z = z, sequence = seq, world = world, particleRenderer = pr };
+        // a solid without a sprite of its own takes the shape of the first one under it (a moving
+        // ground piece's body)
+        if (kind == DrawKind.Sprite && currentCaster >= 0 && casters[currentCaster].body == null)
+        {
+            casters[currentCaster].body = (SpriteRenderer)c;
+            casters[currentCaster].world = world;
+        }
+        items[itemCount++] = new DrawItem { kind = kind, component = c, order = order, z = z, sequence = seq, world = world, particleRenderer = pr, caster = currentCaster };
     }
 
     private void AddWidget(Widget w, int canvasOrder, int canvasSequence, int seq)

@@ -148,7 +148,8 @@ internal static class Shapes
         for (int i = 0; i < rim.Length; i++)
         {
             float a = MathF.PI * i / (rim.Length - 1);
-            float s = MathF.Sin(a);
+            // the sine of a float pi is a hair below zero: its root would be no number, and the corner lost
+            float s = MathF.Max(0f, MathF.Sin(a));
             rim[i] = P(m, cx + MathF.Cos(a) * rx, y0 + h * MathF.Sqrt(s));
         }
         sink.Convex(rim, col);

@@ -222,6 +222,42 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         QuadIndices(f);
     }
 
+    /// <summary>A four-cornered solid whose colour runs from <paramref name="near"/> at its first two
+    /// corners to <paramref name="far"/> at its last two (a shadow fading out).</summary>
+    public void Gradient(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color near, Color far)
+    {
+        EndOpaque();
+        int f = Reserve(atlas.TextureId, 4, 6);
+        Put(f, a, whiteU, whiteV, near);
+        Put(f + 1, b, whiteU, whiteV, near);
+        Put(f + 2, c, whiteU, whiteV, far);
+        Put(f + 3, d, whiteU, whiteV, far);
+        QuadIndices(f);
+    }
+
+    /// <summary>A convex region of <paramref name="tex"/>: corners in target pixels, each with its texture coordinates.</summary>
+    public void TexturedConvex(uint tex, ReadOnlySpan<Vector2> rim, ReadOnlySpan<Vector2> uv, Color col)
+    {
+        int n = rim.Length;
+        if (n < 3) return;
+        EndOpaque();
+        int f = Reserve(tex, n, 3 * (n - 2));
+        for (int i = 0; i < n; i++) Put(f + i, rim[i], uv[i].X, uv[i].Y, col);
+        Balanced(f, n);
+    }
+
+    /// <summary>A convex outline filled with a colour at each corner, blended across it.</summary>
+    public void Shaded(ReadOnlySpan<Vector2> rim, ReadOnlySpan<Color> colours)
+    {
+        int n = rim.Length;
+        if (n < 3) return;
+        for (int i = 0; i < n; i++)
+            if (colours[i].A != 255) { EndOpaque(); break; }
+        int f = Reserve(atlas.TextureId, n, 3 * (n - 2));
+        for (int i = 0; i < n; i++) Put(f + i, rim[i], whiteU, whiteV, colours[i]);
+        Balanced(f, n);
+    }
+
     public void Convex(ReadOnlySpan<Vector2> rim, Color col)
     {
         int n = rim.Length;

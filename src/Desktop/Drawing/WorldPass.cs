@@ -17,12 +17,33 @@ internal sealed class WorldPass
     private readonly TextureCache textures;
     private readonly SpriteBatch batch;
     private Vector2[] strip = new Vector2[128];
+    private readonly ShadowPass shadows;
+    private readonly HazeBands haze;
+    private readonly LightTints tints;
+    // whether the picture being drawn has light and shadow (set by Light, until Finish)
+    private bool lit;
 
     public WorldPass(GameFont font, TextureCache textures, SpriteBatch batch)
     {
         this.font = font;
         this.textures = textures;
         this.batch = batch;
+        shadows = new ShadowPass(batch);
+        haze = new HazeBands(batch);
+        tints = new LightTints(batch);
+    }
+
+    /// <summary>Gives the next picture light and shadow: the casters' shadows and the haze between
+    /// the background layers in <see cref="Draw"/>, the lights' tints in <see cref="Glows"/>. The
+    /// picture fills the target rectangle x, y, width, height; <paramref name="sky"/> colours the haze
+    /// (none when null). It lasts until <see cref="Finish"/>.</summary>
+    public void Light(SceneWalk walk, in Matrix3x2 view, int first, float x, float y, float width, float height, RColor? sky)
+    {
+        lit = true;
+        shadows.Begin(view);
+        if (sky is { } s) haze.Plan(walk, view, first, y, height, s);
+        else haze.Plan(walk, view, walk.itemCount, y, height, default);
+        tints.Begin(walk, view, first);
     }
 
     /// <summary>World → target pixels for a camera at <paramref name="cameraWorld"/> showing
@@ -40,12 +61,19 @@ internal sealed class WorldPass
     public void Draw(SceneWalk walk, in Matrix3x2 view, float pixelsPerUnit, int first = 0)
     {
         batch.BeginOpaque();
+        int caster = 0;
+        while (lit && caster < walk.casterCount && walk.casters[caster].first < first) caster++;
         for (int i = first; i < walk.itemCount; i++)
         {
             ref var item = ref walk.items[i];
+            for (; lit && caster < walk.casterCount && walk.casters[caster].first == i; caster++)
+            {
+                UseBlend(BlendMode.Alpha, ref blend);
+                shadows.Cast(walk.casters[caster], view);
+            }
             switch (item.kind)
             {
-                case DrawKind.Sprite: Sprite((SpriteRenderer)item.component, item.world * view); break;
+                case DrawKind.Sprite: Sprite((SpriteRenderer)item.component, item.world * view, lit && haze.Covers(i) ? i : -1); break;
                 case DrawKind.Trail: Trail((TrailRenderer)item.component, item.world, view, pixelsPerUnit); break;
                 case DrawKind.Line: Line((LineRenderer)item.component, item.world, view, pixelsPerUnit); break;
                 case DrawKind.Particles: Particles((ParticleSystem)item.component, item.particleRenderer, item.world, view); break;
@@ -60,8 +88,9 @@ internal sealed class WorldPass
     /// (seconds) drives their pulse.</summary>
     public void Glows(SceneWalk walk, in Matrix3x2 view, float ppu, float time)
     {
-        if (walk.glowCount == 0) return;
+        if (walk.glowCount == 0 && !(lit && tints.hasBeams)) return;
         UseBlend(BlendMode.Additive, ref blend);
+        if (lit) tints.Beams();
         uint id = batch.Atlas.TextureId;
         var uv = batch.Atlas.Halo;
         for (int i = 0; i < walk.glowCount; i++)
@@ -74,7 +103,9 @@ internal sealed class WorldPass
             if (ps == null)
             {
                 if (c.a <= 0f) continue;
-                batch.Halo(id, uv, Vector2.Transform(world.Translation, view), g.radius * ppu, Paint.Rgba(c));
+                var centre = Vector2.Transform(world.Translation, view);
+                if (lit) tints.Light(id, uv, centre, g.radius * ppu, Paint.Rgba(c));
+                batch.Halo(id, uv, centre, g.radius * ppu, Paint.Rgba(c));
                 continue;
             }
             var m = ps.main.simulateInWorldSpace ? view : world * view;
@@ -84,7 +115,10 @@ internal sealed class WorldPass
                 var pc = ps.GetColor(k);
                 var col = Paint.Rgba(new Backstep.Engine.Color(c.r, c.g, c.b, c.a * pc.a));
                 if (col.A == 0) continue;
-                batch.Halo(id, uv, Vector2.Transform(ps.GetPosition(k), m), ps.GetSize(k) * scale * g.radius, col);
+                var at = Vector2.Transform(ps.GetPosition(k), m);
+                float half = ps.GetSize(k) * scale * g.radius;
+                if (lit) tints.Light(id, uv, at, half, col);
+                batch.Halo(id, uv, at, half, col);
             }
         }
     }
@@ -122,6 +156,7 @@ internal sealed class WorldPass
     /// <summary>Draws what is batched and goes back to Raylib's plain alpha blending at the end of the pass.</summary>
     public void Finish()
     {
+        lit = false;
         batch.Flush();
         if (blend == Unset) return;
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -162,13 +197,16 @@ internal sealed class WorldPass
         return p.X >= MathF.Min(x0, x1) && p.X <= MathF.Max(x0, x1) && p.Y >= MathF.Min(y0, y1) && p.Y <= MathF.Max(y0, y1);
     }
 
-    private static Backstep.Engine.Color Colour(SpriteRenderer r) =>
+    /// <summary>The colour a sprite is drawn in: its sprite's tint, its own colour and its material's.</summary>
+    internal static Backstep.Engine.Color Colour(SpriteRenderer r) =>
         Paint.Multiply(Paint.Multiply(r.sprite!.tint, r.color), r.material?.color ?? Backstep.Engine.Color.white);
 
-    private static Matrix3x2 Placed(SpriteRenderer r, in Matrix3x2 m) =>
+    /// <summary>A sprite's transform with its flips.</summary>
+    internal static Matrix3x2 Placed(SpriteRenderer r, in Matrix3x2 m) =>
         r.flipX || r.flipY ? Matrix3x2.CreateScale(r.flipX ? -1f : 1f, r.flipY ? -1f : 1f) * m : m;
 
-    private void Sprite(SpriteRenderer r, Matrix3x2 m)
+    /// <summary>Draws a sprite; <paramref name="hazed"/> is its item's index when haze lies over it, else -1.</summary>
+    private void Sprite(SpriteRenderer r, Matrix3x2 m, int hazed)
     {
         var s = r.sprite!;
         var color = Colour(r);
@@ -180,9 +218,12 @@ internal sealed class WorldPass
         var tex = textures.Get(path);
         if (tex == null)
         {
-            Shapes.Draw(batch, s.shape, m, s.size, s.pivot, s.detail, col);
+            // misted corner by corner, so the haze thickens down the shape as a band over it would
+            if (hazed >= 0) Shapes.Geometry(haze.Over(hazed), s.shape, m, s.size, s.pivot, s.detail, col);
+            else Shapes.Draw(batch, s.shape, m, s.size, s.pivot, s.detail, col);
             return;
         }
+        if (hazed >= 0) col = haze.Mist(col, m.Translation.Y, hazed);
         var t = tex.Value;
         float rx = s.rect[0], ry = s.rect[1], rw = s.rect[2], rh = s.rect[3];
         if (rw <= 0f || rh <= 0f) { rx = 0; ry = 0; rw = t.Width; rh = t.Height; }
@@ -248,6 +289,13 @@ internal sealed class WorldPass
             UseBlend(BlendMode.Additive, ref blend);
             var halo = new Backstep.Engine.Color(1, 1, 1, 0.35f);
             Ribbon(strip.AsSpan(0, n), view, ppu, r.startWidth * 4f, r.endWidth * 4f, Paint.Multiply(start, halo), Paint.Multiply(end, halo));
+            if (lit)
+            {
+                // the beam lights what is near it too, with the lights' tints
+                float reach = MathF.Max(r.startWidth, r.endWidth) * LightTints.BeamReach * ppu;
+                var col = Paint.Rgba(Paint.Multiply(Backstep.Engine.Color.Lerp(start, end, 0.5f), halo));
+                for (int i = 0; i + 1 < n; i++) tints.AddBeam(Vector2.Transform(strip[i], view), Vector2.Transform(strip[i + 1], view), reach, col);
+            }
             UseBlend(BlendMode.Alpha, ref blend);
         }
         else UseBlend(Blend(r.material), ref blend);

@@ -100,6 +100,14 @@ public sealed class TileMap : Behaviour
             while (c + 1 < start + length && Shading(row, c + 1) == band) c++;
             shade.Add(X(from), -0.5f, X(c + 1), 0.5f, Tone(band));
         }
+        int lastRow = rows.Length - 1;
+        for (int c = start; c < start + length; c++)
+        {
+            if (row < lastRow && Ground(row + 1, c)) continue;
+            int from = c;
+            while (c + 1 < start + length && (row == lastRow || !Ground(row + 1, c + 1))) c++;
+            shade.openBelow.Add(new Vector2(X(from), X(c + 1)));
+        }
         var side = Color.Lerp(color, edgeColor, 0.3f);
         var under = Color.Lerp(color, Color.black, 0.45f);
         under.a = color.a;

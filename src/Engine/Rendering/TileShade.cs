@@ -18,6 +18,10 @@ public sealed class TileShade : Behaviour
     /// <summary>The colour of each part in <see cref="rects"/>, index for index.</summary>
     public readonly List<Color> colors = new();
 
+    /// <summary>Where nothing lies under the piece: spans (x0, x1) of its bottom edge in its local space.
+    /// The sides of a piece are always open; its top faces the light.</summary>
+    public readonly List<Vector2> openBelow = new();
+
     internal void Add(float x0, float y0, float x1, float y1, Color color)
     {
         rects.Add(new Vector4(x0, y0, x1, y1));

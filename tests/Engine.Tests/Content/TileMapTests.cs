@@ -81,4 +81,25 @@ public class TileMapTests
         Assert.True(Light(1, 3) > Light(1, 0));
         Assert.Empty(h.Log.Errors);
     }
+    [Theory]
+    // a run over a trench is open over the trench; the last row is open all along; a run over ground is closed
+    [InlineData("zemin0_0", new[] { 0.25f, 0.5f })]
+    [InlineData("zemin1_2", new float[0])]
+    [InlineData("zemin2_0", new[] { 0f, 1f })]
+    public void APieceKnowsWhereNothingLiesUnderIt(string piece, float[] spans)
+    {
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 1, "name": "lvl", "file": "lvl.json" } ] }""")
+            .Add("scenes/lvl.json", """
+                { "objects": [ { "name": "ground", "components": [ { "type": "TileMap", "rows": [ "####", "# ##", "####" ] } ] } ] }
+                """);
+        var h = new HeadlessHost(new HostOptions { content = src });
+        Assert.True(h.Host.LoadScene("lvl"), h.faults);
+        var shade = h.Find("ground")!.transform.Find(piece)!.gameObject.GetComponent<TileShade>()!;
+        // spans in the piece's own space, one unit across its run, from its left end
+        var found = shade.openBelow.SelectMany(o => new[] { o.X + 0.5f, o.Y + 0.5f }).ToArray();
+        Assert.Equal(spans.Length, found.Length);
+        for (int i = 0; i < spans.Length; i++) Assert.Equal(spans[i], found[i], 4);
+        Assert.Empty(h.Log.Errors);
+    }
 }
