@@ -80,13 +80,16 @@ public static partial class DrawBench
         // past the scene's fade-in
         for (int i = 0; i < 60; i++) h.Host.Frame(1f / 60f);
         using var drawer = new SceneDrawer(h.Host, font, textures, shaders);
-        double ms = Measure(h.Host, drawer, Array.Empty<Transform>(), "entry screen");
+        double ms = Measure(h.Host, drawer, Array.Empty<Transform>(), "entry screen", out _);
         errors.AddRange(h.Log.Errors);
         return ms;
     }
 
     // a television level with a long stretch inside the tape world
-    private const int TapeLevelNumber = 54;
+    // found by its file's short name, which renumbering keeps
+    private const string TapeLevelFile = "-the-tape-ferry.json";
+    private static int TapeLevelNumber => new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.sceneList.entries
+        .FirstOrDefault(e => e.file.EndsWith(TapeLevelFile, StringComparison.Ordinal))?.number ?? throw new InvalidOperationException($"no level *{TapeLevelFile}");
     private const string CameraPath = "canvas+hero/hero/heroanim/camera";
 
     /// <summary>The shipped television level played by its replay until the character walks the
