@@ -72,12 +72,12 @@ public class ParallaxTests
     }
 
     [Fact]
-    public void TheStarsOfOneStringShareOneVividColourWithItsOpacity()
+    public void TheStarsOfOneStringShareOneColourWithItsOpacity()
     {
         var h = Scene(Stars(0.6f, 3), seed: 7);
         h.Step();
         var deco = h.Obj("ipler").GetComponent<ipliyildiz>()!;
-        var expected = new Chance(7, Chance.LooksStream).VividColor(0.6f);
+        var expected = Look.Star(new Chance(7, Chance.LooksStream), 0.6f);
         Assert.Equal(expected, deco.renk);
         for (int i = 0; i < 3; i++) Assert.Equal(expected, h.Obj("ipler/y" + i).GetComponent<SpriteRenderer>()!.color);
         Assert.Equal(0.6f, deco.renk.a);
@@ -91,8 +91,8 @@ public class ParallaxTests
         var first = h.Obj("ipler").GetComponent<ipliyildiz>()!;
         var second = h.Obj("ikinci").GetComponent<ipliyildiz>()!;
         var chance = new Chance(3, Chance.LooksStream);
-        var a = chance.VividColor(0.5f);
-        var b = chance.VividColor(0f);
+        var a = Look.Star(chance, 0.5f);
+        var b = Look.Star(chance, 0f);
         // each string draws in start order, the empty one too
         Assert.Equal(a, first.renk);
         Assert.Equal(b, second.renk);
