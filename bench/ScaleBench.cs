@@ -40,9 +40,11 @@ public static class ScaleBench
         new("lasers", (x, y) => Prefab("lazer", x - 4, y + 0.5f) + "," + Ground(x, y - 0.5f, 12) + "," + Wall(x + 4, y + 1)),
     };
 
-    public static void Run()
+    /// <summary>Every kind, or only the one named (<c>scale projectiles</c>).</summary>
+    public static void Run(string? only = null)
     {
-        foreach (var kind in Kinds) Measure(kind);
+        foreach (var kind in Kinds)
+            if (only == null || kind.name == only) Measure(kind);
     }
 
     private static void Measure(Kind kind)

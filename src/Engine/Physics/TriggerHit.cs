@@ -15,15 +15,11 @@ internal readonly struct TriggerHit
         this.other = other;
     }
 
-    /// <summary>By the trigger's place in the world's list of colliders, then by its shape.</summary>
-    public static readonly IComparer<TriggerHit> InListOrder = new ListOrder();
-
-    private sealed class ListOrder : IComparer<TriggerHit>
+    /// <summary>By the trigger's place in the world's list of colliders, then by its shape
+    /// (a comparison, not a comparer: sorting by a comparer allocates on each call).</summary>
+    public static readonly Comparison<TriggerHit> InListOrder = static (x, y) =>
     {
-        public int Compare(TriggerHit x, TriggerHit y)
-        {
-            int c = x.trigger.listIndex.CompareTo(y.trigger.listIndex);
-            return c != 0 ? c : x.shape.CompareTo(y.shape);
-        }
-    }
+        int c = x.trigger.listIndex.CompareTo(y.trigger.listIndex);
+        return c != 0 ? c : x.shape.CompareTo(y.shape);
+    };
 }
