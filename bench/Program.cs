@@ -15,9 +15,10 @@ public static class Program
         if (all || suite == "draw") { DrawBench.Run(); ran = true; }
         if (all || suite == "level") { LevelBench.Run(); ran = true; }
         if (all || suite == "startup") { StartupBench.Run(); ran = true; }
+        if (all || suite == "scale") { ScaleBench.Run(args.Length > 1 ? args[1] : null); ran = true; }
         if (!ran)
         {
-            Console.Error.WriteLine($"unknown suite '{suite}'; suites: engine, physics, models, draw, level, startup, all");
+            Console.Error.WriteLine($"unknown suite '{suite}'; suites: engine, physics, models, draw, level, startup, scale, all");
             return 2;
         }
         return 0;

@@ -32,6 +32,8 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly ContactTracker contacts = new();
+    private readonly TriggerPairs triggerPairs = new();
+    private readonly List<TriggerHit> hits = new();
     private readonly WorldExtent extent = new();
     private readonly List<Shape> shapeScratch = new();
     private readonly int[] layerMasks = new int[32];
@@ -250,7 +252,12 @@ public sealed class PhysicsWorld
         attachmentsDirty = false;
     }
 
-    private static World NewWorld() => new(AVec.Zero);
+    private World NewWorld()
+    {
+        var w = new World(AVec.Zero);
+        triggerPairs.Listen(w);
+        return w;
+    }
 
     private void SyncColliders()
     {
@@ -532,22 +539,63 @@ public sealed class PhysicsWorld
             if (fa.IsSensor || fb.IsSensor) continue;
             if (fa.Tag is Collider2D ca && fb.Tag is Collider2D cb) contacts.SeeSolid(c, ca, cb);
         }
-        // triggers are the engine's own test: exact, and they also see kinematic and static pieces
-        for (int i = 0; i < colliders.Count; i++)
+        CollectTriggers();
+    }
+
+    /// <summary>Triggers are the engine's own exact test, made where the step left the shapes and
+    /// also between kinematic and static pieces, on the pairs the broad phase found near a
+    /// trigger. They are told in the order of the colliders' list, each trigger's shapes in
+    /// order; when one shape meets several colliders in a step, the broad phase is asked for
+    /// them, so that they come in its order, as they always have.</summary>
+    private void CollectTriggers()
+    {
+        hits.Clear();
+        for (int i = 0; i < triggerPairs.count;)
         {
-            var c = colliders[i];
-            if (!c.isTrigger || c.body == null || !c.body.Enabled) continue;
-            queryTrigger = c;
-            c.body.GetTransform(out var xf);
-            for (int j = 0; j < c.fixtures.Count; j++)
-            {
-                var f = c.fixtures[j];
-                queryFixture = f;
-                // the fixture's stored box is not kept up to date for moving bodies: compute it
-                f.Shape.ComputeAABB(out var box, ref xf, 0);
-                world.QueryAABB(triggerQuery, ref box);
-            }
+            if (!triggerPairs.KeepOrDrop(i)) continue;
+            ref var p = ref triggerPairs[i++];
+            if (p.a.Tag is not Collider2D ca || p.b.Tag is not Collider2D cb || ca == cb) continue;
+            if (!Moves(ca) && !Moves(cb)) continue;
+            if ((layerMasks[ca.cachedLayer] & (1 << cb.cachedLayer)) == 0) continue;
+            bool ta = ca.isTrigger && p.a.IsSensor, tb = cb.isTrigger && p.b.IsSensor;
+            if (!ta && !tb) continue;
+            if (!ShapeOverlap.Fixtures(p.a, p.b)) continue;
+            int sa = ta ? ca.fixtures.IndexOf(p.a) : -1, sb = tb ? cb.fixtures.IndexOf(p.b) : -1;
+            if (sa >= 0) hits.Add(new TriggerHit(ca, sa, cb));
+            if (sb >= 0) hits.Add(new TriggerHit(cb, sb, ca));
         }
+        if (hits.Count == 0) return;
+        hits.Sort(TriggerHit.InListOrder);
+        for (int start = 0; start < hits.Count;)
+        {
+            var t = hits[start].trigger;
+            int shape = hits[start].shape;
+            int end = start + 1;
+            while (end < hits.Count && hits[end].trigger == t && hits[end].shape == shape) end++;
+            Collider2D? only = null;
+            bool several = false;
+            for (int k = start; k < end && !several; k++)
+            {
+                var o = hits[k].other;
+                if (contacts.SeenThisStep(t, o)) continue;
+                if (only == null) only = o;
+                else if (o != only) several = true;
+            }
+            if (several) QueryTrigger(t, t.fixtures[shape]);
+            else if (only != null) contacts.SeeTrigger(t, only);
+            start = end;
+        }
+        hits.Clear();
+    }
+
+    private void QueryTrigger(Collider2D t, Fixture f)
+    {
+        queryTrigger = t;
+        queryFixture = f;
+        f.Body.GetTransform(out var xf);
+        // the fixture's stored box is not kept up to date for moving bodies: compute it
+        f.Shape.ComputeAABB(out var box, ref xf, 0);
+        world.QueryAABB(triggerQuery, ref box);
         queryTrigger = null;
         queryFixture = null;
     }

@@ -61,3 +61,12 @@ public sealed class CarryPlayer : Behaviour
         c.transform.SetParent(null, true);
     }
 }
+
+/// <summary>Counts the trigger hooks it receives, allocating nothing.</summary>
+public sealed class CountTriggers : Behaviour
+{
+    public int enters, stays, exits;
+    protected override void OnTriggerEnter(Collider2D other) => enters++;
+    protected override void OnTriggerStay(Collider2D other) => stays++;
+    protected override void OnTriggerExit(Collider2D other) => exits++;
+}

@@ -155,6 +155,157 @@ public class ContactScenarioTests
             s.Step(1);
             return Lines(Both(3, "TriggerEnter", "zone", "box"), Both(4, "TriggerExit", "zone", "box"));
         }),
+        new("trigger made over a resting body", s =>
+        {
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            s.Step(2);
+            return Lines(Both(3, "TriggerEnter", "box", "zone"), Stays(4, 4, "TriggerStay", "box", "zone"));
+        }),
+        new("body asleep inside a trigger keeps staying", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic).attachedRigidbody!.gravityScale = 0;
+            s.Step(90);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 90, "TriggerStay", "zone", "box"));
+        }),
+        new("teleported into a trigger and out again within one frame", s =>
+        {
+            s.Box("zone", new Vector2(5, 0), One, trigger: true);
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            box.transform.position = new Vector3(5, 0, 0);
+            // brought into the zone for a moment, as a query in between would
+            s.Physics.SyncTransforms();
+            box.transform.position = Vector3.Zero;
+            s.Step(2);
+            return "";
+        }),
+        new("teleported out of a trigger and back within one frame", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(3);
+            box.transform.position = new Vector3(5, 0, 0);
+            s.Physics.SyncTransforms();
+            box.transform.position = Vector3.Zero;
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 5, "TriggerStay", "zone", "box"));
+        }),
+        new("trigger switched off while inside and on again", s =>
+        {
+            var zone = s.Box("zone", Vector2.Zero, One, trigger: true);
+            s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic).attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            zone.enabled = false;
+            s.Step(2);
+            zone.enabled = true;
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 2, "TriggerStay", "zone", "box"), Both(2, "TriggerExit", "zone", "box"),
+                Both(5, "TriggerEnter", "box", "zone"), Stays(6, 6, "TriggerStay", "box", "zone"));
+        }),
+        new("body switched off inside a trigger and on again", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            box.attachedRigidbody.simulated = false;
+            s.Step(2);
+            box.attachedRigidbody.simulated = true;
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 2, "TriggerStay", "zone", "box"), Both(2, "TriggerExit", "zone", "box"),
+                Both(5, "TriggerEnter", "zone", "box"), Stays(6, 6, "TriggerStay", "zone", "box"));
+        }),
+        new("body destroyed inside a trigger", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            EngineObject.Destroy(box.gameObject);
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 3, "TriggerStay", "zone", "box"), "3:zone.TriggerExit(box†)");
+        }),
+        new("kinematic trigger moved by transform onto a static piece and away", s =>
+        {
+            s.Box("post", new Vector2(5, 0), One);
+            var sensor = s.Box("sensor", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic, trigger: true);
+            s.Step(2);
+            sensor.transform.position = new Vector3(5, 0, 0);
+            s.Step(2);
+            sensor.transform.position = Vector3.Zero;
+            s.Step(1);
+            return Lines(Both(3, "TriggerEnter", "post", "sensor"), Stays(4, 4, "TriggerStay", "post", "sensor"), Both(5, "TriggerExit", "post", "sensor"));
+        }),
+        new("kinematic trigger slid by transform across a static piece", s =>
+        {
+            s.Box("post", Vector2.Zero, One);
+            var sensor = s.Box("sensor", new Vector2(-2, 0), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic, trigger: true);
+            sensor.gameObject.AddComponent<SlideEachFrame>().speed = new Vector2(15, 0);
+            s.Step(16);
+            return Lines(Both(6, "TriggerEnter", "post", "sensor"), Stays(7, 12, "TriggerStay", "post", "sensor"), Both(13, "TriggerExit", "post", "sensor"));
+        }),
+        new("kinematic trigger through a static trigger", s =>
+        {
+            s.Box("zone", Vector2.Zero, One, trigger: true);
+            Slider(s, "sensor", RigidbodyType2D.Kinematic, trigger: true);
+            s.Step(20);
+            return Lines(Both(3, "TriggerEnter", "zone", "sensor"), Stays(4, 17, "TriggerStay", "zone", "sensor"), Both(18, "TriggerExit", "zone", "sensor"));
+        }),
+        new("body moved to a layer the trigger ignores and back", s =>
+        {
+            s.Physics.IgnoreLayerCollision(3, 5);
+            s.Box("zone", Vector2.Zero, One, trigger: true).gameObject.layer = 3;
+            var box = s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+            box.attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            box.gameObject.layer = 5;
+            s.Step(2);
+            box.gameObject.layer = 0;
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 2, "TriggerStay", "zone", "box"), Both(3, "TriggerExit", "zone", "box"),
+                Both(5, "TriggerEnter", "zone", "box"), Stays(6, 6, "TriggerStay", "zone", "box"));
+        }),
+        new("several bodies entering one trigger in one step", s =>
+        {
+            s.Box("zone", Vector2.Zero, new Vector2(1, 4), trigger: true);
+            for (int i = 0; i < 4; i++)
+            {
+                var b = s.Box("b" + i, new Vector2(-1f, 1.5f - i), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic);
+                b.attachedRigidbody!.gravityScale = 0;
+                b.attachedRigidbody.velocity = new Vector2(6f, 0);
+            }
+            s.Step(3);
+            // in the broad phase's order, not the order they were made in
+            return Lines(Both(3, "TriggerEnter", "zone", "b1"), Both(3, "TriggerEnter", "zone", "b0"),
+                Both(3, "TriggerEnter", "zone", "b3"), Both(3, "TriggerEnter", "zone", "b2"));
+        }),
+        new("trigger resized while a body is inside keeps staying", s =>
+        {
+            var zone = s.Box("zone", Vector2.Zero, One, trigger: true);
+            s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic).attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            zone.size = new Vector2(2, 2);
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "zone", "box"), Stays(2, 4, "TriggerStay", "zone", "box"));
+        }),
+        new("trigger switched off and another made in its place", s =>
+        {
+            var first = s.Box("first", Vector2.Zero, One, trigger: true);
+            s.Box("box", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic).attachedRigidbody!.gravityScale = 0;
+            s.Step(2);
+            // the new collider is given the old one's place in the library's broad phase
+            first.enabled = false;
+            s.Box("second", Vector2.Zero, One, trigger: true);
+            s.Step(2);
+            return Lines(Both(1, "TriggerEnter", "first", "box"), Stays(2, 2, "TriggerStay", "first", "box"), Both(2, "TriggerExit", "first", "box"),
+                Both(3, "TriggerEnter", "box", "second"), Stays(4, 4, "TriggerStay", "box", "second"));
+        }),
         // the re-parenting at the first stay neither ends nor restarts the contact
         new("character re-parented under a moving platform", s => RideAlong(s, RigidbodyType2D.Kinematic)),
         new("character re-parented under an animated platform without a body", s => RideAlong(s, null)),
