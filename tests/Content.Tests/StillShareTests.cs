@@ -1,0 +1,29 @@
+namespace Backstep.Content.Tests;
+
+/// <summary>A level is played on the move: at most a quarter of its replay, up to the exit, goes
+/// with neither walking control held.</summary>
+public class StillShareTests
+{
+    private const float MostStill = 0.25f;
+
+    // where waiting is the idea itself
+    private static readonly (int number, string reason)[] Waiting = { };
+
+    // still to be remade (lead): levels made elsewhere that stand still too long today; each leaves
+    // this list once it is remade
+    private static readonly int[] StillToBeRemade = { 14, 23, 27, 29, 30, 52, 54 };
+
+    public static IEnumerable<object[]> Levels() =>
+        RouteLists.Levels(StillToBeRemade.Concat(Waiting.Select(w => w.number)).ToArray());
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void AtMostAQuarterOfTheReplayIsSpentWithoutWalking(int number)
+    {
+        var trace = ReplayTrace.Of(number);
+        Assert.True(trace.clean, $"level {number}'s replay does not finish it");
+        float share = (float)trace.still / trace.frames;
+        Assert.True(share <= MostStill,
+            $"level {number}: {trace.still / 60f:0.0} of {trace.frames / 60f:0.0} s ({share:P0}) without walking (at most {MostStill:P0})");
+    }
+}
