@@ -85,49 +85,59 @@ public class PrefabUseTests
     [Fact]
     public void ALevelsPlacementsAreCountedThroughItsLegendAndTheNestedPrefabs()
     {
-        // level 1 holds the ambush, the level base in its line and the character through that base
-        var one = Holders.Value;
-        Assert.Contains(1, one["ilkbolumdusman"]);
-        Assert.Contains(1, one["hero"]);
-        Assert.Contains(1, one["level-canvas"]);
-        // spikes drawn by a legend symbol count for the level of the rows
-        var legend = Directory.GetFiles(Path.Combine(ShippedLevels.Assets.root, "scenes", "levels"), "*.json")
-            .First(f => File.ReadAllText(f).Contains("\"legend\"", StringComparison.Ordinal));
-        int number = ShippedLevels.List.entries.Single(e => Path.GetFileName(e.file) == Path.GetFileName(legend)).number;
-        using var doc = JsonDocument.Parse(File.ReadAllText(legend), Lenient);
-        var named = new HashSet<string>();
-        Placed(doc.RootElement, named);
-        Assert.All(named, p => Assert.Contains(number, one[p]));
+        // a level with a spike drawn by its legend and a trap whose prefab holds a flame
+        var prefabs = new Dictionary<string, string>
+        {
+            ["diken"] = """{"name": "diken"}""",
+            ["tuzak"] = """{"name": "tuzak", "children": [{"prefab": "alev"}]}""",
+            ["alev"] = """{"name": "alev"}""",
+            ["yalniz"] = """{"name": "yalniz"}""",
+        };
+        var levels = new[]
+        {
+            (1, """{"objects": [{"name": "zemin", "components": [{"type": "TileMap", "legend": [{"symbol": "^", "prefab": "diken"}], "rows": ["^#"]}]}]}"""),
+            // comments are allowed in content files
+            (2, "// a trap\n{\"objects\": [{\"prefab\": \"tuzak\"}, {\"prefab\": \"diken\"}]}"),
+        };
+        var holders = HoldersOf(levels, prefabs);
+        Assert.Equal(new[] { 1, 2 }, holders["diken"]);
+        Assert.Equal(new[] { 2 }, holders["tuzak"]);
+        Assert.Equal(new[] { 2 }, holders["alev"]);
+        Assert.False(holders.ContainsKey("yalniz"));
     }
 
     // the shipped levels each prefab stands in, directly or inside another placed prefab
-    private static readonly Lazy<Dictionary<string, List<int>>> Holders = new(() =>
+    private static readonly Lazy<Dictionary<string, List<int>>> Holders = new(() => HoldersOf(
+        ShippedLevels.List.entries.Where(e => e.number >= 1)
+            .Select(e => (e.number, File.ReadAllText(Path.Combine(ShippedLevels.Assets.root, "scenes", e.file)))),
+        Directory.GetFiles(PrefabFolder, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f)!, File.ReadAllText)));
+
+    private static Dictionary<string, List<int>> HoldersOf(IEnumerable<(int number, string json)> levels, IReadOnlyDictionary<string, string> prefabs)
     {
-        var inside = Directory.GetFiles(PrefabFolder, "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f)!, f =>
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(f), Lenient);
-            var set = new HashSet<string>();
-            Placed(doc.RootElement, set);
-            return set;
-        });
+        var inside = prefabs.ToDictionary(p => p.Key, p => Placed(p.Value));
         var holders = new Dictionary<string, List<int>>();
-        foreach (var e in ShippedLevels.List.entries.Where(e => e.number >= 1))
+        foreach (var (number, json) in levels)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ShippedLevels.Assets.root, "scenes", e.file)), Lenient);
-            var direct = new HashSet<string>();
-            Placed(doc.RootElement, direct);
             var all = new HashSet<string>();
-            var open = new Stack<string>(direct);
+            var open = new Stack<string>(Placed(json));
             while (open.TryPop(out var p))
                 if (all.Add(p) && inside.TryGetValue(p, out var more)) foreach (var m in more) open.Push(m);
             foreach (var p in all)
             {
                 if (!holders.TryGetValue(p, out var list)) holders[p] = list = new List<int>();
-                list.Add(e.number);
+                list.Add(number);
             }
         }
         return holders;
-    });
+    }
+
+    private static HashSet<string> Placed(string json)
+    {
+        using var doc = JsonDocument.Parse(json, Lenient);
+        var set = new HashSet<string>();
+        Placed(doc.RootElement, set);
+        return set;
+    }
 
     // every "prefab" an object entry or a legend entry names
     private static void Placed(JsonElement node, HashSet<string> into)
