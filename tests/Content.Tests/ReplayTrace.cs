@@ -21,7 +21,9 @@ internal sealed class ReplayTrace
     public bool clean { get; private set; }
     /// <summary>Frames from the first to the exit's being reached (its own wait left out).</summary>
     public int frames { get; private set; }
-    /// <summary>Of <see cref="frames"/>, those with neither walking control held.</summary>
+    /// <summary>Of <see cref="frames"/>, those the player had the controls in (a cutscene hides them).</summary>
+    public int playable { get; private set; }
+    /// <summary>Of <see cref="playable"/>, those with neither walking control held.</summary>
     public int still { get; private set; }
     public IReadOnlyList<Checkpoint> checkpoints { get; private set; } = Array.Empty<Checkpoint>();
     /// <summary>The frame each checkpoint number was first stored at.</summary>
@@ -45,8 +47,10 @@ internal sealed class ReplayTrace
         var player = new ReplayPlayer(replay);
         var reached = new Dictionary<int, int>();
         var stillBy = new List<int>(end + 1);
+        var playableBy = new List<int>(end + 1);
+        var controls = h.Host.FindAny("canvas+hero/canvas/controls");
         bool left = false, right = false;
-        int still = 0;
+        int still = 0, playable = 0;
         for (int f = 0; f <= end; f++)
         {
             player.Feed(f, (control, down) =>
@@ -55,8 +59,14 @@ internal sealed class ReplayTrace
                 if (control == "sag") right = down;
                 if (down) h.Press(control); else h.Release(control);
             });
-            if (!left && !right) still++;
+            // while a cutscene has the controls hidden there is nothing to hold
+            if (controls == null || controls.activeInHierarchy)
+            {
+                playable++;
+                if (!left && !right) still++;
+            }
             stillBy.Add(still);
+            playableBy.Add(playable);
             h.Step();
             int stored = h.Store.GetInt(key);
             if (stored != 0) reached.TryAdd(stored, f);
@@ -66,6 +76,7 @@ internal sealed class ReplayTrace
                 trace.clean = true;
                 trace.frames = Math.Max(1, f + 1 - wait);
                 trace.still = stillBy[trace.frames - 1];
+                trace.playable = playableBy[trace.frames - 1];
                 break;
             }
         }

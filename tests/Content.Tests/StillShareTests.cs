@@ -1,7 +1,7 @@
 namespace Backstep.Content.Tests;
 
 /// <summary>A level is played on the move: at most a quarter of its replay, up to the exit, goes
-/// with neither walking control held.</summary>
+/// with neither walking control held. A cutscene, which hides the controls, is not counted.</summary>
 public class StillShareTests
 {
     private const float MostStill = 0.25f;
@@ -22,8 +22,9 @@ public class StillShareTests
     {
         var trace = ReplayTrace.Of(number);
         Assert.True(trace.clean, $"level {number}'s replay does not finish it");
-        float share = (float)trace.still / trace.frames;
+        Assert.True(trace.playable > 0, $"level {number}: the controls never show");
+        float share = (float)trace.still / trace.playable;
         Assert.True(share <= MostStill,
-            $"level {number}: {trace.still / 60f:0.0} of {trace.frames / 60f:0.0} s ({share:P0}) without walking (at most {MostStill:P0})");
+            $"level {number}: {trace.still / 60f:0.0} of {trace.playable / 60f:0.0} s played ({share:P0}) without walking (at most {MostStill:P0})");
     }
 }
