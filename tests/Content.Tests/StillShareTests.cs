@@ -13,6 +13,8 @@ public class StillShareTests
     // this list once it is remade
     private static readonly int[] StillToBeRemade = { 14, 23, 27, 29, 30, 52, 54 };
 
+    public static IEnumerable<object[]> LeftToTheLead() => StillToBeRemade.Select(n => new object[] { n });
+
     public static IEnumerable<object[]> Levels() =>
         RouteLists.Levels(StillToBeRemade.Concat(Waiting.Select(w => w.number)).ToArray());
 
@@ -26,5 +28,13 @@ public class StillShareTests
         float share = (float)trace.still / trace.playable;
         Assert.True(share <= MostStill,
             $"level {number}: {trace.still / 60f:0.0} of {trace.playable / 60f:0.0} s played ({share:P0}) without walking (at most {MostStill:P0})");
+    }
+
+    [Theory]
+    [MemberData(nameof(LeftToTheLead))]
+    public void ALevelLeftToTheLeadLeavesTheListOnceItIsRemade(int number)
+    {
+        var trace = ReplayTrace.Of(number);
+        Assert.False(trace.clean && trace.playable > 0 && (float)trace.still / trace.playable <= MostStill, $"level {number} now stands still at most a quarter of its replay: take it off the list");
     }
 }
