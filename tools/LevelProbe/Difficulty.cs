@@ -8,8 +8,8 @@ namespace Backstep.LevelProbe;
 /// <summary>
 /// Measured difficulty: plays every level's replay and prints, per level, its length, its jumps,
 /// the median and the tightest take-off window (how many frames a jump's press can fall on with the
-/// replay still finishing cleanly, every other input left where it is), the share of time with no
-/// walking control held and how many other seeds the replay still finishes under; then each
+/// replay still finishing cleanly, every other input left where it is), the share of the time the
+/// controls show with no walking control held and how many other seeds the replay still finishes under; then each
 /// chapter's median window.
 /// <code>
 /// LevelProbe --difficulty [SCENE...] [--seeds N] [--window N]
@@ -62,13 +62,13 @@ public static class Difficulty
                 failed++;
                 continue;
             }
-            var (frames, still, windows, seedsClean) = row.Value;
+            var (frames, still, played, windows, seedsClean) = row.Value;
             var widths = windows.Select(w => w.width).Order().ToList();
             string median = widths.Count == 0 ? "—" : Median(widths).ToString("0.#", CultureInfo.InvariantCulture);
             var tight = windows.OrderBy(w => w.width).ThenBy(w => w.frame).FirstOrDefault();
             string tightest = widths.Count == 0 ? "—" : $"{tight.width} (-{tight.earlier}/+{tight.later} at {tight.frame})";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {e.number} | {e.name} | {frames / 60f:0.0} s | {windows.Count} | {median} | {tightest} | {100f * still / frames:0}% | {seedsClean}/{seeds} |"));
+                $"| {e.number} | {e.name} | {frames / 60f:0.0} s | {windows.Count} | {median} | {tightest} | {100f * still / Math.Max(1, played):0}% | {seedsClean}/{seeds} |"));
             if (widths.Count > 0)
             {
                 var chapter = Chapter(e.number);
@@ -90,17 +90,17 @@ public static class Difficulty
         return h.Host.LoadScene(e.name) && LevelExit.Of(h.Host).kind == ExitKind.AfterTheEnd;
     }
 
-    private static (int frames, int still, List<TakeOffWindow> windows, int seedsClean)? Measure(
+    private static (int frames, int still, int played, List<TakeOffWindow> windows, int seedsClean)? Measure(
         ReplayRun run, List<ReplayRun.Input> inputs, int seed, int seeds, int limit)
     {
-        var (clean, frames, still) = run.Play(inputs, seed);
+        var (clean, frames, still, played) = run.Play(inputs, seed);
         if (!clean) return null;
         var presses = Enumerable.Range(0, inputs.Count).Where(i => inputs[i].control == "zipla" && inputs[i].down).ToList();
         var windows = new ConcurrentBag<TakeOffWindow>();
         Parallel.ForEach(presses, i =>
             windows.Add(TakeOffWindow.Measure(inputs[i].frame, limit, shift => run.Play(Shifted(inputs, i, shift), seed).clean)));
         int seedsClean = Enumerable.Range(seed + 1, seeds).AsParallel().Count(s => run.Play(inputs, s).clean);
-        return (frames, still, windows.ToList(), seedsClean);
+        return (frames, still, played, windows.ToList(), seedsClean);
     }
 
     /// <summary>The inputs with press <paramref name="i"/> and its release moved by <paramref name="shift"/> frames.</summary>

@@ -25,8 +25,9 @@ public sealed class ReplayRun
             .Select(l => l.Split(' ')).Select(w => new Input(int.Parse(w[0], System.Globalization.CultureInfo.InvariantCulture), w[1], w[2] == "down")).ToList();
 
     /// <summary>Clean: the exit was reached with no death. Frames: to the exit, without the exit's own
-    /// wait. Still: of those, the frames with neither walking control held.</summary>
-    public (bool clean, int frames, int still) Play(IReadOnlyList<Input> inputs, int seed)
+    /// wait. Played: of those, the frames the controls showed in (a cutscene hides them). Still: of
+    /// the played frames, those with neither walking control held.</summary>
+    public (bool clean, int frames, int still, int played) Play(IReadOnlyList<Input> inputs, int seed)
     {
         var h = new HeadlessHost(new HostOptions { content = assets, registry = GameRegistry.Create(), seed = seed });
         if (!h.Host.LoadScene(scene)) throw new InvalidOperationException(h.faults);
@@ -35,8 +36,10 @@ public sealed class ReplayRun
         int wait = (int)(exit.delay * 60f);
         int end = (inputs.Count == 0 ? 0 : inputs[^1].frame) + 4 * 60 + wait;
         bool left = false, right = false;
-        int next = 0, still = 0;
+        int next = 0, still = 0, played = 0;
         var stillBy = new List<int>(end + 1);
+        var playedBy = new List<int>(end + 1);
+        var controls = h.Host.FindAny("canvas+hero/canvas/controls");
         for (int f = 0; f <= end; f++)
         {
             for (; next < inputs.Count && inputs[next].frame == f; next++)
@@ -46,17 +49,22 @@ public sealed class ReplayRun
                 if (e.control == "sag") right = e.down;
                 if (e.down) h.Press(e.control); else h.Release(e.control);
             }
-            if (!left && !right) still++;
+            if (controls == null || controls.activeInHierarchy)
+            {
+                played++;
+                if (!left && !right) still++;
+            }
             stillBy.Add(still);
+            playedBy.Add(played);
             try { h.Step(); }
-            catch (Exception) { return (false, f, still); }
-            if (h.Store.GetInt("olme") > 0) return (false, f, still);
+            catch (Exception) { return (false, f, still, played); }
+            if (h.Store.GetInt("olme") > 0) return (false, f, still, played);
             if (LevelExit.Finished(h.Host, number))
             {
                 int frames = Math.Max(1, f + 1 - wait);
-                return (true, frames, stillBy[frames - 1]);
+                return (true, frames, stillBy[frames - 1], playedBy[frames - 1]);
             }
         }
-        return (false, end, still);
+        return (false, end, still, played);
     }
 }

@@ -111,7 +111,7 @@ public class GroundZoneTests
 
     [Theory]
     [InlineData(41f, true)]     // waiting before the violet: the bridge docks solid
-    [InlineData(44.5f, false)]  // waiting in it: the bridge that comes in will not hold
+    [InlineData(46f, false)]    // waiting in it: the bridge that comes in will not hold
     public void InTheMeltingLevelTheBridgeHoldsOnlyForWhoWaitsOutsideTheViolet(float wait, bool solid)
     {
         var h = new ShippedContent().StartLevel("melting-and-zones");
