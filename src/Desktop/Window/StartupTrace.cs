@@ -20,9 +20,9 @@ internal static class StartupTrace
     public static void Mark(string step)
     {
         if (!On) return;
-        long at = Stopwatch.GetTimestamp();
         double compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
-        lock (Marks) Marks.Add((step, at, Environment.CurrentManagedThreadId, compiling, GC.CollectionCount(0)));
+        // the time is read inside the lock, so the notes stand in the order they were taken
+        lock (Marks) Marks.Add((step, Stopwatch.GetTimestamp(), Environment.CurrentManagedThreadId, compiling, GC.CollectionCount(0)));
     }
 
     /// <summary>Writes the notes so far, and what the whole process compiled and allocated.</summary>
