@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupCollections.Hold();
+        StartupTrace.Mark("main");
         DesktopOptions options;
         try { options = CommandLine.Parse(args); }
         catch (UsageError e) { return Fail(2, e.Message + "\nTry 'backstep --help'."); }

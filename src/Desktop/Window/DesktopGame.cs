@@ -90,6 +90,7 @@ internal sealed class DesktopGame : IDisposable
     private void Start()
     {
         CheckDataFolder();
+        StartupProfile.Start(dataDir);
         if (options.screenshot != null) OutputFolder.Prepare("--screenshot", options.screenshot);
         if (options.capture != null) OutputFolder.Prepare("--capture", options.capture);
         logFile = new LogFile(dataDir, Console.Error);
@@ -180,6 +181,7 @@ internal sealed class DesktopGame : IDisposable
                 g.Dispose();
                 throw;
             }
+            StartupTrace.Mark("game prepared");
             return g;
         });
         try { OpenWindow(options); }
@@ -195,6 +197,7 @@ internal sealed class DesktopGame : IDisposable
             throw;
         }
         DisplayCheck.Release();
+        StartupTrace.Mark("window open");
         DesktopGame game;
         try { game = made.GetAwaiter().GetResult(); }
         catch
@@ -222,12 +225,21 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>All that needs no window: run beside the window opening.</summary>
     private void Prepare()
     {
-        var warm = new Thread(WarmUp.Run) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
+        // with the last run's profile the runtime compiles what the first frame needs; without it
+        // (the first run on this data folder) the warm-up compiles all the game's own code instead
+        bool compileAll = !StartupProfile.Exists(dataDir);
+        var warm = new Thread(() => WarmUp.Run(compileAll)) { IsBackground = true, Name = "warm-up", Priority = ThreadPriority.BelowNormal };
         warm.Start();
         var fontPath = content.FullPath(GameFont.AssetPath);
-        glyphs = Task.Run(() => GameFont.Rasterise(fontPath));
+        glyphs = Task.Run(() =>
+        {
+            var g = GameFont.Rasterise(fontPath);
+            StartupTrace.Mark("font rasterised");
+            return g;
+        });
         Start();
         LoadFirstScene();
+        StartupTrace.Mark("first scene loaded");
     }
 
     private void LoadFirstScene()
@@ -318,6 +330,9 @@ internal sealed class DesktopGame : IDisposable
 
     private void FirstFramePresented()
     {
+        StartupTrace.Mark("first frame presented");
+        StartupCollections.Release();
+        StartupTrace.Report();
         host.Log.Info(FormattableString.Invariant($"first frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
         sound!.Open();
     }
@@ -360,9 +375,11 @@ internal sealed class DesktopGame : IDisposable
 
         try { font = new GameFont(glyphs.GetAwaiter().GetResult()); }
         catch (IOException e) { throw new StartupError(e.Message); }
+        StartupTrace.Mark("font on the GPU");
         textures = new TextureCache(host.Content.source, host.Log);
         shaders = new ShaderCache(host.Content.source, host.Log);
         drawer = new SceneDrawer(host, font, textures, shaders) { glow = settings.glow, smoothMotion = settings.smoothMotion };
+        StartupTrace.Mark("drawer made");
         var shown = presenter = new FramePresenter(host, drawer, failure, options);
         var hostControls = new HostControls(host);
         IControlTarget target = hostControls;
@@ -374,6 +391,7 @@ internal sealed class DesktopGame : IDisposable
         drawer.records = new RecordsOverlay(host) { timer = settings.runTimer, ghost = settings.ghost, watch = watch };
         router = new InputRouter(host, settings, playerSettings, target, sponsor, replayPlayer, failure, ToggleFullscreen, watch);
         sound = new AudioSync(host, settings);
+        StartupTrace.Mark("window attached");
     }
 
     private void ToggleFullscreen() => SetFullscreen(!windowMode.fullscreen);

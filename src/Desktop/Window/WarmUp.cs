@@ -11,11 +11,14 @@ internal static class WarmUp
 {
     private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static void Run()
+    /// <summary>Paints and sorts once; with <paramref name="compileAll"/>, compiles every method
+    /// of the game's own assemblies too.</summary>
+    public static void Run(bool compileAll)
     {
         // the first frame paints its round shapes into the atlas: run that painting once here
         PaintShapes();
         SortItems();
+        if (!compileAll) return;
         // drawing first: it is what the first frame waits for longest
         Prepare(typeof(WarmUp).Assembly);
         Prepare(typeof(Backstep.Engine.GameHost).Assembly);
