@@ -18,9 +18,11 @@ public class PrefabUseTests
         ("level-base-son", "the final level's base, with its own character"),
         ("herosonbolum", "the final level's character, part of its base"),
         ("sonsahne", "the final level's closing words"),
+        ("bolumgecmebolgesi-liste", "the exit back to the level list: every campaign level leads on to the next, so none ends there"),
         // parts of other pieces
         ("level-button", "the entry screen's level buttons, made by its list"),
         ("herozipla", "the jump's puff, made by the character"),
+        ("yerebasma", "the character's foot sensor, part of the character"),
         ("herooldu", "the death burst, made by the character"),
         ("ok", "an arrow, made by its spawner"),
         ("kart", "a card, made by its spawner"),
@@ -45,11 +47,7 @@ public class PrefabUseTests
     // this list once it stands in two levels
     private static readonly string[] StillToBePlaced =
     {
-        "colliderlianimetkinlestirme", "colliderlietkinlestirme", "collideranimetkin", "yerebasma",
-        "hareketlizemin-donen", "hareketlizemin-batan", "bolumgecmebolgesi-liste",
-        "boss", "bossyavrulari", "yatak", "shurikentuzak", "ucluseri", "ziplayankafa", "firlayanzemin",
-        "takiplisilaheski", "dusmanbasit", "ziplamatuzak", "dusmankosan", "zamanlizemin", "yukariel",
-        "sabitzemintuzak", "aydindusman", "atesedendino", "havantopu", "yanyanatuzak", "donusumdiken", "colliderliyoketme",
+        "ziplayankafa",
     };
 
     private static string PrefabFolder => Path.Combine(ShippedLevels.Assets.root, "prefabs");
