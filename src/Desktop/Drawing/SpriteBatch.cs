@@ -98,6 +98,9 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     /// <summary>Draw calls sent so far (read by the bench).</summary>
     public int drawCalls { get; private set; }
 
+    /// <summary>Times the renderer was flushed so far (read by the bench).</summary>
+    public int flushes => gl.calls;
+
     /// <summary>Makes room for <paramref name="n"/> vertices and <paramref name="k"/> indices of
     /// <paramref name="tex"/>, drawing what is pending first when the texture changes or the
     /// buffers are full; returns the first new vertex.</summary>
