@@ -72,6 +72,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         box = Letterbox.For(sw, sh);
+        batch.BeginFrame();
         walk.Collect(host);
         if (!ReferenceEquals(shownScene, host.Scenes.active))
         {
