@@ -48,15 +48,15 @@ public static partial class DrawBench
         double withEffect = Measure(host, drawer, movers, "lit, with the image effect", out _);
         effect.enabled = false;
         drawer.glow = false;
-        var versus = new List<(int sprites, double ms, double plainMs, double flushes)>();
+        var versus = new List<(int sprites, double ms, double plainMs, double flushes, long bytes)>();
         var errors = new List<Backstep.Engine.LogEntry>();
         foreach (int n in SpriteCounts)
         {
             var h = n == SpriteCounts[0] ? host : DrawScene(n);
             h.FindAll<ScreenShader>()[0].enabled = false;
             using var d = h == host ? null : new SceneDrawer(h, font, textures, shaders) { glow = false };
-            var (ms, plainMs, flushes) = Versus(h, d ?? drawer, h.FindAll<TrailRenderer>().Select(t => t.transform).ToArray(), new PlainDrawer(h, font, textures), n);
-            versus.Add((n, ms, plainMs, flushes));
+            var (ms, plainMs, flushes, bytes) = Versus(h, d ?? drawer, h.FindAll<TrailRenderer>().Select(t => t.transform).ToArray(), new PlainDrawer(h, font, textures), n);
+            versus.Add((n, ms, plainMs, flushes, bytes));
             if (h != host) errors.AddRange(h.Log.Errors);
         }
         errors.AddRange(host.Log.Errors);
@@ -77,13 +77,14 @@ public static partial class DrawBench
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
         Figures.Print("draw.entry_frame_ms", entry, "ms");
-        foreach (var (n, ms, plainMs, flushes) in versus)
+        foreach (var (n, ms, plainMs, flushes, bytes) in versus)
         {
             string k = $"{n / 1000}k";
             Figures.Print($"draw.sprites_{k}_ms", ms, "ms");
             Figures.Print($"draw.sprites_{k}_plain_ms", plainMs, "ms");
             Figures.Print($"draw.ratio_{k}", ms / plainMs, "x");
-            Figures.Print($"draw.flushes_per_frame_{k}", flushes, "");
+            Figures.Print($"draw.flushes_per_frame_{k}", flushes, "flushes");
+            Figures.Print($"draw.alloc_bytes_per_frame_{k}", bytes, "B");
         }
     }
 
@@ -104,30 +105,41 @@ public static partial class DrawBench
     /// <summary>The median drawn frame of the scene (the glow off) and of the same scene drawn by plain
     /// Raylib-cs calls, frame by frame in turn so a noisy machine weighs on both alike, and the
     /// renderer flushes of a drawn frame.</summary>
-    private static (double ms, double plainMs, double flushes) Versus(GameHost host, SceneDrawer drawer, Transform[] movers, PlainDrawer plain, int sprites)
+    private static (double ms, double plainMs, double flushes, long bytes) Versus(GameHost host, SceneDrawer drawer, Transform[] movers, PlainDrawer plain, int sprites)
     {
         var times = new[] { new double[Samples], new double[Samples] };
+        // up to the frame's end, before the picture is presented: the part the program itself spends
+        var sent = new[] { new double[Samples], new double[Samples] };
         int flushes = 0;
+        long allocated = 0;
         for (int i = 0; i < 2 * (WarmUp + Samples); i++)
         {
             int which = i % 2;
             Move(host, movers);
             host.Frame(1f / 60f);
             int flushes0 = drawer.flushes;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             if (which == 0) drawer.Draw();
             else plain.Draw();
+            double made = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             Raylib.EndDrawing();
             int k = i / 2 - WarmUp;
             if (k < 0) continue;
             times[which][k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            sent[which][k] = made;
+            if (which == 1) continue;
             flushes += drawer.flushes - flushes0;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
-        Array.Sort(times[0]);
-        Array.Sort(times[1]);
-        Figures.Progress($"draw ({sprites} sprites, the glow off): {Samples} frames between as many drawn by plain Raylib-cs calls, fastest {times[0][0]:0.00} ms against {times[1][0]:0.00} ms, slowest {times[0][^1]:0.00} ms against {times[1][^1]:0.00} ms, {flushes / (double)Samples:0.#} flushes a frame");
-        return (times[0][Samples / 2], times[1][Samples / 2], flushes / (double)Samples);
+        for (int w = 0; w < 2; w++)
+        {
+            Array.Sort(times[w]);
+            Array.Sort(sent[w]);
+        }
+        Figures.Progress($"draw ({sprites} sprites, the glow off): {Samples} frames between as many drawn by plain Raylib-cs calls, fastest {times[0][0]:0.00} ms against {times[1][0]:0.00} ms, slowest {times[0][^1]:0.00} ms against {times[1][^1]:0.00} ms, median up to the frame's end {sent[0][Samples / 2]:0.00} ms against {sent[1][Samples / 2]:0.00} ms, {flushes / (double)Samples:0.#} flushes a frame, {allocated / Samples} B allocated a frame");
+        return (times[0][Samples / 2], times[1][Samples / 2], flushes / (double)Samples, allocated / Samples);
     }
 
     /// <summary>The shipped entry screen as a returning player sees it (the main menu over the
