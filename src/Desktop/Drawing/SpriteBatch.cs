@@ -14,10 +14,6 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
 {
     /// <summary>Vertices per draw call (measured here: 3,000–8,000 vertices alike, much smaller parts cost more).</summary>
     public const int MaxVertices = 4096;
-    /// <summary>Times a frame is handed to the renderer before it ends: a software renderer then draws
-    /// one part of the frame while the next is prepared, but each hand-over wakes all its threads,
-    /// so the frame goes in a few large parts, not one per draw call.</summary>
-    public const int MaxFlushes = 4;
     private const int MaxIndices = MaxVertices * 3;
     // the projection maps depth 0..1 to the clip range; the middle of it is never clipped
     private const float Depth = -0.5f;
@@ -29,8 +25,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     private readonly GlFlush gl = new();
     private readonly float whiteU, whiteV;
     private int vertexCount, indexCount;
-    // vertices sent this frame, in the last frame, and since the renderer was last flushed
-    private int frameVertices, lastFrameVertices, unflushed, frameFlushes;
+    private readonly FlushPlan plan = new(MaxVertices);
     private uint texture;
     private uint vao, vbo, ebo;
     // the colours of solids as they are: what opaque solids need, without a texture read or a blend
@@ -309,14 +304,8 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         return k;
     }
 
-    /// <summary>Starts a frame: what it sends is handed to the renderer in parts sized by the last one.</summary>
-    public void BeginFrame()
-    {
-        lastFrameVertices = frameVertices;
-        frameVertices = 0;
-        unflushed = 0;
-        frameFlushes = 0;
-    }
+    /// <summary>Starts a frame: what it sends is handed to the renderer in a few parts sized by the last one.</summary>
+    public void BeginFrame() => plan.BeginFrame();
 
     /// <summary>Draws what is pending, after whatever Raylib itself has batched so far.</summary>
     public void Flush()
@@ -351,15 +340,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        frameVertices += vertexCount;
-        unflushed += vertexCount;
-        // a part is a share of what the last frame sent; the last part goes with the frame itself
-        if (frameFlushes < MaxFlushes && unflushed >= Math.Max(MaxVertices, lastFrameVertices / MaxFlushes))
-        {
-            gl.Run();
-            frameFlushes++;
-            unflushed = 0;
-        }
+        if (plan.Sent(vertexCount)) gl.Run();
         drawCalls++;
         vertexCount = 0;
         indexCount = 0;
