@@ -22,18 +22,14 @@ public static partial class DrawBench
 {
     private const int Width = 1280, Height = 720, WarmUp = 60, Samples = 300;
 
+    /// <summary>The sprite counts the drawn frame is set beside plain Raylib-cs calls at.</summary>
+    private static readonly int[] SpriteCounts = { 1000, 4000, 16000 };
+
     public static void Run()
     {
         using var xvfb = StartDisplayIfNeeded();
         var assets = FolderSource.FindAssets();
-        var src = new MemorySource()
-            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 0, "name": "draw", "file": "draw.json" } ] }""")
-            .Add("scenes/draw.json", SceneJson())
-            .Add("resources.json", """{ "videos": { "Video/tape": { "folder": "video/vhs", "frameCount": 24, "frameRate": 24 } } }""");
-        var registry = Backstep.Game.GameRegistry.Create();
-        registry.Register<ScreenShader>();
-        var host = new GameHost(new HostOptions { content = src, registry = registry });
-        if (!host.LoadScene("draw")) throw new InvalidOperationException(string.Join("\n", host.Log.Errors.Select(e => e.message)));
+        var host = DrawScene(SpriteCounts[0]);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Backstep bench");
@@ -50,7 +46,20 @@ public static partial class DrawBench
         drawer.glow = true;
         effect.enabled = true;
         double withEffect = Measure(host, drawer, movers, "lit, with the image effect", out _);
-        var errors = host.Log.Errors.ToList();
+        effect.enabled = false;
+        drawer.glow = false;
+        var versus = new List<(int sprites, double ms, double plainMs, double flushes, long bytes)>();
+        var errors = new List<Backstep.Engine.LogEntry>();
+        foreach (int n in SpriteCounts)
+        {
+            var h = n == SpriteCounts[0] ? host : DrawScene(n);
+            h.FindAll<ScreenShader>()[0].enabled = false;
+            using var d = h == host ? null : new SceneDrawer(h, font, textures, shaders) { glow = false };
+            var (ms, plainMs, flushes, bytes) = Versus(h, d ?? drawer, h.FindAll<TrailRenderer>().Select(t => t.transform).ToArray(), new PlainDrawer(h, font, textures), n);
+            versus.Add((n, ms, plainMs, flushes, bytes));
+            if (h != host) errors.AddRange(h.Log.Errors);
+        }
+        errors.AddRange(host.Log.Errors);
         double entry = EntryScreen(assets, font, textures, shaders, errors);
         double tape = TapeLevel(assets, font, textures, shaders, errors, out double tapePlain);
         // GPU resources go before the window does: freeing them after it crashes the process
@@ -68,6 +77,69 @@ public static partial class DrawBench
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms", tapePlain, "ms");
         Figures.Print($"draw.level{TapeLevelNumber}_frame_ms_effect", tape, "ms");
         Figures.Print("draw.entry_frame_ms", entry, "ms");
+        foreach (var (n, ms, plainMs, flushes, bytes) in versus)
+        {
+            string k = $"{n / 1000}k";
+            Figures.Print($"draw.sprites_{k}_ms", ms, "ms");
+            Figures.Print($"draw.sprites_{k}_plain_ms", plainMs, "ms");
+            Figures.Print($"draw.ratio_{k}", ms / plainMs, "x");
+            Figures.Print($"draw.flushes_per_frame_{k}", flushes, "flushes");
+            Figures.Print($"draw.alloc_bytes_per_frame_{k}", bytes, "B");
+        }
+    }
+
+    /// <summary>The bench's scene with <paramref name="sprites"/> sprites, loaded.</summary>
+    private static GameHost DrawScene(int sprites)
+    {
+        var src = new MemorySource()
+            .Add("scenes/scenes.json", """{ "scenes": [ { "number": 0, "name": "draw", "file": "draw.json" } ] }""")
+            .Add("scenes/draw.json", SceneJson(sprites))
+            .Add("resources.json", """{ "videos": { "Video/tape": { "folder": "video/vhs", "frameCount": 24, "frameRate": 24 } } }""");
+        var registry = Backstep.Game.GameRegistry.Create();
+        registry.Register<ScreenShader>();
+        var host = new GameHost(new HostOptions { content = src, registry = registry });
+        if (!host.LoadScene("draw")) throw new InvalidOperationException(string.Join("\n", host.Log.Errors.Select(e => e.message)));
+        return host;
+    }
+
+    /// <summary>The median drawn frame of the scene (the glow off) and of the same scene drawn by plain
+    /// Raylib-cs calls, frame by frame in turn so a noisy machine weighs on both alike, and the
+    /// renderer flushes of a drawn frame.</summary>
+    private static (double ms, double plainMs, double flushes, long bytes) Versus(GameHost host, SceneDrawer drawer, Transform[] movers, PlainDrawer plain, int sprites)
+    {
+        var times = new[] { new double[Samples], new double[Samples] };
+        // up to the frame's end, before the picture is presented: the part the program itself spends
+        var sent = new[] { new double[Samples], new double[Samples] };
+        int flushes = 0;
+        long allocated = 0;
+        for (int i = 0; i < 2 * (WarmUp + Samples); i++)
+        {
+            int which = i % 2;
+            Move(host, movers);
+            host.Frame(1f / 60f);
+            int flushes0 = drawer.flushes;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            if (which == 0) drawer.Draw();
+            else plain.Draw();
+            double made = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            Raylib.EndDrawing();
+            int k = i / 2 - WarmUp;
+            if (k < 0) continue;
+            times[which][k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            sent[which][k] = made;
+            if (which == 1) continue;
+            flushes += drawer.flushes - flushes0;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+        }
+        for (int w = 0; w < 2; w++)
+        {
+            Array.Sort(times[w]);
+            Array.Sort(sent[w]);
+        }
+        Figures.Progress($"draw ({sprites} sprites, the glow off): {Samples} frames between as many drawn by plain Raylib-cs calls, fastest {times[0][0]:0.00} ms against {times[1][0]:0.00} ms, slowest {times[0][^1]:0.00} ms against {times[1][^1]:0.00} ms, median up to the frame's end {sent[0][Samples / 2]:0.00} ms against {sent[1][Samples / 2]:0.00} ms, {flushes / (double)Samples:0.#} flushes a frame, {allocated / Samples} B allocated a frame");
+        return (times[0][Samples / 2], times[1][Samples / 2], flushes / (double)Samples, allocated / Samples);
     }
 
     /// <summary>The shipped entry screen as a returning player sees it (the main menu over the
@@ -160,6 +232,7 @@ public static partial class DrawBench
         var times = new[] { new double[Samples], new double[Samples] };
         var allocated = new long[2];
         var calls = new int[2];
+        var flushes = new int[2];
         for (int i = 0; i < 2 * (WarmUp + Samples); i++)
         {
             int look = i % 2;
@@ -168,7 +241,7 @@ public static partial class DrawBench
             host.Frame(1f / 60f);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            int calls0 = drawer.drawCalls;
+            int calls0 = drawer.drawCalls, flushes0 = drawer.flushes;
             Raylib.BeginDrawing();
             drawer.Draw();
             Raylib.EndDrawing();
@@ -177,12 +250,13 @@ public static partial class DrawBench
             times[look][k] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated[look] += GC.GetAllocatedBytesForCurrentThread() - a0;
             calls[look] += drawer.drawCalls - calls0;
+            flushes[look] += drawer.flushes - flushes0;
         }
         string[] names = { "flat", "lit" }, what = { "the glow off", "halos, tints, shadows, haze" };
         for (int look = 0; look < 2; look++)
         {
             Array.Sort(times[look]);
-            Figures.Progress($"draw ({names[look]}: {what[look]}): {Samples} frames between as many {names[1 - look]}, {drawer.box.width}x{drawer.box.height}, fastest {times[look][0]:0.00} ms, slowest {times[look][^1]:0.00} ms, {allocated[look] / Samples} B allocated a frame, {calls[look] / (double)Samples:0.#} draw calls of the scene's batch a frame");
+            Figures.Progress($"draw ({names[look]}: {what[look]}): {Samples} frames between as many {names[1 - look]}, {drawer.box.width}x{drawer.box.height}, fastest {times[look][0]:0.00} ms, slowest {times[look][^1]:0.00} ms, {allocated[look] / Samples} B allocated a frame, {calls[look] / (double)Samples:0.#} draw calls of the scene's batch a frame, {flushes[look] / (double)Samples:0.#} flushes");
         }
         return (times[0][Samples / 2], allocated[0] / Samples, times[1][Samples / 2], allocated[1] / Samples);
     }
@@ -223,8 +297,11 @@ public static partial class DrawBench
         return times[Samples / 2];
     }
 
-    private static string SceneJson()
+    private static string SceneJson(int sprites)
     {
+        // more sprites, smaller and closer: the same stretch of the picture is covered at every count
+        float shrink = MathF.Sqrt(1000f / sprites);
+        int columns = (int)MathF.Round(40f / shrink);
         var sb = new StringBuilder("{ \"objects\": [\n");
         sb.Append("""{ "name": "camera", "position": [0, 0, -10], "components": [ { "type": "Camera", "orthographicSize": 8, "backgroundColor": "#1b2230" }, { "type": "VideoPlayer", "clip": "Video/tape" }, { "type": "ScreenShader", "shader": "tv", "floats": [ { "name": "_yScanline", "value": 0.4 }, { "name": "_xScanline", "value": 0.7 } ] } ] }""");
         // the look of a level: hills far to near, a lit ground with steps, lights with halos
@@ -242,10 +319,10 @@ public static partial class DrawBench
         // the character: it casts a shadow and takes the lights' tint
         sb.Append(",\n{ \"name\": \"hero\", \"tag\": \"Player\", \"position\": [-8.5, -5.5], \"components\": [ { \"type\": \"SpriteRenderer\", \"sortingOrder\": 10, \"color\": \"#e0e4f0\", \"sprite\": { \"shape\": \"RoundedBox\", \"detail\": 0.15 } }, { \"type\": \"Rigidbody2D\", \"bodyType\": \"Kinematic\" }, { \"type\": \"BoxCollider2D\" } ] }");
         string[] shapes = { "Box", "RoundedBox", "Circle", "Triangle", "SpikeRow", "Star", "Eye", "Crystal", "SpikeOutline" };
-        for (int i = 0; i < 1000; i++)
+        for (int i = 0; i < sprites; i++)
         {
-            float x = -14f + (i % 40) * 0.7f, y = -7.5f + (i / 40) * 0.6f;
-            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [0.5, 0.5] }} }}{(i % 10 == 0 ? ", { \"type\": \"BoxCollider2D\", \"size\": [0.5, 0.5] }" : "")} ] }}");
+            float x = -14f + (i % columns) * 0.7f * shrink, y = -7.5f + (i / columns) * 0.6f * shrink, size = 0.5f * shrink;
+            sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"s{i}\", \"position\": [{x}, {y}], \"rotation\": {i * 7 % 360}, \"components\": [ {{ \"type\": \"SpriteRenderer\", \"sortingOrder\": {i % 5}, \"color\": [{(i % 7) / 7f}, {(i % 3) / 3f + 0.3f}, 0.8, 0.9], \"sprite\": {{ \"shape\": \"{shapes[i % shapes.Length]}\", \"size\": [{size}, {size}] }} }}{(i % 10 == 0 ? ", { \"type\": \"BoxCollider2D\", \"size\": [0.5, 0.5] }" : "")} ] }}");
         }
         for (int i = 0; i < 20; i++)
             sb.Append(CultureInfo.InvariantCulture, $",\n{{ \"name\": \"t{i}\", \"components\": [ {{ \"type\": \"TrailRenderer\", \"time\": 1, \"startWidth\": 0.3, \"minVertexDistance\": 0.02, \"startColor\": \"#ffcc66\", \"endColor\": \"#ff660000\", \"sortingOrder\": 6 }} ] }}");

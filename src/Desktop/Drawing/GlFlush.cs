@@ -24,8 +24,13 @@ internal sealed unsafe class GlFlush
 
     public bool available => flush != null;
 
+    /// <summary>Flushes made so far (read by the bench).</summary>
+    public int calls { get; private set; }
+
     public void Run()
     {
-        if (flush != null) flush();
+        if (flush == null) return;
+        flush();
+        calls++;
     }
 }

@@ -37,6 +37,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the scene's own batch has sent since the drawer was made.</summary>
     public int drawCalls => batch.drawCalls;
 
+    /// <summary>Times the scene's batch has flushed the renderer since the drawer was made.</summary>
+    public int flushes => batch.flushes;
+
     /// <summary>Whether the world is drawn lit (a setting): halos round lights, their light on the
     /// ground and the character, soft shadows under what is solid or moves, haze between the
     /// background layers. Off, the picture is flat.</summary>
@@ -69,6 +72,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         box = Letterbox.For(sw, sh);
+        batch.BeginFrame();
         walk.Collect(host);
         if (!ReferenceEquals(shownScene, host.Scenes.active))
         {

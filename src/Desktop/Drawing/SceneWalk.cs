@@ -6,17 +6,22 @@ namespace Backstep.Desktop;
 /// <summary>
 /// Walks the active scene once a frame and collects what is to be drawn: world renderers
 /// with their world transforms, interface widgets under their canvases, and the cameras.
-/// The lists are kept between frames, so a steady scene allocates nothing.
+/// The lists are kept between frames, so a steady scene allocates nothing, and so is their
+/// order: it is sorted again only in a frame in which it can have changed.
 /// </summary>
 internal sealed class SceneWalk
 {
+    /// <summary>The world items in drawing order.</summary>
     public DrawItem[] items = new DrawItem[256];
     public int itemCount;
+    /// <summary>The widgets in drawing order.</summary>
     public WidgetItem[] widgets = new WidgetItem[64];
     public int widgetCount;
-    // sorting by whole-number keys needs no comparer, so nothing is allocated per frame
-    private long[] itemKeys = new long[256];
-    private long[] widgetKeys = new long[64];
+    // what the walk met, in the order it met it
+    private DrawItem[] walkedItems = new DrawItem[256];
+    private WidgetItem[] walkedWidgets = new WidgetItem[64];
+    private Caster[] walkedCasters = new Caster[64];
+    private readonly OrderCache itemOrder = new(), widgetOrder = new(), casterOrder = new();
     public readonly List<(Camera camera, Matrix3x2 world)> cameras = new();
     /// <summary>The halos of the frame: each glow with its object's world transform.</summary>
     public (Glow glow, Matrix3x2 world)[] glows = new (Glow, Matrix3x2)[32];
@@ -24,8 +29,11 @@ internal sealed class SceneWalk
     /// <summary>What casts a shadow this frame, in the order of its first item drawn.</summary>
     public Caster[] casters = new Caster[64];
     public int casterCount;
-    private int[] casterKeys = new int[64];
     private int sequence;
+    private int casterCountBefore;
+
+    /// <summary>Sorts of the drawing order made so far (none in a frame where it cannot have changed).</summary>
+    public int sorts => itemOrder.sorts + widgetOrder.sorts + casterOrder.sorts;
 
     private sealed class CameraOrder : IComparer<(Camera camera, Matrix3x2 world)>
     {
@@ -42,45 +50,53 @@ internal sealed class SceneWalk
     {
         hideTouchControls = !host.Ui.touchControlsShown;
         smoothing = host.smoothing;
-        Array.Clear(items, 0, itemCount);
-        Array.Clear(widgets, 0, widgetCount);
+        int itemsBefore = itemCount, widgetsBefore = widgetCount;
+        casterCountBefore = casterCount;
+        Array.Clear(walkedItems, 0, itemCount);
+        Array.Clear(walkedWidgets, 0, widgetCount);
         Array.Clear(glows, 0, glowCount);
-        Array.Clear(casters, 0, casterCount);
+        Array.Clear(walkedCasters, 0, casterCount);
         casterCount = 0;
         itemCount = 0;
         widgetCount = 0;
         glowCount = 0;
         sequence = 0;
         cameras.Clear();
+        itemOrder.Begin();
+        widgetOrder.Begin();
         var roots = host.roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, Matrix3x2.Identity, 0f, null, 0, -1);
-        if (itemKeys.Length < items.Length) itemKeys = new long[items.Length];
-        if (widgetKeys.Length < widgets.Length) widgetKeys = new long[widgets.Length];
-        for (int i = 0; i < itemCount; i++) itemKeys[i] = DrawOrder.Key(items[i]);
-        for (int i = 0; i < widgetCount; i++) widgetKeys[i] = WidgetOrder.Key(widgets[i]);
-        Array.Sort(itemKeys, items, 0, itemCount);
-        Array.Sort(widgetKeys, widgets, 0, widgetCount);
+        Arrange(itemOrder.End(), walkedItems, ref items, itemsBefore);
+        Arrange(widgetOrder.End(), walkedWidgets, ref widgets, widgetsBefore);
         if (cameras.Count > 1) cameras.Sort(CameraOrder.Instance);
         PlaceShadows();
+    }
+
+    /// <summary>Copies what was walked into <paramref name="into"/> in drawing order.</summary>
+    private static void Arrange<T>(ReadOnlySpan<int> order, T[] walked, ref T[] into, int before)
+    {
+        if (into.Length < walked.Length) into = new T[walked.Length];
+        for (int k = 0; k < order.Length; k++) into[k] = walked[order[k]];
+        // what lay past the end last frame would keep its components alive
+        if (before > order.Length) Array.Clear(into, order.Length, before - order.Length);
     }
 
     /// <summary>Finds where each caster's shadow goes: under the first of its shapes to be drawn, so
     /// it falls on what is behind and never on the caster's own frame or eye.</summary>
     private void PlaceShadows()
     {
-        if (casterCount == 0) return;
-        for (int i = 0; i < casterCount; i++) casters[i].first = int.MaxValue;
-        for (int i = 0; i < itemCount; i++)
+        for (int i = 0; i < casterCount; i++) walkedCasters[i].first = int.MaxValue;
+        for (int i = 0; i < itemCount && casterCount > 0; i++)
         {
             ref var item = ref items[i];
             if (item.caster < 0 || item.kind is not (DrawKind.Sprite or DrawKind.Shade)) continue;
-            ref var c = ref casters[item.caster];
+            ref var c = ref walkedCasters[item.caster];
             // one with no shape casts nothing
             if (c.first == int.MaxValue && c.body != null) c.first = i;
         }
-        if (casterKeys.Length < casters.Length) casterKeys = new int[casters.Length];
-        for (int i = 0; i < casterCount; i++) casterKeys[i] = casters[i].first;
-        Array.Sort(casterKeys, casters, 0, casterCount);
+        casterOrder.Begin();
+        for (int i = 0; i < casterCount; i++) casterOrder.Add(walkedCasters[i].first);
+        Arrange(casterOrder.End(), walkedCasters, ref casters, casterCountBefore);
     }
 
     /// <summary>Whether the object casts a shadow: something solid (a collider that is not a trigger), a
@@ -129,9 +145,9 @@ internal sealed class SceneWalk
         }
         if (canvas == null && Casts(go, comps, out var body))
         {
-            if (casterCount == casters.Length) Array.Resize(ref casters, casters.Length * 2);
+            if (casterCount == walkedCasters.Length) Array.Resize(ref walkedCasters, walkedCasters.Length * 2);
             caster = casterCount;
-            casters[casterCount++] = new Caster { body = body, shade = shade != null && shade.body == body ? shade : null, world = world };
+            walkedCasters[casterCount++] = new Caster { body = body, shade = shade != null && shade.body == body ? shade : null, world = world };
         }
         currentCaster = caster;
         for (int i = 0; i < comps.Count; i++)
@@ -192,20 +208,24 @@ internal sealed class SceneWalk
 
     private void Add(DrawKind kind, Component c, int order, float z, int seq, in Matrix3x2 world, ParticleSystemRenderer? pr)
     {
-        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (itemCount == walkedItems.Length) Array.Resize(ref walkedItems, walkedItems.Length * 2);
         // a solid without a sprite of its own takes the shape of the first one under it (a moving
         // ground piece's body)
-        if (kind == DrawKind.Sprite && currentCaster >= 0 && casters[currentCaster].body == null)
+        if (kind == DrawKind.Sprite && currentCaster >= 0 && walkedCasters[currentCaster].body == null)
         {
-            casters[currentCaster].body = (SpriteRenderer)c;
-            casters[currentCaster].world = world;
+            walkedCasters[currentCaster].body = (SpriteRenderer)c;
+            walkedCasters[currentCaster].world = world;
         }
-        items[itemCount++] = new DrawItem { kind = kind, component = c, order = order, z = z, sequence = seq, world = world, particleRenderer = pr, caster = currentCaster };
+        ref var item = ref walkedItems[itemCount++];
+        item = new DrawItem { kind = kind, component = c, order = order, z = z, sequence = seq, world = world, particleRenderer = pr, caster = currentCaster };
+        itemOrder.Add(DrawOrder.Key(item));
     }
 
     private void AddWidget(Widget w, int canvasOrder, int canvasSequence, int seq)
     {
-        if (widgetCount == widgets.Length) Array.Resize(ref widgets, widgets.Length * 2);
-        widgets[widgetCount++] = new WidgetItem { widget = w, canvasOrder = canvasOrder, canvasSequence = canvasSequence, sequence = seq };
+        if (widgetCount == walkedWidgets.Length) Array.Resize(ref walkedWidgets, walkedWidgets.Length * 2);
+        ref var item = ref walkedWidgets[widgetCount++];
+        item = new WidgetItem { widget = w, canvasOrder = canvasOrder, canvasSequence = canvasSequence, sequence = seq };
+        widgetOrder.Add(WidgetOrder.Key(item));
     }
 }

@@ -12,9 +12,7 @@ namespace Backstep.Desktop;
 /// </summary>
 internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
 {
-    /// <summary>Vertices per draw call. Each call is handed to the renderer at once, so a software
-    /// renderer draws one part of the frame while the next is prepared: parts of some thousand
-    /// triangles keep both busy (measured here: 3,000–8,000 vertices alike, much smaller parts cost more).</summary>
+    /// <summary>Vertices per draw call (measured here: 3,000–8,000 vertices alike, much smaller parts cost more).</summary>
     public const int MaxVertices = 4096;
     private const int MaxIndices = MaxVertices * 3;
     // the projection maps depth 0..1 to the clip range; the middle of it is never clipped
@@ -27,6 +25,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
     private readonly GlFlush gl = new();
     private readonly float whiteU, whiteV;
     private int vertexCount, indexCount;
+    private readonly FlushPlan plan = new(MaxVertices);
     private uint texture;
     private uint vao, vbo, ebo;
     // the colours of solids as they are: what opaque solids need, without a texture read or a blend
@@ -97,6 +96,9 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
 
     /// <summary>Draw calls sent so far (read by the bench).</summary>
     public int drawCalls { get; private set; }
+
+    /// <summary>Times the renderer was flushed so far (read by the bench).</summary>
+    public int flushes => gl.calls;
 
     /// <summary>Makes room for <paramref name="n"/> vertices and <paramref name="k"/> indices of
     /// <paramref name="tex"/>, drawing what is pending first when the texture changes or the
@@ -302,6 +304,9 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         return k;
     }
 
+    /// <summary>Starts a frame: what it sends is handed to the renderer in a few parts sized by the last one.</summary>
+    public void BeginFrame() => plan.BeginFrame();
+
     /// <summary>Draws what is pending, after whatever Raylib itself has batched so far.</summary>
     public void Flush()
     {
@@ -335,7 +340,7 @@ internal sealed unsafe class SpriteBatch : IShapeSink, IDisposable
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        gl.Run();
+        if (plan.Sent(vertexCount)) gl.Run();
         drawCalls++;
         vertexCount = 0;
         indexCount = 0;
