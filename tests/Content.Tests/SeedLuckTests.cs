@@ -17,7 +17,7 @@ public class SeedLuckTests
 
     // levels whose solution is still a draw of the spawners: each leaves this list once its
     // content and replay hold under the other seeds
-    private static readonly int[] StillLuck = { 20, 24 };
+    private static readonly int[] StillLuck = { 20 };
 
     public static IEnumerable<object[]> Settled() => ShippedLevels.Numbers().Where(d => !StillLuck.Contains((int)d[0]));
 
