@@ -15,28 +15,12 @@ public class SeedLuckTests
     // every level's seeds in one pass, so a long level's runs share the cores with the short ones'
     private static readonly Lazy<IReadOnlyDictionary<int, Tally>> Verdicts = new(PlayAll);
 
-    // levels whose solution is still a draw of the spawners: each leaves this list once its
-    // content and replay hold under the other seeds
-    private static readonly int[] StillLuck = { 14, 15, 16, 20, 24 };
-
-    public static IEnumerable<object[]> Settled() => ShippedLevels.Numbers().Where(d => !StillLuck.Contains((int)d[0]));
-
-    public static IEnumerable<object[]> Unsettled() => StillLuck.Select(n => new object[] { n });
-
     [Theory]
-    [MemberData(nameof(Settled))]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
     public void TheReplayFinishesTheLevelUnderThirtyOfThirtyTwoOtherSeeds(int number)
     {
         var tally = Verdicts.Value[number];
         Assert.True(tally.failed <= Seeds - Needed, $"level {number} is not finished under seeds {string.Join(", ", tally.failing.Order())}");
-    }
-
-    [Theory]
-    [MemberData(nameof(Unsettled))]
-    public void ALevelStillLeftToLuckLeavesTheListOnceItsReplayHoldsUnderOtherSeeds(int number)
-    {
-        var tally = Verdicts.Value[number];
-        Assert.True(tally.failed > Seeds - Needed, $"level {number} now finishes under at least {tally.finished} of {Seeds} other seeds: take it off the list");
     }
 
     private sealed class Tally
