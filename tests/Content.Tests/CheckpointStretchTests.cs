@@ -8,7 +8,7 @@ public class CheckpointStretchTests
 
     // still to be remade (lead): levels made elsewhere with a stretch too long today; each leaves
     // this list once it is remade
-    private static readonly int[] StillToBeRemade = { 20, 54 };
+    private static readonly int[] StillToBeRemade = { 54 };
 
     public static IEnumerable<object[]> LeftToTheLead() => StillToBeRemade.Select(n => new object[] { n });
 
