@@ -55,13 +55,15 @@ public sealed class BestRunTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(8)]
-    [InlineData(14)]
-    [InlineData(27)]
-    public void AKeptRunPlaysOutAgainLaterInAnotherSession(int number)
+    [InlineData("first-steps")]
+    [InlineData("poison-rain")]
+    [InlineData("arrows")]
+    [InlineData("lasers")]
+    public void AKeptRunPlaysOutAgainLaterInAnotherSession(string level)
     {
-        var replay = Replay.Load(ShippedLevels.ReplayPath(ShippedLevels.List.ByNumber(number)!));
+        var entry = ShippedLevels.Called(level);
+        int number = entry.number;
+        var replay = Replay.Load(ShippedLevels.ReplayPath(entry));
         var first = Host(replay.seed);
         var tape = Tape(first, number, replay);
         var info = first.Host.Scenes.Listed(number)!;
