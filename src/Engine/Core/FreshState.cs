@@ -93,7 +93,9 @@ internal static class FreshState
         var f0 = Expression.Convert(fresh, type);
         var s0 = Expression.Convert(template, type);
         var body = new List<Expression>();
-        var designer = designerFields ? new HashSet<FieldInfo>(FieldCopier.PublicFields(type)) : new HashSet<FieldInfo>();
+        // by declaring type and name: a field reached through a subclass is another FieldInfo
+        var designer = new HashSet<(Type?, string)>();
+        if (designerFields) foreach (var f in FieldCopier.PublicFields(type)) designer.Add((f.DeclaringType, f.Name));
 
         foreach (var f in InstanceFields(type))
         {
@@ -102,7 +104,7 @@ internal static class FreshState
             bool plain = ft.IsValueType || ft == typeof(string);
             var dst = Expression.Field(t, f);
             var freshValue = Expression.Field(f0, f);
-            if (designer.Contains(f) && !typeof(IOwnedPart).IsAssignableFrom(ft))
+            if (designer.Contains((f.DeclaringType, f.Name)) && !typeof(IOwnedPart).IsAssignableFrom(ft))
             {
                 // the designer's values, as Component.CopyFrom copies them
                 var src = Expression.Field(s0, f);

@@ -225,8 +225,9 @@ public sealed class PhysicsWorld
         contacts.Dispatch();
     }
 
-    /// <summary>Bytes the library allocated inside its steps so far (the bench reports the
-    /// engine's own share apart from it).</summary>
+    /// <summary>Bytes the library allocated so far inside its steps and in making and removing
+    /// bodies and fixtures (their shapes included); the bench and the allocation tests report
+    /// the engine's own share apart from it.</summary>
     internal long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>Stopwatch ticks spent inside the library's steps so far.</summary>
@@ -578,7 +579,9 @@ public sealed class PhysicsWorld
         bodies.Add(rb);
         var t = rb.transform;
         var p = t.position;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         var body = world.CreateBody(new AVec(p.X, p.Y), t.rotation * AetherMath.DegToRad, TypeOf(rb.bodyType));
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         body.Tag = rb;
         body.FixedRotation = rb.freezeRotation;
         body.IgnoreCCD = rb.bodyType != RigidbodyType2D.Dynamic;
@@ -606,7 +609,9 @@ public sealed class PhysicsWorld
             DestroyFixtures(c);
             c.body = null;
         }
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (rb.body != null) world.Remove(rb.body);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         rb.body = null;
         SwapRemove(bodies, rb.listIndex, static (b, i) => b.listIndex = i);
         rb.world = null;
@@ -755,7 +760,9 @@ public sealed class PhysicsWorld
         {
             var t = c.transform;
             var p = t.position;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             var own = world.CreateBody(new AVec(p.X, p.Y), t.rotation * AetherMath.DegToRad, BodyType.Static);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             own.Tag = c;
             own.IgnoreCCD = true;
             c.ownBody = c.body = own;
@@ -780,14 +787,16 @@ public sealed class PhysicsWorld
         Attach(c);
     }
 
-    private static void DestroyFixtures(Collider2D c)
+    private void DestroyFixtures(Collider2D c)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < c.fixtures.Count; i++)
         {
             var f = c.fixtures[i];
             f.Body?.Remove(f);
         }
         c.fixtures.Clear();
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     private void BuildFixtures(Collider2D c)
@@ -799,6 +808,7 @@ public sealed class PhysicsWorld
         var m = ShapeMatrix(c);
         c.shapeMatrix = m;
         shapeScratch.Clear();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         c.BuildShapes(m, shapeScratch);
         for (int i = 0; i < shapeScratch.Count; i++)
         {
@@ -809,6 +819,7 @@ public sealed class PhysicsWorld
             f.Restitution = c.bounciness;
             c.fixtures.Add(f);
         }
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         shapeScratch.Clear();
         ApplyFilter(c);
         if (body.BodyType != BodyType.Static && body.Enabled) body.Awake = true;
