@@ -26,6 +26,8 @@ public sealed class PhysicsWorld
     /// <summary>A ray is cast in pieces, each twice the last, so that it stops near its first
     /// hit instead of visiting everything on the line.</summary>
     private const float FirstRayPiece = 8f;
+    /// <summary>Room beyond two boxes within which a trigger still tests what moves near it.</summary>
+    private const float TriggerMargin = 0.05f;
 
     private readonly GameHost host;
     private World world;
@@ -34,6 +36,8 @@ public sealed class PhysicsWorld
     private readonly ContactTracker contacts = new();
     private readonly WorldExtent extent = new();
     private readonly List<Shape> shapeScratch = new();
+    /// <summary>The boxes of every moving collider's shapes after this step.</summary>
+    private readonly List<AABB> movingBoxes = new();
     private readonly int[] layerMasks = new int[32];
     private int nextColliderId = 1;
     private bool attachmentsDirty;
@@ -501,12 +505,19 @@ public sealed class PhysicsWorld
     private static void WriteBack(Rigidbody2D rb, Body body)
     {
         var t = rb.transform;
+        int before = t.version;
         var p = body.Position;
         t.position = new Vector3(p.X, p.Y, t.position.Z);
         float deg = body.Rotation * AetherMath.RadToDeg;
         if (MathF.Abs(t.rotation - deg) > 1e-4f) t.rotation = deg;
         rb.writtenVersion = t.version;
         rb.writtenThisStep = true;
+        // a top object's own colliders keep their shape when the body moves the object: the
+        // next sync need not look at them again
+        if (t.parent != null) return;
+        var list = rb.gameObject.componentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider2D c && c.seenVersion == before && c.rb == rb && c.body == body) c.seenVersion = t.version;
     }
 
     private static void MarkSynced(Rigidbody2D rb)
@@ -534,11 +545,24 @@ public sealed class PhysicsWorld
             if (fa.Tag is Collider2D ca && fb.Tag is Collider2D cb) contacts.SeeSolid(c, ca, cb);
         }
         // triggers are the engine's own test: exact, and they also see kinematic and static pieces
+        movingBoxes.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Moves(c) || c.body == null || !c.body.Enabled) continue;
+            c.body.GetTransform(out var xf);
+            for (int j = 0; j < c.fixtures.Count; j++)
+            {
+                c.fixtures[j].Shape.ComputeAABB(out var box, ref xf, 0);
+                movingBoxes.Add(box);
+            }
+        }
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.isTrigger || c.body == null || !c.body.Enabled) continue;
             queryTrigger = c;
+            bool still = !Moves(c);
             c.body.GetTransform(out var xf);
             for (int j = 0; j < c.fixtures.Count; j++)
             {
@@ -546,11 +570,26 @@ public sealed class PhysicsWorld
                 queryFixture = f;
                 // the fixture's stored box is not kept up to date for moving bodies: compute it
                 f.Shape.ComputeAABB(out var box, ref xf, 0);
+                // a trigger that stays put meets only what moves: with nothing moving near, the
+                // query would find nothing to test
+                if (still && !NearMoving(box)) continue;
                 world.QueryAABB(triggerQuery, ref box);
             }
         }
         queryTrigger = null;
         queryFixture = null;
+    }
+
+    private bool NearMoving(in AABB box)
+    {
+        const float m = TriggerMargin;
+        for (int i = 0; i < movingBoxes.Count; i++)
+        {
+            var b = movingBoxes[i];
+            if (b.LowerBound.X <= box.UpperBound.X + m && box.LowerBound.X <= b.UpperBound.X + m
+                && b.LowerBound.Y <= box.UpperBound.Y + m && box.LowerBound.Y <= b.UpperBound.Y + m) return true;
+        }
+        return false;
     }
 
     private bool TriggerCandidate(Fixture f)
