@@ -99,7 +99,7 @@ internal static class FreshState
 
         foreach (var f in InstanceFields(type))
         {
-            if (f.Equals(OwnerField)) continue;
+            if (f.Equals(OwnerField) || f.IsDefined(typeof(KeptWhenReusedAttribute), false)) continue;
             var ft = f.FieldType;
             bool plain = ft.IsValueType || ft == typeof(string);
             var dst = Expression.Field(t, f);
@@ -131,6 +131,12 @@ internal static class FreshState
         return Expression.Lambda<Resetter>(Expression.Block(body), target, fresh, template, map).Compile();
     }
 }
+
+/// <summary>A cache a component keeps from one life of a pooled copy to the next because it
+/// holds nothing a fresh copy would not work out again the same way (the animator's curve
+/// bindings into its own copy).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+internal sealed class KeptWhenReusedAttribute : Attribute { }
 
 /// <summary>A part a component owns and copies itself (a particle system's modules): the
 /// fresh-state reset leaves it to the component's own state copy.</summary>

@@ -157,7 +157,8 @@ public class CopyPoolTests
         for (var type = o.GetType(); type != null && type != typeof(object); type = type.BaseType)
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (Numbering.Contains(f.Name) || f.Name == "owner") continue;
+                // a cache kept from life to life is declared so, and its users check it still fits
+                if (Numbering.Contains(f.Name) || f.Name == "owner" || f.IsDefined(typeof(KeptWhenReusedAttribute), false)) continue;
                 sb.Append(indent).Append(type.Name).Append('.').Append(f.Name).Append(" = ");
                 Value(root, f.GetValue(o), sb, indent, depth);
                 sb.AppendLine();

@@ -262,6 +262,9 @@ public sealed class ParticleSystem : Behaviour
     internal override void OnEngineEnable()
     {
         base.OnEngineEnable();
+        // the first buffers are made as the system comes into play, not in the frame it first emits
+        int first = Math.Min(Math.Max(0, main.maxParticles), FirstCapacity);
+        if (positions.Length < first) Grow(first);
         Host.Particles.Add(this);
         if (main.playOnAwake && !playing) Play();
     }
