@@ -22,7 +22,9 @@ public sealed class Animator : Behaviour
     private ControllerPlan? plan;
     private AnimatorController? planFor;
     private float[] values = Array.Empty<float>();
-    private CurveBinding?[][] bindings = Array.Empty<CurveBinding?[]>();
+    [KeptWhenReused] private CurveBinding?[][] bindings = Array.Empty<CurveBinding?[]>();
+    /// <summary>The plan <see cref="bindings"/> were made for.</summary>
+    [KeptWhenReused] private ControllerPlan? bindingsPlan;
     private int state = -1;
     private float clipTime;
     private float playedTime;
@@ -121,8 +123,14 @@ public sealed class Animator : Behaviour
             controller.reported = true;
             foreach (var p in plan.problems) Log.Error($"{gameObject.path}: animator controller '{controller.name}': {p}");
         }
-        values = (float[])plan.defaults.Clone();
-        bindings = new CurveBinding?[plan.states.Length][];
+        // a pooled copy made fresh again keeps its buffers and, for the same plan, its bindings
+        if (values.Length == plan.defaults.Length) plan.defaults.CopyTo(values, 0);
+        else values = (float[])plan.defaults.Clone();
+        if (bindingsPlan != plan || bindings.Length != plan.states.Length)
+        {
+            bindings = new CurveBinding?[plan.states.Length][];
+            bindingsPlan = plan;
+        }
         state = -1;
         if (plan.states.Length > 0) Enter(plan.defaultState);
         return true;

@@ -35,9 +35,9 @@ public abstract class Behaviour : Component
     internal override bool WantsEnabled => enabledFlag;
 
     /// <summary>A copy of a switched-off behaviour is switched off too.</summary>
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
+        base.CopyState(source, map);
         enabled = ((Behaviour)source).enabled;
     }
     /// <inheritdoc/>

@@ -65,11 +65,17 @@ public abstract class Component : EngineObject
 
     /// <summary>Copies the designer's values of <paramref name="source"/> into this fresh
     /// component of a copied object, pointing references inside the copy into the copy.</summary>
-    internal virtual void CopyFrom(Component source, CopyMap map)
+    internal void CopyFrom(Component source, CopyMap map)
     {
         foreach (var f in FieldCopier.PublicFields(GetType()))
             f.SetValue(this, map.Remap(f.GetValue(source), f.FieldType));
+        CopyState(source, map);
     }
+
+    /// <summary>Copies what a type keeps beyond its designer's fields (its own state and
+    /// parts), after those fields; also run when a used copy is made fresh again, so it must
+    /// reuse what it already holds rather than allocate.</summary>
+    internal virtual void CopyState(Component source, CopyMap map) { }
 }
 
 /// <summary>Originals and their copies during an <see cref="EngineObject.Instantiate(GameObject)"/>.</summary>
@@ -79,7 +85,15 @@ internal sealed class CopyMap
 
     internal void Add(EngineObject original, EngineObject copy) => map[original] = copy;
 
+    internal void Clear() => map.Clear();
+
     public T Map<T>(T original) where T : EngineObject => map.TryGetValue(original, out var c) ? (T)c : original;
+
+    /// <summary>The copy of <paramref name="original"/>, itself when it is outside the tree, or null.</summary>
+    public EngineObject? MapOrSame(EngineObject? original) => original != null && map.TryGetValue(original, out var c) ? c : original;
+
+    /// <summary>The copy of <paramref name="original"/> in this tree, or null.</summary>
+    internal EngineObject? CopyOf(EngineObject original) => map.TryGetValue(original, out var c) ? c : null;
 
     /// <summary>Copies a field value: references into the copied tree are remapped, lists,
     /// arrays and histories are copied, everything else is shared.</summary>

@@ -37,6 +37,7 @@ public sealed class GameHost
     private readonly List<Behaviour> lateUpdates = new();
     private readonly List<(GameObject obj, Component? comp)> destroyQueue = new();
     private readonly List<GameObject> removalScratch = new();
+    private readonly CopyPool pool = new();
     private bool listsNeedCompaction;
     private readonly List<string> expectedFaults = new();
     private Exception? pendingFault;
@@ -336,6 +337,7 @@ public sealed class GameHost
         KeyTexts.Clear();
         foreach (var r in rootList.ToArray()) RemoveTree(r);
         ProcessRemovals();
+        pool.DropSceneOriginals();
         rootList.Clear();
         Scheduler.Clear();
         Physics.Reset();
@@ -406,11 +408,24 @@ public sealed class GameHost
 
     internal void BehaviourAttached(Behaviour b) => newBehaviours.Add(b);
 
+    /// <summary>Copies destroyed and waiting to be reused (tests).</summary>
+    internal int PooledCopies => pool.Count;
+
     internal GameObject Instantiate(GameObject original, Vector3? position, float? rotation, Transform? parent)
     {
+        // a copy at the top of the scene (a spawner's, a burst) reuses one destroyed earlier
+        if (parent == null && pool.Take(original) is { } reused)
+        {
+            var again = reused.root;
+            if (position.HasValue) again.transform.position = position.Value;
+            if (rotation.HasValue) again.transform.rotation = rotation.Value;
+            EnterWorld(again, null);
+            return again;
+        }
         var map = new CopyMap();
         var copy = CopyTree(original, map);
         FillCopies(original, copy, map);
+        if (parent == null) copy.pooled = new PooledCopy(original, copy, map);
         if (parent != null) parent.AddChildRaw(copy.transform);
         if (position.HasValue) copy.transform.position = position.Value;
         if (rotation.HasValue) copy.transform.rotation = rotation.Value;
@@ -514,6 +529,8 @@ public sealed class GameHost
             else rootList.Remove(g);
             g.inWorld = false;
         }
+        foreach (var g in removalScratch)
+            if (g.pooled != null && g.transform.parent == null) pool.Return(g.pooled);
         removalScratch.Clear();
         listsNeedCompaction = true;
     }

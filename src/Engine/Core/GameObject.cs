@@ -22,6 +22,11 @@ public sealed class GameObject : EngineObject
     /// started on it end when it changes.</summary>
     internal int activationEpoch;
     internal bool activeInHierarchyFlag = true;
+    /// <summary>Bumped when a pooled copy is handed out again: what was pending for its last
+    /// life (a delayed destroy) does not reach the new one.</summary>
+    internal int life;
+    /// <summary>Set on the root of a copy made by Instantiate: where it goes back when destroyed.</summary>
+    internal PooledCopy? pooled;
 
     internal GameObject(string name = "GameObject")
     {

@@ -222,5 +222,4 @@ public sealed class Transform : Component
         localPos = pos; localRot = rot; localScl = scale; version++;
     }
 
-    internal override void CopyFrom(Component source, CopyMap map) { }
 }

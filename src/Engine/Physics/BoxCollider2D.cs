@@ -30,9 +30,9 @@ public sealed class BoxCollider2D : Collider2D
         into.Add(new PolygonShape(verts, isTrigger ? 0f : density));
     }
 
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
+        base.CopyState(source, map);
         sizeValue = ((BoxCollider2D)source).sizeValue;
     }
 }

@@ -21,9 +21,9 @@ public sealed class CircleCollider2D : Collider2D
         into.Add(new CircleShape(r, isTrigger ? 0f : density) { Position = AetherMath.ToA(centre) });
     }
 
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
+        base.CopyState(source, map);
         radiusValue = ((CircleCollider2D)source).radiusValue;
     }
 }

@@ -109,9 +109,9 @@ public abstract class Collider2D : Behaviour
         base.OnEngineDisable();
     }
 
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
+        base.CopyState(source, map);
         var s = (Collider2D)source;
         trigger = s.trigger;
         offsetValue = s.offsetValue;

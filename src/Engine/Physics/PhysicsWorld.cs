@@ -227,8 +227,9 @@ public sealed class PhysicsWorld
         contacts.Dispatch();
     }
 
-    /// <summary>Bytes the library allocated inside its steps so far (the bench reports the
-    /// engine's own share apart from it).</summary>
+    /// <summary>Bytes the library allocated so far inside its steps and in making and removing
+    /// bodies and fixtures (their shapes included); the bench and the allocation tests report
+    /// the engine's own share apart from it.</summary>
     internal long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>Stopwatch ticks spent inside the library's steps so far.</summary>
@@ -507,12 +508,19 @@ public sealed class PhysicsWorld
     private static void WriteBack(Rigidbody2D rb, Body body)
     {
         var t = rb.transform;
+        int before = t.version;
         var p = body.Position;
         t.position = new Vector3(p.X, p.Y, t.position.Z);
         float deg = body.Rotation * AetherMath.RadToDeg;
         if (MathF.Abs(t.rotation - deg) > 1e-4f) t.rotation = deg;
         rb.writtenVersion = t.version;
         rb.writtenThisStep = true;
+        // a top object's own colliders keep their shape when the body moves the object: the
+        // next sync need not look at them again
+        if (t.parent != null) return;
+        var list = rb.gameObject.componentList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider2D c && c.seenVersion == before && c.rb == rb && c.body == body) c.seenVersion = t.version;
     }
 
     private static void MarkSynced(Rigidbody2D rb)
@@ -626,7 +634,9 @@ public sealed class PhysicsWorld
         bodies.Add(rb);
         var t = rb.transform;
         var p = t.position;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         var body = world.CreateBody(new AVec(p.X, p.Y), t.rotation * AetherMath.DegToRad, TypeOf(rb.bodyType));
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         body.Tag = rb;
         body.FixedRotation = rb.freezeRotation;
         body.IgnoreCCD = rb.bodyType != RigidbodyType2D.Dynamic;
@@ -654,7 +664,9 @@ public sealed class PhysicsWorld
             DestroyFixtures(c);
             c.body = null;
         }
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (rb.body != null) world.Remove(rb.body);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         rb.body = null;
         SwapRemove(bodies, rb.listIndex, static (b, i) => b.listIndex = i);
         rb.world = null;
@@ -803,7 +815,9 @@ public sealed class PhysicsWorld
         {
             var t = c.transform;
             var p = t.position;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             var own = world.CreateBody(new AVec(p.X, p.Y), t.rotation * AetherMath.DegToRad, BodyType.Static);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             own.Tag = c;
             own.IgnoreCCD = true;
             c.ownBody = c.body = own;
@@ -828,14 +842,16 @@ public sealed class PhysicsWorld
         Attach(c);
     }
 
-    private static void DestroyFixtures(Collider2D c)
+    private void DestroyFixtures(Collider2D c)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < c.fixtures.Count; i++)
         {
             var f = c.fixtures[i];
             f.Body?.Remove(f);
         }
         c.fixtures.Clear();
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     private void BuildFixtures(Collider2D c)
@@ -847,6 +863,7 @@ public sealed class PhysicsWorld
         var m = ShapeMatrix(c);
         c.shapeMatrix = m;
         shapeScratch.Clear();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         c.BuildShapes(m, shapeScratch);
         for (int i = 0; i < shapeScratch.Count; i++)
         {
@@ -857,6 +874,7 @@ public sealed class PhysicsWorld
             f.Restitution = c.bounciness;
             c.fixtures.Add(f);
         }
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         shapeScratch.Clear();
         ApplyFilter(c);
         if (body.BodyType != BodyType.Static && body.Enabled) body.Awake = true;

@@ -53,9 +53,12 @@ public sealed class PolygonCollider2D : Collider2D
         if (shape.Vertices.Count >= 3 && m.Area > 1e-8f && float.IsFinite(m.Centroid.X) && float.IsFinite(m.Centroid.Y)) into.Add(shape);
     }
 
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
-        pointsValue = (System.Numerics.Vector2[])((PolygonCollider2D)source).pointsValue.Clone();
+        base.CopyState(source, map);
+        var from = ((PolygonCollider2D)source).pointsValue;
+        // a used copy made fresh again keeps its own points when they are as many
+        if (pointsValue.Length == from.Length && pointsValue != from) from.CopyTo(pointsValue, 0);
+        else pointsValue = (System.Numerics.Vector2[])from.Clone();
     }
 }

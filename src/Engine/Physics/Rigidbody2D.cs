@@ -210,9 +210,9 @@ public sealed class Rigidbody2D : Behaviour
         base.OnEngineDisable();
     }
 
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
+        base.CopyState(source, map);
         var s = (Rigidbody2D)source;
         type = s.type;
         v = s.velocity;

@@ -49,13 +49,7 @@ public sealed class TrailRenderer : Behaviour
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        if (points.Length != Math.Max(2, maxPoints))
-        {
-            points = new Vector2[Math.Max(2, maxPoints)];
-            stamps = new float[points.Length];
-            count = 0;
-            head = 0;
-        }
+        Size();
         float now = Time.time;
         // drop points older than the trail's time (the oldest sit at the end)
         while (count > 0 && now - stamps[Slot(count - 1)] > time) count--;
@@ -70,6 +64,23 @@ public sealed class TrailRenderer : Behaviour
         points[head] = p;
         stamps[head] = now;
         if (count < points.Length) count++;
+    }
+
+    /// <summary>Room for <see cref="maxPoints"/> points; a new size starts an empty trail.</summary>
+    private void Size()
+    {
+        if (points.Length == Math.Max(2, maxPoints)) return;
+        points = new Vector2[Math.Max(2, maxPoints)];
+        stamps = new float[points.Length];
+        count = 0;
+        head = 0;
+    }
+
+    internal override void OnEngineEnable()
+    {
+        base.OnEngineEnable();
+        // made as the trail comes into play, not in its first frame
+        Size();
     }
 
     internal override void OnEngineDisable()

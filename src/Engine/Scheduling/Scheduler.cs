@@ -17,7 +17,7 @@ internal sealed class Scheduler
     private readonly List<Pending> pending = new();          // sorted by (due, seq)
     private readonly List<Routine> routines = new();
     private readonly List<Routine> dueRoutines = new();
-    private readonly List<(GameObject obj, Component? comp)> delayedDestroys = new();
+    private readonly List<(GameObject obj, Component? comp, int life)> delayedDestroys = new();
     private readonly List<double> delayedDestroyDue = new();
     private long nextSeq;
 
@@ -99,7 +99,7 @@ internal sealed class Scheduler
 
     internal void DestroyLater(GameObject go, Component? comp, float delay)
     {
-        delayedDestroys.Add((go, comp));
+        delayedDestroys.Add((go, comp, go.life));
         delayedDestroyDue.Add(host.Time.gameClock + delay);
     }
 
@@ -129,8 +129,9 @@ internal sealed class Scheduler
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (delayedDestroyDue[i] > now) continue;
-            var (obj, comp) = delayedDestroys[i];
-            host.Destroy(obj, comp, 0f);
+            var (obj, comp, life) = delayedDestroys[i];
+            // a pooled copy handed out again is not the one this destroy was meant for
+            if (obj.life == life) host.Destroy(obj, comp, 0f);
             delayedDestroys.RemoveAt(i);
             delayedDestroyDue.RemoveAt(i);
         }

@@ -29,6 +29,9 @@ public sealed class karakterkonusma : Behaviour
     /// <summary>The letter counter that typing and erasing share.</summary>
     public int sayac => i;
 
+    // the prefixes are made as the level starts, not in the frame the typing begins
+    protected override void Start() => prefixes.Of(fulltext, 0);
+
     protected override void Update()
     {
         if (yazi)

@@ -18,6 +18,13 @@ public sealed class tutorial : Behaviour
     /// <summary>Game time between two letters.</summary>
     public const float adim = 0.01f;
 
+    // the prefixes are made as the level starts, not in the frame the typing begins
+    protected override void Start()
+    {
+        first.Of(fulltext, 0);
+        second.Of(fulltext2, 0);
+    }
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (other.CompareTag("Player")) StartRoutine(nameof(showtext));

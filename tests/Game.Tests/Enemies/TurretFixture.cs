@@ -15,6 +15,9 @@ internal sealed class TurretFixture
     public readonly HeadlessHost host;
     public readonly string prefab;
     public readonly List<GameObject> shots = new();
+    // a shot's object is reused by a later shot once it is gone: a shot is an object in one life
+    private readonly HashSet<(GameObject, int)> seen = new();
+    private readonly List<float> rotations = new();
 
     /// <param name="prefab">the turret prefab</param>
     /// <param name="behaviour">its turret behaviour's type name, for the period override</param>
@@ -50,7 +53,11 @@ internal sealed class TurretFixture
         {
             host.Step();
             foreach (var r in host.Host.roots)
-                if (r.name == "takiplisilahmermi" && !shots.Contains(r)) shots.Add(r);
+                if (r.name == "takiplisilahmermi" && seen.Add((r, r.life)))
+                {
+                    shots.Add(r);
+                    rotations.Add(r.transform.rotation);
+                }
         }
     }
 
@@ -64,7 +71,7 @@ internal sealed class TurretFixture
     /// <summary>Shot rotations relative to the turret's aim, in creation order, as -180..180.</summary>
     public float Offset(int shot, float aim)
     {
-        float d = (shots[shot].transform.rotation - aim) % 360f;
+        float d = (rotations[shot] - aim) % 360f;
         if (d > 180f) d -= 360f;
         if (d < -180f) d += 360f;
         return d;

@@ -27,14 +27,15 @@ public class SpawnerTests
     /// <summary>Steps frame by frame and records when each new copy of <paramref name="name"/> appeared and how it was turned.</summary>
     private static List<(float time, float rotation, Vector3 position)> Watch(HeadlessHost h, string name, float seconds)
     {
-        var seen = new HashSet<GameObject>();
+        // a copy's object is reused once it is gone: a copy is an object in one life
+        var seen = new HashSet<(GameObject, int)>();
         var made = new List<(float, float, Vector3)>();
         int frames = (int)(seconds * 60);
         for (int i = 0; i < frames; i++)
         {
             h.Step();
             foreach (var go in Copies(h, name))
-                if (seen.Add(go)) made.Add((h.Time.time, go.transform.rotation, go.transform.position));
+                if (seen.Add((go, go.life))) made.Add((h.Time.time, go.transform.rotation, go.transform.position));
         }
         return made;
     }
@@ -150,8 +151,8 @@ public class SpawnerTests
         h.StepSeconds(5f);
         Assert.Empty(Copies(h, "bowlingtop"));
         int made = 0;
-        var seen = new HashSet<GameObject>();
-        void Count() { foreach (var b in Copies(h, "bowlingtop")) if (seen.Add(b)) made++; }
+        var seen = new HashSet<(GameObject, int)>();
+        void Count() { foreach (var b in Copies(h, "bowlingtop")) if (seen.Add((b, b.life))) made++; }
         for (int entry = 0; entry < 3; entry++)
         {
             h.Walk(22, 57);

@@ -2,7 +2,7 @@ namespace Backstep.Engine;
 
 /// <summary>Particle hits with colliders on <see cref="collidesWith"/>: each hit calls
 /// <c>OnParticleCollision(other)</c> on the system's object and, with <see cref="killOnHit"/>, ends the particle.</summary>
-public sealed class CollisionModule
+public sealed class CollisionModule : IOwnedPart
 {
 #pragma warning disable CS1591 // set by name from scene files
     public bool enabled;

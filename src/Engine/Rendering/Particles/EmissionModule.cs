@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>How many particles a playing system makes: a steady rate and bursts.</summary>
-public sealed class EmissionModule
+public sealed class EmissionModule : IOwnedPart
 {
 #pragma warning disable CS1591 // set by name from scene files
     public bool enabled = true;
@@ -12,7 +12,16 @@ public sealed class EmissionModule
     internal void CopyFrom(EmissionModule o)
     {
         enabled = o.enabled; rateOverTime = o.rateOverTime;
-        bursts = new ParticleBurst[o.bursts.Length];
-        for (int i = 0; i < bursts.Length; i++) bursts[i] = new ParticleBurst { time = o.bursts[i].time, count = o.bursts[i].count };
+        // a used copy made fresh again keeps its own bursts when they are as many
+        if (bursts.Length != o.bursts.Length || bursts == o.bursts)
+        {
+            bursts = new ParticleBurst[o.bursts.Length];
+            for (int i = 0; i < bursts.Length; i++) bursts[i] = new ParticleBurst();
+        }
+        for (int i = 0; i < bursts.Length; i++)
+        {
+            bursts[i].time = o.bursts[i].time;
+            bursts[i].count = o.bursts[i].count;
+        }
     }
 }

@@ -1,7 +1,7 @@
 namespace Backstep.Engine;
 
 /// <summary>A particle system's start values and life.</summary>
-public sealed class MainModule
+public sealed class MainModule : IOwnedPart
 {
 #pragma warning disable CS1591 // set by name from scene files
     public Color startColor = Color.white;

@@ -262,6 +262,9 @@ public sealed class ParticleSystem : Behaviour
     internal override void OnEngineEnable()
     {
         base.OnEngineEnable();
+        // the first buffers are made as the system comes into play, not in the frame it first emits
+        int first = Math.Min(Math.Max(0, main.maxParticles), FirstCapacity);
+        if (positions.Length < first) Grow(first);
         Host.Particles.Add(this);
         if (main.playOnAwake && !playing) Play();
     }
@@ -272,13 +275,18 @@ public sealed class ParticleSystem : Behaviour
         base.OnEngineDisable();
     }
 
-    internal override void CopyFrom(Component source, CopyMap map)
+    internal override void CopyState(Component source, CopyMap map)
     {
-        base.CopyFrom(source, map);
+        base.CopyState(source, map);
         var o = (ParticleSystem)source;
-        main = new MainModule(); main.CopyFrom(o.main);
-        emission = new EmissionModule(); emission.CopyFrom(o.emission);
-        shape = new ShapeModule(); shape.CopyFrom(o.shape);
-        collision = new CollisionModule(); collision.CopyFrom(o.collision);
+        // the designer's field copy shared the template's modules: a copy gets its own
+        if (main == o.main) main = new MainModule();
+        main.CopyFrom(o.main);
+        if (emission == o.emission) emission = new EmissionModule();
+        emission.CopyFrom(o.emission);
+        if (shape == o.shape) shape = new ShapeModule();
+        shape.CopyFrom(o.shape);
+        if (collision == o.collision) collision = new CollisionModule();
+        collision.CopyFrom(o.collision);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Backstep.Engine;
 
 /// <summary>Where particles start, scaled by <see cref="scale"/> and the object's transform.</summary>
-public sealed class ShapeModule
+public sealed class ShapeModule : IOwnedPart
 {
 #pragma warning disable CS1591 // set by name from scene files
     public bool enabled = true;
