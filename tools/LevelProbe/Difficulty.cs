@@ -42,6 +42,8 @@ public static class Difficulty
 
         var assets = FolderSource.FindAssets();
         var list = new HeadlessHost(new HostOptions { content = assets }).Host.Content.sceneList;
+        var chapterFile = assets.ReadText("chapters.json");
+        var chapterList = chapterFile == null ? null : ChapterList.Parse("chapters.json", chapterFile);
         var levels = list.entries.Where(e => e.number >= 1 && (only.Count == 0
             || only.Contains(e.name) || only.Contains(e.number.ToString(CultureInfo.InvariantCulture)))).ToList();
         var chapters = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
@@ -71,7 +73,7 @@ public static class Difficulty
                 $"| {e.number} | {e.name} | {frames / 60f:0.0} s | {windows.Count} | {median} | {tightest} | {100f * still / Math.Max(1, played):0}% | {seedsClean}/{seeds} |"));
             if (widths.Count > 0)
             {
-                var chapter = Chapter(e.number);
+                var chapter = Chapter(chapterList, e.number);
                 if (!chapters.TryGetValue(chapter, out var all)) chapters[chapter] = all = new List<int>();
                 all.AddRange(widths);
             }
@@ -117,8 +119,12 @@ public static class Difficulty
     private static double Median(List<int> sorted) =>
         sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2.0;
 
-    private static string Chapter(int number) =>
-        number > 120 ? "121 on (harder)" : string.Create(CultureInfo.InvariantCulture, $"{(number - 1) / 10 * 10 + 1}–{(number - 1) / 10 * 10 + 10}");
+    /// <summary>The chapter of the level as the chapter file names it; a level outside every
+    /// chapter (the final one) stands alone.</summary>
+    private static string Chapter(ChapterList? chapters, int number) =>
+        number > 120 ? "121 on (harder)"
+        : chapters?.Of(number) is { } c ? string.Create(CultureInfo.InvariantCulture, $"{c.first}–{c.last} ({c.name})")
+        : string.Create(CultureInfo.InvariantCulture, $"{number} (in no chapter: the final level)");
 
     private static int ChapterOrder(string chapter) =>
         int.Parse(chapter.Split('–', ' ')[0], CultureInfo.InvariantCulture);
