@@ -11,7 +11,7 @@ public class StillShareTests
 
     // still to be remade (lead): levels made elsewhere that stand still too long today; each leaves
     // this list once it is remade
-    private static readonly int[] StillToBeRemade = { 29, 54 };
+    private static readonly int[] StillToBeRemade = { 54 };
 
     public static IEnumerable<object[]> LeftToTheLead() => StillToBeRemade.Select(n => new object[] { n });
 
