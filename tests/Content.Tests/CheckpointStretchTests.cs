@@ -8,9 +8,7 @@ public class CheckpointStretchTests
 
     // still to be remade (lead): levels made elsewhere with a stretch too long today; each leaves
     // this list once it is remade
-    private static readonly int[] StillToBeRemade = { 54 };
-
-    public static IEnumerable<object[]> LeftToTheLead() => StillToBeRemade.Select(n => new object[] { n });
+    private static readonly int[] StillToBeRemade = { };
 
     public static IEnumerable<object[]> Levels() => RouteLists.Levels(StillToBeRemade);
 
@@ -38,11 +36,11 @@ public class CheckpointStretchTests
         return longest;
     }
 
-    [Theory]
-    [MemberData(nameof(LeftToTheLead))]
-    public void ALevelLeftToTheLeadLeavesTheListOnceItIsRemade(int number)
+    // a fact rather than a theory, so it still runs once the list is empty
+    [Fact]
+    public void ALevelLeftToTheLeadLeavesTheListOnceItIsRemade()
     {
-        var trace = ReplayTrace.Of(number);
-        Assert.False(trace.clean && Longest(trace) <= LongestFrames, $"level {number} now has no stretch longer than 20 s: take it off the list");
+        var remade = StillToBeRemade.Where(n => { var trace = ReplayTrace.Of(n); return trace.clean && Longest(trace) <= LongestFrames; }).ToList();
+        Assert.True(remade.Count == 0, $"now with no stretch longer than 20 s, take off the list: {string.Join(", ", remade)}");
     }
 }

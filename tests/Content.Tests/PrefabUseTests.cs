@@ -45,10 +45,7 @@ public class PrefabUseTests
 
     // still to be placed (lead): pieces the new chapters are putting into their levels; each leaves
     // this list once it stands in two levels
-    private static readonly string[] StillToBePlaced =
-    {
-        "ziplayankafa",
-    };
+    private static readonly string[] StillToBePlaced = { };
 
     private static string PrefabFolder => Path.Combine(ShippedLevels.Assets.root, "prefabs");
 

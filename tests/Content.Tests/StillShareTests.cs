@@ -11,9 +11,7 @@ public class StillShareTests
 
     // still to be remade (lead): levels made elsewhere that stand still too long today; each leaves
     // this list once it is remade
-    private static readonly int[] StillToBeRemade = { 23, 29, 52, 54 };
-
-    public static IEnumerable<object[]> LeftToTheLead() => StillToBeRemade.Select(n => new object[] { n });
+    private static readonly int[] StillToBeRemade = { };
 
     public static IEnumerable<object[]> Levels() =>
         RouteLists.Levels(StillToBeRemade.Concat(Waiting.Select(w => w.number)).ToArray());
@@ -30,11 +28,15 @@ public class StillShareTests
             $"level {number}: {trace.still / 60f:0.0} of {trace.playable / 60f:0.0} s played ({share:P0}) without walking (at most {MostStill:P0})");
     }
 
-    [Theory]
-    [MemberData(nameof(LeftToTheLead))]
-    public void ALevelLeftToTheLeadLeavesTheListOnceItIsRemade(int number)
+    // a fact rather than a theory, so it still runs once the list is empty
+    [Fact]
+    public void ALevelLeftToTheLeadLeavesTheListOnceItIsRemade()
     {
-        var trace = ReplayTrace.Of(number);
-        Assert.False(trace.clean && trace.playable > 0 && (float)trace.still / trace.playable <= MostStill, $"level {number} now stands still at most a quarter of its replay: take it off the list");
+        var remade = StillToBeRemade.Where(n =>
+        {
+            var trace = ReplayTrace.Of(n);
+            return trace.clean && trace.playable > 0 && (float)trace.still / trace.playable <= MostStill;
+        }).ToList();
+        Assert.True(remade.Count == 0, $"now standing still at most a quarter of the replay, take off the list: {string.Join(", ", remade)}");
     }
 }
