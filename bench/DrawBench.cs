@@ -197,13 +197,20 @@ public static partial class DrawBench
         // frames with the look and without it alternate, so a noisy machine weighs on both alike
         var on = new double[Samples];
         var off = new double[Samples];
-        int taped = 0;
-        for (int i = 0; i < WarmUp + 2 * Samples; i++, f++)
+        int taped = 0, pairs = 0;
+        bool InTape() => Hero().enabled && h.Host.FindAny("arkaplan2")?.activeSelf == true;
+        for (int i = 0; i < WarmUp + 2 * Samples; i++)
         {
+            // each game frame is drawn four times, twice with the look and twice without, and only
+            // while the character walks the tape world, however short the level keeps it there
+            if (i % 4 == 0)
+            {
+                if (!InTape()) break;
+                player.Feed(f++, Apply);
+                h.Host.Frame(1f / 60f);
+            }
             bool look = i % 2 == 0;
             Tape().enabled = look;
-            player.Feed(f, Apply);
-            h.Host.Frame(1f / 60f);
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             drawer.Draw();
@@ -212,17 +219,18 @@ public static partial class DrawBench
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             int k = (i - WarmUp) / 2;
             if (look) { on[k] = ms; taped++; }
-            else off[k] = ms;
+            else { off[k] = ms; pairs++; }
         }
         Tape().enabled = true;
-        if (!Hero().enabled || h.Host.FindAny("arkaplan2")?.activeSelf != true)
-            throw new InvalidOperationException($"level {TapeLevelNumber}'s replay left the tape world while it was measured");
+        if (pairs < 30) throw new InvalidOperationException($"level {TapeLevelNumber}'s replay kept the character in the tape world for only {pairs} measured frames");
         errors.AddRange(h.Log.Errors);
+        Array.Resize(ref on, pairs);
+        Array.Resize(ref off, pairs);
         Array.Sort(on);
         Array.Sort(off);
         Figures.Progress($"draw: level {TapeLevelNumber} in the tape world, {taped} frames with the look (fastest {on[0]:0.00} ms, slowest {on[^1]:0.00} ms) between as many without");
-        plainFrame = off[Samples / 2];
-        return on[Samples / 2];
+        plainFrame = off[pairs / 2];
+        return on[pairs / 2];
     }
 
     /// <summary>The median frame and bytes a frame with the glow setting off and on, frame by frame in
