@@ -40,17 +40,16 @@ internal sealed class TapingControls : IControlTarget
     }
 
     /// <summary>A scene was loaded: a new tape, which starts with no control held.</summary>
-    public static void Begin(RunTape tape, Backstep.Engine.GameHost host, bool[] taped)
+    private void Begin(RunTape tape, Backstep.Engine.GameHost host)
     {
-        var scene = host.Scenes.active;
-        tape.Begin(scene.number, host.Scenes.atLoad, host.Store.Values());
+        tape.Begin(host.Scenes.active.number, host.Scenes.atLoad, host.Store.Values());
         Array.Clear(taped);
     }
 
     /// <summary>Before the frame runs: a new load starts a new tape; a frame with the clock going is taped.</summary>
     public void BeforeFrame(RunTape tape, bool newLoad, Backstep.Engine.GameHost host, float step)
     {
-        if (newLoad) Begin(tape, host, taped);
+        if (newLoad) Begin(tape, host);
         if (tape.scene < 0 || host.Time.timeScale <= 0f) return;
         for (int i = 0; i < Taped.Length; i++)
         {
