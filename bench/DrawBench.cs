@@ -160,7 +160,7 @@ public static partial class DrawBench
     // a television level with a long stretch inside the tape world
     // found by its file's short name, which renumbering keeps
     private const string TapeLevelFile = "-the-tape-ferry.json";
-    private static int TapeLevelNumber => new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.sceneList.entries
+    private static readonly int TapeLevelNumber = new HeadlessHost(new HostOptions { content = FolderSource.FindAssets() }).Host.Content.sceneList.entries
         .FirstOrDefault(e => e.file.EndsWith(TapeLevelFile, StringComparison.Ordinal))?.number ?? throw new InvalidOperationException($"no level *{TapeLevelFile}");
     private const string CameraPath = "canvas+hero/hero/heroanim/camera";
 

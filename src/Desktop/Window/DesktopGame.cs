@@ -43,6 +43,8 @@ internal sealed class DesktopGame : IDisposable
     private RunWatch? watch;
     private TapingControls? taping;
     private SceneInfo? taped;
+    // the host's visit keeps it; looked up once, not every frame
+    private RunTape? tape;
     private AudioSync? sound;
     private FramePresenter? presenter;
     private bool windowOpen;
@@ -313,9 +315,8 @@ internal sealed class DesktopGame : IDisposable
         else
         {
             step = pacing!.Step(Raylib.GetFrameTime());
-            var tape = host.Services.Keep<LevelVisit>().tape;
-            if (before.number > 0) taping!.BeforeFrame(tape, newLoad, host, step);
-            else if (newLoad) tape.Stop();
+            if (before.number > 0) taping!.BeforeFrame(tape!, newLoad, host, step);
+            else if (newLoad) tape!.Stop();
         }
         host.Frame(step);
         watch.AfterFrame();
@@ -385,6 +386,7 @@ internal sealed class DesktopGame : IDisposable
         IControlTarget target = hostControls;
         if (recorder != null) target = new RecordingControls(target, recorder, () => shown.frame);
         target = taping = new TapingControls(target);
+        tape = host.Services.Keep<LevelVisit>().tape;
         watch = new RunWatch(host, hostControls);
         SponsorCard? sponsor = null;
         if (host.Services.ads is SimulatedAds ads) drawer.sponsor = sponsor = new SponsorCard(ads);

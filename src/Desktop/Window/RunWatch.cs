@@ -62,7 +62,7 @@ internal sealed class RunWatch
         var problem = BestRun.Parse(text, info, run);
         if (problem != null)
         {
-            Say(problem.Contains("version", StringComparison.Ordinal) ? Changed : Unreadable, $"{BestRun.FileName(n)}: {problem}");
+            Say(problem == BestRun.OtherVersion ? Changed : Unreadable, $"{BestRun.FileName(n)}: {problem}");
             return;
         }
         before = host.SaveState();

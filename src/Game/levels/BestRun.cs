@@ -13,6 +13,8 @@ namespace Backstep.Game;
 public static class BestRun
 {
     public const string Header = "backstep-run 1";
+    /// <summary>The reason given for a run of another version of its level: the level has changed.</summary>
+    public const string OtherVersion = "the run of another version of the level";
 
     public static string FileName(int n) => "run." + n.ToString(CultureInfo.InvariantCulture) + ".txt";
 
@@ -50,7 +52,7 @@ public static class BestRun
         var lines = text.Replace("\r", "", StringComparison.Ordinal).TrimEnd('\n').Split('\n');
         if (lines.Length < 5 || lines[0] != Header) return "not a run file";
         if (lines[1] != "scene " + scene.number.ToString(inv)) return "the run of another level";
-        if (lines[2] != "version " + scene.version) return "the run of another version of the level";
+        if (lines[2] != "version " + scene.version) return OtherVersion;
         var w = lines[3].Split(' ');
         if (w.Length != 13 || w[0] != "start") return "line 4: expected the start state";
         var words = new uint[8];
